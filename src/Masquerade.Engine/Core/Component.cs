@@ -1,0 +1,60 @@
+using System.Collections;
+
+namespace Masquerade.Engine;
+
+/// <summary>
+/// A piece of behaviour or data on a node. The scene calls the lifecycle methods: <see cref="Awake"/> when the
+/// component first becomes active, <see cref="Start"/> before its first update, then every frame
+/// <see cref="Update"/> and <see cref="LateUpdate"/>, every fixed step <see cref="FixedUpdate"/>.
+/// </summary>
+public abstract class Component
+{
+    bool _enabled = true;
+
+    internal Node? NodeOrNull { get; set; }
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    internal bool DestroyCalled { get; set; }
+
+    public Node Node => NodeOrNull ?? throw new InvalidOperationException("component is not attached to a node");
+    public Scene Scene => Node.Scene;
+    public GameTime Time => Node.Scene.Time;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Node.Scene.OnEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && NodeOrNull != null && NodeOrNull.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Starts a timed routine owned by this component. Its first step runs now, inside this call. It stops
+    /// when <see cref="StopRoutine"/> is called or the node is hidden or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body) => Node.Scene.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) Node.Scene.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Node.Scene.Routines.StopAll(this);
+}

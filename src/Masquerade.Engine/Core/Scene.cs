@@ -1,0 +1,352 @@
+namespace Masquerade.Engine;
+
+/// <summary>
+/// A scene: the node tree, the components and their lifecycle, the frame and fixed-step loop, and the
+/// services a game reads from it (time, clock, random source, preferences, log, data folder, class-wide state).
+/// One scene is current per thread; a new scene starts every class-wide value from its default.
+/// </summary>
+public sealed class Scene : IDisposable
+{
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 1920f;
+
+    [ThreadStatic] static Scene? _current;
+
+    readonly List<Component> _all = new();
+    readonly List<Component> _updates = new();
+    readonly List<Component> _fixedUpdates = new();
+    readonly List<Component> _lateUpdates = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Node> _pendingDestroy = new();
+    readonly Dictionary<Type, object> _classState = new();
+    bool _listsDirty;
+    bool _disposed;
+
+    public Scene(SceneOptions options)
+    {
+        Time = new GameTime();
+        Log = new Log { EchoToStderr = options.LogToStderr };
+        DataFolder = options.DataFolder;
+        if (DataFolder != null)
+        {
+            Directory.CreateDirectory(DataFolder);
+            Log.OpenFile(DataFolder);
+            Prefs = new Prefs(Log, DataFolder, DateTime.UtcNow);
+        }
+        else
+        {
+            Prefs = new Prefs(Log);
+        }
+        Clock = new Clock(Time, options.StartTime ?? DateTime.Now);
+        Random = new Rng(options.Seed);
+        Routines = new RoutineRunner(this);
+        Pointer = new PointerInput(this);
+        Root = new Node(this, "Canvas") { Size = new Vec2(CanvasWidth, CanvasHeight) };
+        _current = this;
+    }
+
+    /// <summary>The scene of this thread; class-wide state and single-instance look-ups read it.</summary>
+    public static Scene Current => _current ?? throw new InvalidOperationException("no scene is current");
+
+    public static bool HasCurrent => _current != null;
+
+    public void MakeCurrent() => _current = this;
+
+    public GameTime Time { get; }
+    public Clock Clock { get; }
+    public Rng Random { get; }
+    public Prefs Prefs { get; }
+    public Log Log { get; }
+    public string? DataFolder { get; }
+    public RoutineRunner Routines { get; }
+    public PointerInput Pointer { get; }
+
+    /// <summary>The canvas: 1080 × 1920 units, origin at its centre, y up.</summary>
+    public Node Root { get; }
+
+    public bool HasFocus { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Systems stepped with the scene (trigger overlaps, particles, figures, ...).</summary>
+    readonly List<ISceneSystem> _systems = new();
+
+    public void AddSystem(ISceneSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, ISceneSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The class-wide state object of type T in this scene, created with its defaults on first use.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (_classState.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        _classState[typeof(T)] = created;
+        return created;
+    }
+
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        node.SetParent(parent ?? Root);
+        return node;
+    }
+
+    /// <summary>The first component of type T among all objects of the scene, inactive ones too when asked.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var c in _all)
+        {
+            if (c is not T t || c.DestroyCalled) continue;
+            if (includeInactive || c.IsActiveAndEnabled) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        foreach (var c in _all)
+        {
+            if (c is not T t || c.DestroyCalled) continue;
+            if (includeInactive || c.IsActiveAndEnabled) into.Add(t);
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        _all.Add(c);
+        var type = c.GetType();
+        if (Overrides.Has(type, nameof(Component.Update))) _updates.Add(c);
+        if (Overrides.Has(type, nameof(Component.FixedUpdate))) _fixedUpdates.Add(c);
+        if (Overrides.Has(type, nameof(Component.LateUpdate))) _lateUpdates.Add(c);
+        if (c.Node.ActiveInHierarchy) Activate(c);
+    }
+
+    void Activate(Component c)
+    {
+        var previous = _current;
+        _current = this;
+        try
+        {
+            if (!c.Awoken)
+            {
+                c.Awoken = true;
+                Call(c, static x => x.Awake());
+            }
+            if (c.Enabled && !c.EnabledCalled && c.Node.ActiveInHierarchy && !c.DestroyCalled)
+            {
+                c.EnabledCalled = true;
+                Call(c, static x => x.OnEnable());
+                if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            }
+        }
+        finally
+        {
+            _current = previous ?? this;
+        }
+    }
+
+    void Deactivate(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, static x => x.OnDisable());
+    }
+
+    internal void OnActiveChanged(Node node, bool active)
+    {
+        if (!active) Routines.StopAllOn(node);
+        foreach (var c in node.Components)
+        {
+            if (active) Activate(c);
+            else Deactivate(c);
+        }
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            OnActiveChanged(child, active);
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Node.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    /// <summary>Marks the node and its children for destruction at the end of the frame.</summary>
+    public void Destroy(Node node)
+    {
+        if (node.IsDestroyed) return;
+        bool wasActive = node.ActiveInHierarchy;
+        if (wasActive) OnActiveChanged(node, false);
+        node.IsDestroyed = true;
+        _pendingDestroy.Add(node);
+    }
+
+    void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0) return;
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var node = _pendingDestroy[i];
+            CallDestroy(node);
+            node.DetachFromParent();
+        }
+        _pendingDestroy.Clear();
+        _all.RemoveAll(static c => c.DestroyCalled);
+        _listsDirty = true;
+    }
+
+    void CallDestroy(Node node)
+    {
+        foreach (var c in node.Components)
+        {
+            if (c.DestroyCalled) continue;
+            c.DestroyCalled = true;
+            if (c.Awoken) Call(c, static x => x.OnDestroy());
+        }
+        foreach (var child in node.Children) CallDestroy(child);
+    }
+
+    void Call(Component c, Action<Component> action)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error(c.GetType().Name + " failed: " + e);
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, static x => x.Start());
+        }
+        _pendingStart.RemoveAll(static c => c.Started || c.DestroyCalled);
+    }
+
+    /// <summary>
+    /// One frame: pending input, as many fixed steps as the accumulated time allows, Update, timed routines,
+    /// LateUpdate, then the destruction of what was destroyed during the frame.
+    /// </summary>
+    public void Frame(float deltaTime)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(Scene));
+        _current = this;
+        if (_listsDirty) CompactLists();
+        Time.BeginFrame(deltaTime);
+        RunPendingStarts();
+        Pointer.Dispatch();
+        while (Time.NextFixedStepDue())
+        {
+            Time.BeginFixedStep();
+            RunPendingStarts();
+            RunPhase(_fixedUpdates, Phase.Fixed);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(this);
+            Routines.AfterFixedStep();
+            Time.EndFixedStep();
+        }
+        RunPendingStarts();
+        RunPhase(_updates, Phase.Update);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Frame(this);
+        Routines.AfterUpdate();
+        RunPhase(_lateUpdates, Phase.Late);
+        FlushDestroyed();
+        Time.EndFrame();
+    }
+
+    enum Phase { Update, Fixed, Late }
+
+    void RunPhase(List<Component> list, Phase phase)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: c.Update(); break;
+                    case Phase.Fixed: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error(c.GetType().Name + "." + phase + " failed: " + e);
+            }
+        }
+    }
+
+    void CompactLists()
+    {
+        _updates.RemoveAll(static c => c.DestroyCalled);
+        _fixedUpdates.RemoveAll(static c => c.DestroyCalled);
+        _lateUpdates.RemoveAll(static c => c.DestroyCalled);
+        _listsDirty = false;
+    }
+
+    /// <summary>The application gained or lost focus: every live component is told.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        _current = this;
+        HasFocus = hasFocus;
+        Broadcast(c => c.OnApplicationFocus(hasFocus));
+    }
+
+    /// <summary>The application was paused or resumed: every live component is told.</summary>
+    public void SetPause(bool paused)
+    {
+        _current = this;
+        IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    void Broadcast(Action<Component> action)
+    {
+        int count = _all.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _all[i];
+            if (c.IsActiveAndEnabled && !c.DestroyCalled) Call(c, action);
+        }
+    }
+
+    /// <summary>Ends the scene: every object is destroyed and told so, the preferences are kept as they are.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _current = this;
+        foreach (var child in Root.Children.ToArray()) Destroy(child);
+        FlushDestroyed();
+        _disposed = true;
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+
+    /// <summary>Canvas pixels (origin top left, y down) to world units (origin at the centre, y up).</summary>
+    public static Vec2 CanvasToWorld(Vec2 canvas) => new(canvas.X - CanvasWidth / 2, CanvasHeight / 2 - canvas.Y);
+
+    public static Vec2 WorldToCanvas(Vec2 world) => new(world.X + CanvasWidth / 2, CanvasHeight / 2 - world.Y);
+}
+
+/// <summary>A part of the engine stepped with the scene, after the components of each phase.</summary>
+public interface ISceneSystem
+{
+    void FixedStep(Scene scene);
+    void Frame(Scene scene);
+}

@@ -1,0 +1,146 @@
+namespace Masquerade.Engine;
+
+/// <summary>
+/// One pointer (multi-touch is off): queued presses, moves and releases are dispatched at the start of the
+/// next frame to the topmost hit node and up its parents to the first handler. The release goes to the
+/// handler that got the press; a click needs the release over the same handler; a move beyond
+/// <see cref="DragThreshold"/> begins a drag.
+/// </summary>
+public sealed class PointerInput
+{
+    public const float DragThreshold = 10f;
+
+    enum Kind { Down, Move, Up }
+
+    readonly Scene _scene;
+    readonly Queue<(Kind Kind, Vec2 World)> _pending = new();
+    readonly PointerEventData _data = new();
+    IPointerUpHandler? _upTarget;
+    IPointerClickHandler? _clickTarget;
+    IDragHandler? _dragTarget;
+    Component? _dragOwner;
+    bool _dragBegun;
+
+    internal PointerInput(Scene scene) => _scene = scene;
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Last known pointer position in world units.</summary>
+    public Vec2 Position { get; private set; }
+
+    /// <summary>Switches pointer dispatch off and on (for example while a scripted sequence runs).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void QueueDown(Vec2 canvas) => _pending.Enqueue((Kind.Down, Scene.CanvasToWorld(canvas)));
+    public void QueueMove(Vec2 canvas) => _pending.Enqueue((Kind.Move, Scene.CanvasToWorld(canvas)));
+    public void QueueUp(Vec2 canvas) => _pending.Enqueue((Kind.Up, Scene.CanvasToWorld(canvas)));
+
+    internal void Dispatch()
+    {
+        while (_pending.Count > 0)
+        {
+            var (kind, world) = _pending.Dequeue();
+            if (!Enabled) continue;
+            switch (kind)
+            {
+                case Kind.Down: Down(world); break;
+                case Kind.Move: Move(world); break;
+                case Kind.Up: Up(world); break;
+            }
+        }
+    }
+
+    void Down(Vec2 world)
+    {
+        if (IsPressed) Up(Position);
+        IsPressed = true;
+        _data.Used = false;
+        _data.Delta = Vec2.Zero;
+        _data.Position = world;
+        _data.PressPosition = world;
+        _data.Dragging = false;
+        Position = world;
+        var hit = HitTest(world);
+        _data.PressedNode = hit;
+        _data.HoveredNode = hit;
+        _dragBegun = false;
+        var down = FindHandler<IPointerDownHandler>(hit);
+        _upTarget = FindHandler<IPointerUpHandler>(hit);
+        _clickTarget = FindHandler<IPointerClickHandler>(hit);
+        _dragTarget = FindHandler<IDragHandler>(hit);
+        _dragOwner = _dragTarget as Component;
+        down?.OnPointerDown(_data);
+    }
+
+    void Move(Vec2 world)
+    {
+        _data.Delta = world - Position;
+        _data.Position = world;
+        Position = world;
+        if (!IsPressed) return;
+        _data.HoveredNode = HitTest(world);
+        if (_dragTarget == null || !Alive(_dragOwner)) return;
+        if (!_dragBegun)
+        {
+            if (Vec2.Distance(world, _data.PressPosition) < DragThreshold) return;
+            _dragBegun = true;
+            _data.Dragging = true;
+            (_dragTarget as IBeginDragHandler)?.OnBeginDrag(_data);
+        }
+        _dragTarget.OnDrag(_data);
+    }
+
+    void Up(Vec2 world)
+    {
+        if (!IsPressed) return;
+        if (world != Position) Move(world);
+        IsPressed = false;
+        _data.Position = world;
+        var hit = HitTest(world);
+        _data.HoveredNode = hit;
+        if (_upTarget != null && Alive(_upTarget as Component)) _upTarget.OnPointerUp(_data);
+        if (_clickTarget != null && !_dragBegun && Alive(_clickTarget as Component) && FindHandler<IPointerClickHandler>(hit) == _clickTarget)
+            _clickTarget.OnPointerClick(_data);
+        if (_dragBegun && _dragTarget is IEndDragHandler end && Alive(_dragOwner)) end.OnEndDrag(_data);
+        _data.Dragging = false;
+        _dragBegun = false;
+        _upTarget = null;
+        _clickTarget = null;
+        _dragTarget = null;
+        _dragOwner = null;
+    }
+
+    static bool Alive(Component? c) => c == null || c.IsActiveAndEnabled;
+
+    /// <summary>The topmost node under the world point whose components accept the pointer.</summary>
+    public Node? HitTest(Vec2 world) => HitTest(_scene.Root, world);
+
+    static Node? HitTest(Node node, Vec2 world)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return null;
+        foreach (var c in node.Components)
+            if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(children[i], world);
+            if (hit != null) return hit;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is IRaycastTarget t && c.Enabled && t.RaycastTarget && node.WorldRect.Contains(world))
+                return node;
+        }
+        return null;
+    }
+
+    static T? FindHandler<T>(Node? node) where T : class
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+                if (c is T t && c.IsActiveAndEnabled) return t;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+
+namespace Masquerade.Engine;
+
+/// <summary>Steps the timed routines of a scene: after each fixed step and after each frame's updates.</summary>
+public sealed class RoutineRunner
+{
+    readonly Scene _scene;
+    readonly List<Routine> _running = new();
+
+    internal RoutineRunner(Scene scene) => _scene = scene;
+
+    public int Count => _running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.NodeOrNull == null || !owner.Node.ActiveInHierarchy)
+        {
+            _scene.Log.Warning("routine not started: " + owner.GetType().Name + " is inactive");
+            routine.IsDone = true;
+            return routine;
+        }
+        _running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        routine.IsDone = true;
+        routine.Stack.Clear();
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _running)
+            if (r.Owner == owner) Stop(r);
+    }
+
+    internal void StopAllOn(Node node)
+    {
+        foreach (var r in _running)
+            if (!r.IsDone && r.Owner.NodeOrNull == node) Stop(r);
+    }
+
+    /// <summary>Resumes the routines that wait for a fixed step.</summary>
+    internal void AfterFixedStep() => ResumeWhere(fixedPhase: true);
+
+    /// <summary>Resumes the routines whose frame, seconds or condition have come.</summary>
+    internal void AfterUpdate() => ResumeWhere(fixedPhase: false);
+
+    void ResumeWhere(bool fixedPhase)
+    {
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone || !Due(r, fixedPhase)) continue;
+            Advance(r);
+        }
+        _running.RemoveAll(static r => r.IsDone);
+    }
+
+    bool Due(Routine r, bool fixedPhase)
+    {
+        if (fixedPhase) return r.Kind == WaitKind.FixedStep;
+        var t = _scene.Time;
+        return r.Kind switch
+        {
+            WaitKind.Frame => t.frameCount >= r.ResumeFrame,
+            WaitKind.Seconds => t.TimeExact + 1e-9 >= r.ResumeAt,
+            WaitKind.RealSeconds => t.RealtimeExact + 1e-9 >= r.ResumeAt,
+            WaitKind.Until => r.Condition!(),
+            WaitKind.Routine => r.Awaited!.IsDone,
+            _ => false,
+        };
+    }
+
+    void Advance(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            if (r.Stack.Count == 0)
+            {
+                r.IsDone = true;
+                return;
+            }
+            var top = r.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _scene.Log.Error("routine of " + r.Owner.GetType().Name + " failed: " + e);
+                Stop(r);
+                return;
+            }
+            if (r.IsDone) return;
+            if (!more)
+            {
+                r.Stack.Pop();
+                continue;
+            }
+            if (SetWait(r, top.Current)) return;
+        }
+    }
+
+    /// <summary>Records what the routine waits for; false when it continues at once (a nested routine was pushed).</summary>
+    bool SetWait(Routine r, object? yielded)
+    {
+        var t = _scene.Time;
+        switch (yielded)
+        {
+            case null:
+                r.Kind = WaitKind.Frame;
+                r.ResumeFrame = t.frameCount + 1;
+                return true;
+            case WaitSeconds ws:
+                r.Kind = ws.Real ? WaitKind.RealSeconds : WaitKind.Seconds;
+                r.ResumeAt = (ws.Real ? t.RealtimeExact : t.TimeExact) + ws.Seconds;
+                return true;
+            case WaitFixedStep:
+                r.Kind = WaitKind.FixedStep;
+                return true;
+            case WaitUntil wu:
+                if (wu.Condition()) return false;
+                r.Kind = WaitKind.Until;
+                r.Condition = wu.Condition;
+                return true;
+            case Routine other:
+                if (other.IsDone) return false;
+                r.Kind = WaitKind.Routine;
+                r.Awaited = other;
+                return true;
+            case IEnumerator nested:
+                r.Stack.Push(nested);
+                return false;
+            default:
+                r.Kind = WaitKind.Frame;
+                r.ResumeFrame = t.frameCount + 1;
+                return true;
+        }
+    }
+}

@@ -1,0 +1,2 @@
+global using BigInt = System.Numerics.BigInteger;
+global using Masquerade.Engine;
