@@ -1,0 +1,31 @@
+namespace Masquerade.Game;
+
+/// <summary>How a run of the game is set up, with or without a window.</summary>
+public sealed record HeadlessOptions
+{
+    /// <summary>The folder of saves, preferences and the log; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The local date-time the clock starts at; the machine's local time when null.</summary>
+    public DateTime? StartTime { get; init; }
+
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>A new game starts as if every tutorial had ended.</summary>
+    public bool SkipTutorial { get; init; } = true;
+
+    /// <summary>Developer aids (test options, the test panel).</summary>
+    public bool Dev { get; init; }
+
+    public bool LogToStderr { get; init; }
+
+    internal SceneOptions SceneOptions() => new()
+    {
+        DataFolder = DataFolder,
+        Seed = Seed,
+        StartTime = StartTime,
+        LogToStderr = LogToStderr,
+    };
+}

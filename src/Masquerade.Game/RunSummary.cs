@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace Masquerade.Game;
+
+/// <summary>The figures of a run, printed as one JSON line by headless runs.</summary>
+public sealed record RunSummary
+{
+    public double GameSeconds { get; init; }
+    public double WallSeconds { get; init; }
+    public long Frames { get; init; }
+    public long FixedSteps { get; init; }
+    public string Gold { get; init; } = "0";
+    public string Crystals { get; init; } = "0";
+    public string Tokens { get; init; } = "0";
+    public int PlayerLevel { get; init; }
+    public int MaxMergeLevel { get; init; }
+
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 3));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("gameSecondsPerWallSecond", WallSeconds > 0 ? Math.Round(GameSeconds / WallSeconds, 1) : 0);
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("fixedSteps", FixedSteps);
+            w.WriteString("gold", Gold);
+            w.WriteString("crystals", Crystals);
+            w.WriteString("tokens", Tokens);
+            w.WriteNumber("playerLevel", PlayerLevel);
+            w.WriteNumber("maxMergeLevel", MaxMergeLevel);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

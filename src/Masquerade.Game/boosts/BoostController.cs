@@ -1,0 +1,81 @@
+using Masquerade.Game.Core;
+
+namespace Masquerade.Game.Boosts;
+
+/// <summary>
+/// Owner of every boost factor the battle and the shop read, and of the boost save file. Each factor is 1
+/// (or false) while its boost is inactive.
+/// </summary>
+public sealed class BoostController : Controller
+{
+    public const int HeroKinds = 7;
+
+    public float infSpeedBoost = 1f;
+    public float infDamageBoost = 1f;
+    public float infSaleValue = 1f;
+
+    public float moveTwoXBoost = 1f;
+    public int twoXtime;
+
+    public float warderFierceBoost = 1f;
+    public float warderFierceWhipBoost = 1f;
+    public float jesterSaleBonus = 1f;
+    public float jesterWiseNormalDamage = 1f;
+    public float jesterWiseBossDamage = 1f;
+    public bool doubleHit;
+
+    public int[] boostLvlArr = new int[HeroKinds];
+    public BigInt[] upTokenPrice = new BigInt[HeroKinds];
+    public int[] upCrystalPrice = new int[HeroKinds];
+    public float[] boostTimeArr = new float[3];
+    public List<int> boostQueue = new();
+
+    public BigInt goldEarningMole;
+    public BigInt goldEarningRabbit;
+
+    public static BoostController? Instance => Single<BoostController>.Get();
+
+    protected override void Awake() => Single<BoostController>.Set(this);
+
+    /// <summary>Resets every boost, then loads boostdata.json.</summary>
+    public void StartBoostController()
+    {
+        Single<BoostController>.Set(this);
+        boostTimeArr = new float[3];
+        jesterSaleBonus = infSaleValue = warderFierceBoost = warderFierceWhipBoost = 1f;
+        jesterWiseNormalDamage = jesterWiseBossDamage = infSpeedBoost = infDamageBoost = 1f;
+        for (int i = 0; i < HeroKinds; i++)
+        {
+            boostLvlArr[i] = 1;
+            upTokenPrice[i] = 100;
+            upCrystalPrice[i] = 10;
+        }
+        LoadData();
+    }
+
+    /// <summary>Reads boostdata.json; a file of another save version is ignored as a whole.</summary>
+    public void LoadData()
+    {
+        var data = SaveSystem.LoadData(new BoostData());
+        var game = GameController.Instance;
+        if (game == null || data.jsonVersion != game.jsonVer) return;
+        if (data.boostLvlArr != null) CopyInto(data.boostLvlArr, boostLvlArr);
+        if (data.upTokenPrice != null)
+        {
+            upTokenPrice = new BigInt[Math.Max(HeroKinds, data.upTokenPrice.Length)];
+            for (int i = 0; i < data.upTokenPrice.Length; i++) upTokenPrice[i] = SaveNumbers.Parse(data.upTokenPrice[i]);
+        }
+        if (data.upCrystalPrice != null) CopyInto(data.upCrystalPrice, upCrystalPrice);
+        boostQueue = data.boostQueue != null ? new List<int>(data.boostQueue) : new List<int>();
+        infDamageBoost = data.infDamageBoost;
+        infSpeedBoost = data.infSpeedBoost;
+        infSaleValue = data.infSaleValue;
+        goldEarningMole = BigIntText.TryParse(data.goldEarningMole, out var mole) ? mole : GameController.GoldCurrent;
+        goldEarningRabbit = BigIntText.TryParse(data.goldEarningRabbit, out var rabbit) ? rabbit : GameController.GoldCurrent;
+    }
+
+    static void CopyInto(int[] from, int[] into)
+    {
+        for (int i = 0; i < from.Length && i < into.Length; i++) into[i] = from[i];
+    }
+}

@@ -1,0 +1,243 @@
+using System.Collections;
+using System.Globalization;
+using Masquerade.Game.Services;
+
+namespace Masquerade.Game.Core;
+
+// Currencies, prices and the player level: GameController is their only owner.
+public sealed partial class GameController
+{
+    public static BigInt GoldCurrent
+    {
+        get => Wide.gold;
+        private set => Wide.gold = value;
+    }
+
+    public static BigInt CrystalCurrent
+    {
+        get => Wide.crystals;
+        private set => Wide.crystals = value;
+    }
+
+    public static BigInt TokenCurrent
+    {
+        get => Wide.tokens;
+        private set => Wide.tokens = value;
+    }
+
+    public BigInt ExpCurrent { get; private set; }
+    public BigInt ExpNeed { get; private set; } = 100;
+    public int PlayerLevelCurrent { get; private set; } = 1;
+    public int maxMergeLevel = 1;
+
+    BigInt[] minionGoldPrice = [];
+    public BigInt[] minionCrystalPrice = [];
+    public BigInt[] boostTokenPrice = [5, 5, 5];
+    public BigInt[] heroSoulPrice = [6, 10, 5, 6, 5, 6, 7];
+
+    public BigInt playerDamagePerSecond { get; private set; }
+
+    public bool CheckGold(BigInt amount) => GoldCurrent >= amount;
+    public bool CheckCrystals(BigInt amount) => CrystalCurrent >= amount;
+    public bool CheckToken(BigInt amount) => TokenCurrent >= amount;
+
+    /// <summary>Adds gold in 25 visible steps (or at once for small amounts) while the gold text pulses.</summary>
+    public void GetGold(BigInt amount)
+    {
+        if (!TutorialFirst) StartRoutine(IGoldCountUp(amount));
+    }
+
+    IEnumerator IGoldCountUp(BigInt amount)
+    {
+        BigInt part = amount / 25;
+        var text = textGoldCurrent;
+        if (text != null)
+        {
+            text.BestFit = false;
+            if (text.FontSize < currentTextFontSize + 20) text.FontSize += 10;
+        }
+        if (part.IsZero)
+        {
+            AddGoldStep(amount);
+            for (int i = 0; i < 10; i++)
+            {
+                yield return Wait.Seconds(0.02f);
+                ShrinkGoldText();
+            }
+        }
+        else
+        {
+            for (int i = 0; i < 25; i++)
+            {
+                if (i > 0) yield return Wait.Seconds(0.02f);
+                ShrinkGoldText();
+                AddGoldStep(part);
+            }
+            AddGoldStep(amount - 25 * part);
+        }
+        if (text != null) text.BestFit = true;
+    }
+
+    void AddGoldStep(BigInt amount)
+    {
+        BigInt before = GoldCurrent;
+        GoldCurrent = before + amount;
+        if (GoldCurrent.Sign < 0)
+        {
+            GoldCurrent = before.Sign < 0 ? BigInt.Zero : before;
+            Notices.Red("ERROR 416, -Gold", RedEventType.General);
+        }
+    }
+
+    void ShrinkGoldText()
+    {
+        var text = textGoldCurrent;
+        if (text == null) return;
+        text.FontSize = text.FontSize > currentTextFontSize ? text.FontSize - 1 : currentTextFontSize;
+    }
+
+    public bool DecGold(BigInt amount, string func)
+    {
+        BigInt g = GoldCurrent;
+        GoldCurrent = g - amount;
+        if (GoldCurrent.Sign >= 0) return true;
+        GoldCurrent = g.Sign < 0 ? BigInt.Zero : g;
+        Notices.Red("ERROR 416, -Gold" + func, RedEventType.General);
+        return false;
+    }
+
+    public void GetCrystal(BigInt amount) => AddCrystals(amount, "ERROR 416, +Crystal");
+
+    /// <summary>Adds crystals and reports them as an accounted accrual from <paramref name="place"/>.</summary>
+    public void GetCrystal(BigInt amount, string place, int type)
+    {
+        AddCrystals(amount, "ERROR 416, +Crystal" + place);
+        AnalyticsController.CurrencyAccrual((long)amount, "crystals", type);
+        AnalyticsController.SendCustomEvent("currency_accrual.earn", new Dictionary<string, object> { [place] = (int)amount });
+    }
+
+    void AddCrystals(BigInt amount, string error)
+    {
+        BigInt before = CrystalCurrent;
+        CrystalCurrent = before + amount;
+        if (CrystalCurrent.Sign >= 0) return;
+        CrystalCurrent = before.Sign < 0 ? BigInt.Zero : before;
+        Notices.Red(error, RedEventType.General);
+    }
+
+    public void DecCrystal(BigInt amount, string place)
+    {
+        if (CrystalCurrent < amount)
+        {
+            Notices.Red(Localization.Get("no_crystals"), RedEventType.NotEnoughCrystals);
+            return;
+        }
+        CrystalCurrent -= amount;
+        AnalyticsController.SendCustomEvent("currency_accrual.spend", new Dictionary<string, object> { [place] = (int)amount });
+    }
+
+    public void GetToken(BigInt amount)
+    {
+        BigInt before = TokenCurrent;
+        TokenCurrent = before + amount;
+        if (TokenCurrent.Sign >= 0) return;
+        TokenCurrent = before.Sign < 0 ? BigInt.Zero : before;
+        Notices.Red("ERROR 416, +Token", RedEventType.General);
+    }
+
+    public void DecToken(BigInt amount, string func)
+    {
+        if (TokenCurrent < amount)
+        {
+            Notices.Red(Localization.Get("no_token"), RedEventType.NotEnoughTokens);
+            return;
+        }
+        TokenCurrent -= amount;
+    }
+
+    /// <summary>Adds experience; reaching the threshold raises the level once and drops the rest.</summary>
+    public void GetExp(BigInt amount)
+    {
+        ExpCurrent += amount;
+        if (ExpCurrent < ExpNeed) return;
+        ExpCurrent = 0;
+        int old = PlayerLevelCurrent;
+        PlayerLevelCurrent = old + 1;
+        ExpNeed += 100 * old + 100;
+        AnalyticsController.SendCustomEvent("level_" + PlayerLevelCurrent.ToString(CultureInfo.InvariantCulture) + ".player.completed");
+    }
+
+    public void PlusGoldPerSecond(BigInt amount) => playerDamagePerSecond += amount;
+
+    public void SubGoldPerSecond(BigInt amount)
+    {
+        playerDamagePerSecond -= amount;
+        if (playerDamagePerSecond.Sign < 0) playerDamagePerSecond = 0;
+    }
+
+    /// <summary>The gold price of shop row <paramref name="index"/>; unless pure, after the discount factors.</summary>
+    public BigInt GetMinionPrice(int index, bool pure)
+    {
+        BigInt price = minionGoldPrice[index];
+        if (pure) return price;
+        var boosts = boostController;
+        if (boosts == null) return price;
+        return BigNumber.DivideByFactor(BigNumber.DivideByFactor(price, boosts.infSaleValue), boosts.jesterSaleBonus);
+    }
+
+    public void UpdateMinionPrice(int index, BigInt value) => minionGoldPrice[index] = value;
+
+    public int MinionPriceLength => minionGoldPrice.Length;
+
+    static GameController Current => Instance ?? throw new InvalidOperationException("no game controller");
+
+    public static BigInt BiggestMaskPrice(float percent)
+    {
+        var gc = Current;
+        return BigNumber.MultiplyByFactor(gc.GetMinionPrice(gc.maxMergeLevel - 1, true), percent / 100f);
+    }
+
+    public static int ActualMaskLevel()
+    {
+        int max = Current.maxMergeLevel;
+        return max >= 8 ? max - 7 : 0;
+    }
+
+    public static BigInt ActualMaskPrice(float percent)
+    {
+        var gc = Current;
+        int row = gc.maxMergeLevel > 7 ? gc.maxMergeLevel - 7 : 0;
+        return BigNumber.MultiplyByFactor(gc.GetMinionPrice(row, true), percent / 100f);
+    }
+
+    public const string FreeHeroTimerKey = "PREF_FREE_HERO_TIMER";
+
+    /// <summary>The free hero is available at once.</summary>
+    public static void NewFreeHeroTimer()
+    {
+        var scene = Scene.Current;
+        long packed = scene.Clock.Now.ToBinary();
+        scene.Prefs.SetString(FreeHeroTimerKey, packed.ToString(CultureInfo.InvariantCulture));
+        scene.Log.Error("now = " + packed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The free hero comes back in four hours.</summary>
+    public static void RestartFreeHeroTimer()
+    {
+        var scene = Scene.Current;
+        long packed = scene.Clock.Now.AddHours(4).ToBinary();
+        scene.Prefs.SetString(FreeHeroTimerKey, packed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The time left on a timer: hours and minutes, or minutes and seconds; whole days are not shown.</summary>
+    public static string FormatTimeLeft(int time)
+    {
+        long t = Math.Abs((long)time);
+        long h = t / 3600 % 24, m = t / 60 % 60, s = t % 60;
+        var text = new System.Text.StringBuilder();
+        if (h > 0) text.Append(h).Append(Localization.Get("h")).Append(' ');
+        if (m > 0 || text.Length > 0) text.Append(m).Append(Localization.Get("m")).Append(' ');
+        if (s > 0 && h == 0) text.Append(s).Append(Localization.Get("s")).Append(' ');
+        return text.ToString();
+    }
+}

@@ -1,0 +1,180 @@
+using Masquerade.Game.Boosts;
+using Masquerade.Game.Services;
+using Masquerade.Game.Tutorial;
+
+namespace Masquerade.Game.Core;
+
+// Start-up: the restore from gamedata.json, a new game, and the migration of an older save.
+public sealed partial class GameController
+{
+    /// <summary>Saves below this version start a new game.</summary>
+    public const float OldestLoadableVersion = 0.25f;
+
+    void RestoreOrStartNew()
+    {
+        var load = SaveSystem.LoadGameData();
+        if (load.Data == null)
+        {
+            if (load.WasSetAside) Scene.Log.Error("the saved game could not be read and was kept aside; a new game starts");
+            else DeleteSave();
+            if (!firstTime) StartGame();
+            return;
+        }
+        var data = load.Data;
+        if (data.jsonVersion < OldestLoadableVersion)
+        {
+            StartGame();
+            return;
+        }
+        Restore(data);
+    }
+
+    void Restore(GameData data)
+    {
+        quitYear = data.quitYear;
+        quitMonth = data.quitMonth;
+        quitDay = data.quitDay;
+        quitHour = data.quitHour;
+        quitMin = data.quitMin;
+        quitSec = data.quitSec;
+        quitTime = SafeDate(data);
+
+        Tutorial = data.tutorial;
+        TutorialFirst = data.tutorialFirst;
+        TutorialSecond = data.tutorialSecond;
+        var flags = TutorialController.State;
+        flags.SoulKeeperTutorialEnded = data.soulKeeperTutorialEnded;
+        flags.DragonflyTutorialEnded = data.dragonflyTutorialEnded;
+        flags.WhipTutorialEnded = data.whipTutorialEnded;
+        flags.TwoXTutorialEnded = data.boost2xTutorialEnded;
+        flags.TutorialPigEnded = data.pigTutorialEnded;
+        flags.TutorialSacrificeEnded = data.sacrificeTutorialEnded;
+        flags.TutorialMapEnded = data.mapTutorialEnded;
+        if (!flags.DragonflyTutorialEnded && !Tutorial) Tutorial = true;
+
+        GoldCurrent = SaveNumbers.Parse(data.goldCurrent);
+        TokenCurrent = SaveNumbers.Parse(data.tokenCurrent);
+
+        var balance = Balance.Instance;
+        int rows = balance.minionDatas.Count;
+        int bound = Math.Min(rows, balance.maxMaskLevel);
+        minionGoldPrice = new BigInt[rows];
+        for (int i = 0; i < bound; i++) minionGoldPrice[i] = i == 0 ? 100 : new BigInt(100 * Math.Pow(3, i));
+        CopySaved(data.minionGoldPrice, minionGoldPrice, bound);
+        minionCrystalPrice = new BigInt[rows];
+        if (rows > 0) minionCrystalPrice[0] = 1;
+        for (int i = 1; i < bound; i++) minionCrystalPrice[i] = minionCrystalPrice[i - 1] + 1;
+        CopySaved(data.minionCrystalPrice, minionCrystalPrice, bound);
+        boostTokenPrice = ParseAll(data.boostTokenPrice);
+        heroSoulPrice = ParseAll(data.heroSoulPrice);
+
+        PlayerLevelCurrent = data.playerLevelCurrent;
+        ExpCurrent = SaveNumbers.Parse(data.expCurrent);
+        ExpNeed = SaveNumbers.Parse(data.expNeed);
+
+        StartBoostController();
+
+        maxMergeLevel = data.maxMergeLevel;
+        firstTime = data.firstTime;
+        userRatedApp = data.userRatedApp;
+        firstRateAppear = data.firstRateAppear;
+        CrystalCurrent = SaveNumbers.Parse(data.crystalCurrent);
+
+        whipOption = data.whipOption;
+        if (data.jsonVersion != jsonVer) LoadOldSave(data);
+        else pigCrystalsCurrent = data.pigCrystalsCurrent;
+    }
+
+    static DateTime SafeDate(GameData d)
+    {
+        try
+        {
+            return new DateTime(d.quitYear, d.quitMonth, d.quitDay, d.quitHour, d.quitMin, d.quitSec, DateTimeKind.Local);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return DateTime.MinValue;
+        }
+    }
+
+    static void CopySaved(string[]? saved, BigInt[] into, int bound)
+    {
+        if (saved == null) return;
+        int n = Math.Min(saved.Length, bound);
+        for (int i = 0; i < n; i++) into[i] = SaveNumbers.Parse(saved[i]);
+    }
+
+    static BigInt[] ParseAll(string[]? saved)
+    {
+        if (saved == null) return [];
+        var result = new BigInt[saved.Length];
+        for (int i = 0; i < saved.Length; i++) result[i] = SaveNumbers.Parse(saved[i]);
+        return result;
+    }
+
+    void StartBoostController()
+    {
+        if (boostController == null) throw new InvalidOperationException("no boost controller in the scene");
+        boostController.StartBoostController();
+    }
+
+    /// <summary>A new game: level 1, no currencies, every tutorial phase ahead.</summary>
+    void StartGame()
+    {
+        PlayerLevelCurrent = 1;
+        maxMergeLevel = 1;
+        ExpNeed = 100;
+        pigCrystalsCurrent = 0;
+        TutorialSecond = true;
+        Tutorial = true;
+        TutorialFirst = true;
+        var balance = Balance.Instance;
+        int rows = balance.minionDatas.Count;
+        minionGoldPrice = new BigInt[rows];
+        minionCrystalPrice = new BigInt[rows];
+        for (int i = 0; i < balance.currencies.Count && i < rows; i++)
+        {
+            minionGoldPrice[i] = SaveNumbers.Parse(balance.currencies[i].GetGoldPrice);
+            minionCrystalPrice[i] = SaveNumbers.Parse(balance.currencies[i].crystal);
+        }
+        boostTokenPrice = [5, 5, 5];
+        heroSoulPrice = [6, 10, 5, 6, 5, 6, 7];
+        StartBoostController();
+        whipOption = Scene.Random.Range(0, 2);
+        AnalyticsController.SplitTestEvent(whipOption);
+        if (skipTutorial) SkipTutorial();
+    }
+
+    /// <summary>A new game that starts as if every tutorial had ended.</summary>
+    void SkipTutorial()
+    {
+        Tutorial = false;
+        TutorialFirst = false;
+        TutorialSecond = false;
+        TutorialController.SkipAll();
+    }
+
+    void LoadOldSave(GameData data)
+    {
+        pigCrystalsCurrent = 0;
+        if (data.jsonVersion < jsonVer)
+        {
+            userRatedApp = false;
+            firstRateAppear = false;
+        }
+        else
+        {
+            userRatedApp = data.userRatedApp;
+            firstRateAppear = data.firstRateAppear;
+        }
+        if (data.jsonVersion < 0.3f)
+        {
+            TokenCurrent = 0;
+            var boosts = boostController!;
+            boosts.infDamageBoost = 1f;
+            boosts.infSpeedBoost = 1f;
+            boosts.infSaleValue = 1f;
+            boostTokenPrice = [5, 5, 5];
+        }
+    }
+}

@@ -1,0 +1,284 @@
+using Masquerade.Game.Boosts;
+using Masquerade.Game.Services;
+using Masquerade.Game.Tutorial;
+
+namespace Masquerade.Game.Core;
+
+/// <summary>
+/// The central game state: rebuilt from the save when created, it refreshes the top bar every frame, runs the
+/// free-mask offer cycle and the rate prompt, records when the player leaves and writes the saves at their moments.
+/// Currencies, prices and level: GameController.Currencies.cs; the restore: GameController.Restore.cs.
+/// </summary>
+public sealed partial class GameController : Controller
+{
+    /// <summary>Save-format version of this build.</summary>
+    public const float BuildJsonVersion = 0.31f;
+
+    /// <summary>Save-format version written into every save file (a scene value).</summary>
+    public float jsonVer = BuildJsonVersion;
+
+    public bool savePermission;
+    public bool isLoaded;
+    public bool firstTime;
+
+    public bool Tutorial { get; private set; }
+    public bool TutorialFirst { get; private set; }
+    public bool TutorialSecond { get; private set; }
+
+    public int quitYear, quitMonth, quitDay, quitHour, quitMin, quitSec, quitMilSec;
+
+    /// <summary>When the application last lost focus while saving was allowed.</summary>
+    public DateTime altTabTime { get; private set; } = DateTime.MinValue;
+
+    /// <summary>The local date-time of the last save, read back at start-up.</summary>
+    public DateTime quitTime { get; private set; } = DateTime.MinValue;
+
+    public bool userRatedApp;
+    public bool firstRateAppear;
+    public bool waitForRate = true;
+    public float shopAdvTimer;
+
+    /// <summary>Test option: press the whip whenever it can be pressed.</summary>
+    public bool whipAutoClick;
+
+    public readonly string gameplayTimeKey = "gameplay_time";
+    public int cachedTime;
+    public int currentTextFontSize;
+
+    /// <summary>A new game starts as if every tutorial had ended (the command line's --skip-tutorial).</summary>
+    public bool skipTutorial;
+
+    /// <summary>Crystals in the piggy bank as saved; shown in the top bar and written back.</summary>
+    public int pigCrystalsCurrent;
+
+    sealed class ClassWide
+    {
+        public int whipOption;
+        public BigInt gold;
+        public BigInt crystals;
+        public BigInt tokens;
+    }
+
+    static ClassWide Wide => Scene.Current.State<ClassWide>();
+
+    /// <summary>Which of the two whip buttons this player gets (0 or 1).</summary>
+    public static int whipOption
+    {
+        get => Wide.whipOption;
+        set => Wide.whipOption = value;
+    }
+
+    public static GameController? Instance => Single<GameController>.Get();
+
+    // Scene values: the top bar.
+    public Text? textGoldCurrent, textGoldShop, textGoldPerSecond, textTokenCurrent, textCrystalCurrent, textLvl, pigCrystalsText;
+    public Image? levelScroll;
+    public Figure? shopButtonSkeleton;
+
+    public BoostController? boostController;
+
+    readonly AmountLabel _goldLabel = new();
+    readonly AmountLabel _goldShopLabel = new();
+    readonly AmountLabel _goldPerSecondLabel = new("/sec");
+    readonly AmountLabel _tokenLabel = new();
+    readonly AmountLabel _crystalLabel = new();
+    readonly AmountLabel _pigLabel = new();
+    readonly AmountLabel _levelLabel = new();
+
+    /// <summary>The free-mask-for-an-ad offer: −2 waiting, −1 no offer, 0 or more the offered shop row.</summary>
+    public int productIndexWithAdv = -1;
+
+    Routine? _shopAdvRoutine;
+
+    protected override void Awake()
+    {
+        Single<GameController>.Set(this);
+        AnalyticsController.SendCustomEvent("scene.loaded");
+        if (textGoldCurrent != null) currentTextFontSize = textGoldCurrent.FontSize;
+        savePermission = false;
+        isLoaded = false;
+        boostController ??= Scene.FindObjectOfType<BoostController>();
+        RestoreOrStartNew();
+        isLoaded = true;
+    }
+
+    protected override void Start()
+    {
+        if (shopButtonSkeleton != null) shopButtonSkeleton.Enabled = false;
+        if (Tutorial && TutorialSecond)
+        {
+            savePermission = false;
+        }
+        else
+        {
+            savePermission = true;
+            StartShopAdvGiving(20f);
+        }
+        StartRoutine(ITimedSave(10f));
+    }
+
+    System.Collections.IEnumerator ITimedSave(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (savePermission) SaveGameData();
+    }
+
+    protected override void Update()
+    {
+        RefreshTopBar();
+        if (shopAdvTimer > 0f)
+        {
+            shopAdvTimer -= Time.deltaTime;
+            if (shopAdvTimer <= 0f) StartShopAdvGiving(120f);
+        }
+        if (firstRateAppear && !userRatedApp && waitForRate && Time.realtimeSinceStartup > 900f)
+        {
+            // The rate window joins with the small windows; until then the prompt is only recorded.
+            Scene.Log.Info("rate prompt due");
+            waitForRate = false;
+        }
+    }
+
+    void RefreshTopBar()
+    {
+        _goldLabel.Show(textGoldCurrent, GoldCurrent);
+        if (textGoldShop != null && textGoldShop.Node.ActiveInHierarchy) _goldShopLabel.Show(textGoldShop, GoldCurrent);
+        _goldPerSecondLabel.Show(textGoldPerSecond, playerDamagePerSecond);
+        _tokenLabel.Show(textTokenCurrent, TokenCurrent);
+        _crystalLabel.Show(textCrystalCurrent, CrystalCurrent);
+        if (levelScroll != null)
+            levelScroll.FillAmount = ExpNeed.IsZero ? 0f : (float)ExpCurrent / (float)ExpNeed;
+        _levelLabel.ShowPlain(textLvl, PlayerLevelCurrent);
+        _pigLabel.Show(pigCrystalsText, pigCrystalsCurrent);
+    }
+
+    /// <summary>Starts a new free-mask-for-an-ad cycle that first waits <paramref name="delay"/> seconds.</summary>
+    public void StartShopAdvGiving(float delay)
+    {
+        StopRoutine(_shopAdvRoutine);
+        _shopAdvRoutine = StartRoutine(IShopAdvGiving(delay));
+    }
+
+    System.Collections.IEnumerator IShopAdvGiving(float delay)
+    {
+        shopAdvTimer = 0f;
+        if (shopButtonSkeleton != null) shopButtonSkeleton.Enabled = false;
+        productIndexWithAdv = -2;
+        yield return Wait.Seconds(delay);
+        if (maxMergeLevel < 6)
+        {
+            productIndexWithAdv = -1;
+            yield break;
+        }
+        while (!AdsController.CheckButton()) yield return Wait.Seconds(1f);
+        productIndexWithAdv = maxMergeLevel - 4 - Scene.Random.Range(0, 2);
+        if (shopButtonSkeleton != null)
+        {
+            shopButtonSkeleton.Enabled = true;
+            shopButtonSkeleton.SetAnimation(0, "free", true);
+        }
+        shopAdvTimer = 30f;
+    }
+
+    /// <summary>Writes all save files now.</summary>
+    public void SaveGameData()
+    {
+        firstTime = true;
+        var now = Scene.Clock.Now;
+        quitYear = now.Year;
+        quitMonth = now.Month;
+        quitDay = now.Day;
+        quitHour = now.Hour;
+        quitMin = now.Minute;
+        quitSec = now.Second;
+        quitMilSec = now.Millisecond;
+        MinionsWoBoost();
+        SaveSystem.SaveData(this);
+        SaveSystem.SaveData(PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"));
+        SaveSystem.SaveData(boostController ?? throw new InvalidOperationException("no boost controller"));
+    }
+
+    public void EndTutorial()
+    {
+        if (!Tutorial) return;
+        savePermission = true;
+        Tutorial = false;
+        AnalyticsController.TutorialStep("finish");
+    }
+
+    public void EndFirstTutorial()
+    {
+        if (!TutorialFirst) return;
+        savePermission = true;
+        TutorialFirst = false;
+        SaveGameData();
+    }
+
+    public void EndSecondTutorial()
+    {
+        if (!TutorialSecond) return;
+        savePermission = true;
+        TutorialSecond = false;
+        SaveGameData();
+    }
+
+    public void DeleteSave()
+    {
+        SaveSystem.DeleteData();
+        savePermission = false;
+    }
+
+    public void DeleteBoost()
+    {
+        SaveSystem.DeleteBoost();
+        savePermission = false;
+    }
+
+    /// <summary>Accumulated play time in seconds.</summary>
+    public int GetGameplayTime()
+    {
+        // The mark always moves with the reading, and the stored total with it, so that neither a reading
+        // between two stores nor the first store of a run counts any second twice or loses one.
+        int t = (int)Math.Round(Time.RealtimeExact, MidpointRounding.ToEven);
+        if (!Scene.Prefs.HasKey(gameplayTimeKey))
+        {
+            cachedTime = t;
+            return t;
+        }
+        int total = Scene.Prefs.GetInt(gameplayTimeKey) + t - cachedTime;
+        Scene.Prefs.SetInt(gameplayTimeKey, total);
+        cachedTime = t;
+        return total;
+    }
+
+    public bool SavedGameplayTime() => Scene.Prefs.HasKey(gameplayTimeKey);
+
+    public void UpdateBalance() => Balance.Instance.UpdateStatsDamage();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        Scene.Prefs.SetInt(gameplayTimeKey, GetGameplayTime());
+        Scene.Prefs.Save();
+        if (savePermission)
+        {
+            if (hasFocus) MinionsWoBoost();
+            else altTabTime = Scene.Clock.Now;
+        }
+        if (savePermission && !hasFocus && !TutorialFirst) SaveGameData();
+    }
+
+    protected override void OnApplicationPause(bool paused) =>
+        Scene.Log.Info(paused ? "application paused" : "application resumed");
+
+    protected override void OnDestroy()
+    {
+        if (TutorialFirst) AnalyticsController.SendCustomEvent("player.tutorial_first.failed");
+        if (TutorialSecond) AnalyticsController.SendCustomEvent("player.tutorial_second.failed");
+    }
+
+    /// <summary>Recomputes the damage per second without temporary boosts; with no fighting minions it equals the shown one.</summary>
+    public void MinionsWoBoost() => playerDamagePerSecondWoBoost = playerDamagePerSecond;
+
+    /// <summary>Damage per second without temporary boosts, saved for the offline earnings.</summary>
+    public BigInt playerDamagePerSecondWoBoost { get; private set; }
+}

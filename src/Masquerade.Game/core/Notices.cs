@@ -1,0 +1,12 @@
+namespace Masquerade.Game.Core;
+
+/// <summary>
+/// The notices the game shows over the play field. Until the notice panel exists they are written to the log,
+/// so refusals and errors stay visible to developers.
+/// </summary>
+public static class Notices
+{
+    public static void Red(string text, RedEventType type) => Scene.Current.Log.Warning("notice [" + type + "]: " + text);
+
+    public static void Plain(string text) => Scene.Current.Log.Info("notice: " + text);
+}

@@ -1,0 +1,13 @@
+namespace Masquerade.Game.Core;
+
+/// <summary>What a red notice is about.</summary>
+public enum RedEventType
+{
+    NotEnoughCrystals,
+    NotEnoughTokens,
+    NotEnoughSouls,
+    NoFreePlace,
+    NewDailyQuest,
+    HeroAlreadyCalled,
+    General,
+}

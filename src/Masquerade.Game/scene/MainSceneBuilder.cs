@@ -1,0 +1,78 @@
+using Masquerade.Game.Boosts;
+using Masquerade.Game.Core;
+using Masquerade.Game.Tutorial;
+
+namespace Masquerade.Game.Setup;
+
+/// <summary>
+/// Builds the main scene from its templates, one area a step, under a node that stays hidden until the scene is
+/// activated: creation callbacks then run in tree order, the game controller last, so every component it calls
+/// during its restore already exists.
+/// </summary>
+public sealed class MainSceneBuilder
+{
+    readonly Scene _scene;
+    readonly HeadlessOptions _options;
+    readonly Node _main;
+    readonly List<Action> _steps;
+    GameController? _game;
+    int _done;
+
+    public MainSceneBuilder(Scene scene, HeadlessOptions options)
+    {
+        _scene = scene;
+        _options = options;
+        _main = scene.CreateNode("Main");
+        _main.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
+        _main.SetActive(false);
+        _steps = [BuildBackground, BuildSystems, BuildTopBar];
+    }
+
+    public Scene Scene => _scene;
+
+    /// <summary>Share of the build done, from 0 to 1.</summary>
+    public float Progress => (float)_done / _steps.Count;
+
+    public bool IsBuilt => _done == _steps.Count;
+
+    /// <summary>Builds the next area; false once everything is built.</summary>
+    public bool Step()
+    {
+        if (IsBuilt) return false;
+        _scene.MakeCurrent();
+        _steps[_done++]();
+        return true;
+    }
+
+    public void BuildAll()
+    {
+        while (Step()) { }
+    }
+
+    /// <summary>Shows the built scene: every object is created now, the game controller last.</summary>
+    public void Activate()
+    {
+        BuildAll();
+        _scene.MakeCurrent();
+        // The systems go last so that the game controller's creation step runs after every other object's.
+        _systems.SetAsLastSibling();
+        _main.SetActive(true);
+    }
+
+    void BuildBackground() => Ui.Picture(_main, "Background", "bg/main", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
+
+    Node _systems = null!;
+
+    void BuildSystems()
+    {
+        _systems = _main.CreateChild("Systems");
+        _systems.AddComponent<TutorialController>();
+        _systems.AddComponent<BoostController>();
+        _systems.AddComponent<PlayerProfile>();
+        _game = _systems.AddComponent<GameController>();
+        _game.skipTutorial = _options.SkipTutorial;
+        _game.boostController = _systems.GetComponent<BoostController>();
+    }
+
+    void BuildTopBar() => TopBarBuilder.Build(_main, _game!);
+}

@@ -1,0 +1,35 @@
+namespace Masquerade.Game.Setup;
+
+/// <summary>Small factories for the interface nodes the scene builders make.</summary>
+public static class Ui
+{
+    public static Node Box(Node parent, string name, float x, float y, float width, float height)
+    {
+        var node = parent.CreateChild(name);
+        node.LocalPosition = new Vec3(x, y, 0);
+        node.Size = new Vec2(width, height);
+        return node;
+    }
+
+    public static Image Picture(Node parent, string name, string sprite, float x, float y, float width, float height, bool hit = false)
+    {
+        var image = Box(parent, name, x, y, width, height).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = hit;
+        return image;
+    }
+
+    public static Text Label(Node parent, string name, string content, float x, float y, float width, float height,
+        int fontSize, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var text = Box(parent, name, x, y, width, height).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.MaxFontSize = fontSize;
+        text.MinFontSize = Math.Max(12, fontSize / 2);
+        text.BestFit = true;
+        text.Align = align;
+        text.Color = color ?? Color.White;
+        return text;
+    }
+}

@@ -1,0 +1,177 @@
+using Masquerade.Game.Core;
+using Masquerade.Tests.Support;
+using BigInt = System.Numerics.BigInteger;
+
+namespace Masquerade.Tests.Core;
+
+public class CurrencyTests
+{
+    [Theory]
+    [InlineData(10, 10, 10)]      // below 25: all at once, then the text pulses
+    [InlineData(1000, 40, 1000)]  // 25 steps of 40, the first inside the call
+    [InlineData(1010, 40, 1010)]  // 25 steps of 40, then the remainder 10
+    public void Gold_counts_up_in_steps_and_ends_exact(int amount, int afterCall, int atEnd)
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.GetGold(amount);
+        Assert.Equal(afterCall, GameController.GoldCurrent);
+        game.Advance(1);
+        Assert.Equal(atEnd, GameController.GoldCurrent);
+    }
+
+    [Fact]
+    public void Gold_count_up_pulses_the_text_and_returns_to_its_size()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        var text = gc.textGoldCurrent!;
+        int size = text.FontSize;
+        gc.GetGold(1000);
+        Assert.Equal(size + 10 - 1, text.FontSize);
+        Assert.False(text.BestFit);
+        game.Advance(1);
+        Assert.Equal(size, text.FontSize);
+        Assert.True(text.BestFit);
+    }
+
+    [Fact]
+    public void Overlapping_count_ups_add_up_exactly()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.GetGold(1010);
+        game.Frames(3);
+        gc.GetGold(777);
+        gc.GetGold(5);
+        game.Advance(1);
+        Assert.Equal(1792, GameController.GoldCurrent);
+    }
+
+    [Fact]
+    public void Gold_is_not_paid_during_the_first_tutorial()
+    {
+        using var game = Games.Run(null, skipTutorial: false);
+        var gc = game.Controller();
+        Assert.True(gc.TutorialFirst);
+        gc.GetGold(500);
+        game.Advance(1);
+        Assert.Equal(0, GameController.GoldCurrent);
+    }
+
+    [Fact]
+    public void Spending_more_gold_than_there_is_is_refused_with_the_error_notice()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        game.GiveGold(100);
+        Assert.False(gc.DecGold(101, "UnitBuying"));
+        Assert.Equal(100, GameController.GoldCurrent);
+        Assert.True(game.Scene.Log.Contains("notice [General]: ERROR 416, -GoldUnitBuying"));
+        Assert.True(gc.DecGold(100, "UnitBuying"));
+        Assert.Equal(0, GameController.GoldCurrent);
+    }
+
+    [Fact]
+    public void Crystals_and_tokens_refuse_to_go_below_zero_with_their_notices()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.GetCrystal(4);
+        gc.DecCrystal(5, "Getx3");
+        Assert.Equal(4, GameController.CrystalCurrent);
+        Assert.True(game.Scene.Log.Contains("notice [NotEnoughCrystals]: Not enough crystals"));
+        gc.DecCrystal(4, "Getx3");
+        Assert.Equal(0, GameController.CrystalCurrent);
+
+        gc.GetToken(2);
+        gc.DecToken(3, "PermanentBoostActivate");
+        Assert.Equal(2, GameController.TokenCurrent);
+        Assert.True(game.Scene.Log.Contains("notice [NotEnoughTokens]: Not enough tokens"));
+    }
+
+    [Fact]
+    public void An_addition_that_would_make_a_balance_negative_is_undone()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.GetCrystal(3);
+        gc.GetCrystal(-10, "Tutorial", 0);
+        Assert.Equal(3, GameController.CrystalCurrent);
+        Assert.True(game.Scene.Log.Contains("notice [General]: ERROR 416, +CrystalTutorial"));
+        gc.GetToken(-1);
+        Assert.Equal(0, GameController.TokenCurrent);
+        Assert.True(game.Scene.Log.Contains("notice [General]: ERROR 416, +Token"));
+    }
+
+    [Fact]
+    public void Experience_raises_one_level_at_a_time_and_drops_the_rest()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.GetExp(90);
+        gc.GetExp(500);
+        Assert.Equal(2, gc.PlayerLevelCurrent);
+        Assert.Equal(0, gc.ExpCurrent);
+        Assert.Equal(300, gc.ExpNeed);
+        gc.GetExp(300);
+        gc.GetExp(600);
+        Assert.Equal(4, gc.PlayerLevelCurrent);
+        Assert.Equal(1000, gc.ExpNeed); // 50 × L × (L + 1)
+    }
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(8, 1)]
+    [InlineData(20, 13)]
+    public void The_actual_mask_row_is_seven_below_the_highest(int max, int row)
+    {
+        using var game = Games.Run(null);
+        game.Controller().maxMergeLevel = max;
+        Assert.Equal(row, GameController.ActualMaskLevel());
+    }
+
+    [Fact]
+    public void Percent_prices_take_whole_hundredths_of_the_pure_price()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.maxMergeLevel = 3;
+        Assert.Equal(gc.GetMinionPrice(2, true) / 2, GameController.BiggestMaskPrice(50));
+        Assert.Equal(gc.GetMinionPrice(0, true) * 33 / 100, GameController.ActualMaskPrice(33.3f));
+    }
+
+    [Fact]
+    public void The_sale_factors_lower_the_shown_price_but_not_the_pure_one()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.UpdateMinionPrice(0, 1000);
+        gc.boostController!.infSaleValue = 1.7f;
+        Assert.Equal(588, gc.GetMinionPrice(0, false));
+        Assert.Equal(1000, gc.GetMinionPrice(0, true));
+    }
+
+    [Fact]
+    public void Gold_per_second_never_goes_negative()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.PlusGoldPerSecond(50);
+        gc.SubGoldPerSecond(80);
+        Assert.Equal(BigInt.Zero, gc.playerDamagePerSecond);
+    }
+
+    [Theory]
+    [InlineData(3725, "1h 2m ")]
+    [InlineData(65, "1m 5s ")]
+    [InlineData(0, "")]
+    [InlineData(90000, "1h 0m ")]
+    [InlineData(-65, "1m 5s ")]
+    [InlineData(59, "59s ")]
+    public void Duration_text(int seconds, string expected)
+    {
+        using var game = Games.Run(null);
+        Assert.Equal(expected, GameController.FormatTimeLeft(seconds));
+    }
+}

@@ -1,0 +1,34 @@
+using BigInt = System.Numerics.BigInteger;
+using Masquerade.Game;
+using Masquerade.Game.Core;
+using Masquerade.Game.Services;
+
+namespace Masquerade.Tests.Support;
+
+/// <summary>Headless games for tests: English texts, a fixed seed and start date.</summary>
+public static class Games
+{
+    public static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
+
+    public static HeadlessGame Run(string? folder, bool skipTutorial = true, int seed = 7)
+    {
+        var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataFolder = folder,
+            Seed = seed,
+            StartTime = Start,
+            SkipTutorial = skipTutorial,
+        });
+        Localization.UseLanguage("English");
+        return game;
+    }
+
+    public static GameController Controller(this HeadlessGame game) => game.Find<GameController>();
+
+    /// <summary>Gives gold and lets its count-up finish.</summary>
+    public static void GiveGold(this HeadlessGame game, BigInt amount)
+    {
+        game.Controller().GetGold(amount);
+        game.Advance(1);
+    }
+}
