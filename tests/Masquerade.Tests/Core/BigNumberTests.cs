@@ -1,0 +1,88 @@
+using Masquerade.Game.Core;
+using BigInt = System.Numerics.BigInteger;
+
+namespace Masquerade.Tests.Core;
+
+public class BigNumberTests
+{
+    [Theory]
+    [InlineData("0", "0")]
+    [InlineData("99999", "99999")]
+    [InlineData("-5000000", "-5000000")]
+    [InlineData("100000", "100k")]
+    [InlineData("999999", "999k")]
+    [InlineData("1000000", "1.000m")]
+    [InlineData("1234567", "1.234m")]
+    [InlineData("1999999", "1.999m")]
+    [InlineData("12345678", "12.345m")]
+    [InlineData("123456789", "123m")]
+    [InlineData("1000000000000", "1.000t")]
+    [InlineData("1000000000000000000000000000", "1.000K")]
+    [InlineData("999999999999999999999999999999999999999999999999999999999999999999999999", "999&")]
+    [InlineData("1000000000000000000000000000000000000000000000000000000000000000000000000", "1.000*")]
+    [InlineData("98765432100000000000000000000000000000000000000000000000000000000000000000", "98.765*")]
+    public void Display_form_cuts_to_three_digits_and_a_suffix(string number, string expected)
+    {
+        Assert.Equal(expected, BigNumber.StringTransform(BigInt.Parse(number)));
+    }
+
+    [Theory]
+    [InlineData(75, "1000*")]
+    [InlineData(80, "100000000*")]
+    [InlineData(400, null)]
+    public void Display_past_the_last_suffix_keeps_it_and_shows_every_leading_digit(int exponent, string? expected)
+    {
+        var number = BigInt.Pow(10, exponent) * 7 / 3;
+        string shown = BigNumber.StringTransform(number);
+        string digits = number.ToString();
+
+        Assert.EndsWith("*", shown);
+        Assert.Equal(digits[..(digits.Length - 72)] + "*", shown);
+        if (expected != null) Assert.Equal(expected, BigNumber.StringTransform(BigInt.Pow(10, exponent)));
+    }
+
+    [Fact]
+    public void Suffix_table_has_the_25_letters_in_order()
+    {
+        Assert.Equal("\0kmbtqsonKMBTQSON!@#$%^&*", new string(BigNumber.symbols));
+    }
+
+    [Theory]
+    [InlineData(1000, 1.1f, 1100)]
+    [InlineData(999, 0.5f, 499)]
+    [InlineData(-999, 0.5f, -499)]
+    [InlineData(1000, 0.333f, 330)]
+    [InlineData(1000, 1.08f, 1080)]
+    [InlineData(1000, 1.7f, 1700)]
+    // 0.7f × 100 is 69.99999… in double precision but rounds to 70 in single precision.
+    [InlineData(1000, 0.7f, 700)]
+    [InlineData(7, 1.1f, 7)]
+    [InlineData(1000, 0.009f, 0)]
+    public void Multiply_counts_the_factor_in_whole_hundredths(long value, float factor, long expected)
+    {
+        Assert.Equal(new BigInt(expected), BigNumber.MultiplyByFactor(value, factor));
+    }
+
+    [Theory]
+    [InlineData(1000, 1.25f, 800)]
+    [InlineData(1000, 3f, 333)]
+    [InlineData(1000, 1f, 1000)]
+    [InlineData(-1000, 3f, -333)]
+    [InlineData(100, 2f, 50)]
+    [InlineData(1000, 0.7f, 1428)]
+    [InlineData(1000, 0.009f, 1000)]
+    [InlineData(1000, 0f, 1000)]
+    public void Divide_counts_the_divider_in_whole_hundredths_and_ignores_one_below_a_hundredth(long value, float divider, long expected)
+    {
+        Assert.Equal(new BigInt(expected), BigNumber.DivideByFactor(value, divider));
+    }
+
+    [Fact]
+    public void Factor_operations_stay_exact_far_beyond_64_bits()
+    {
+        var huge = BigInt.Pow(10, 40) + 99;
+
+        Assert.Equal(BigInt.Pow(10, 40) * 11 / 10 + 108, BigNumber.MultiplyByFactor(huge, 1.1f));
+        Assert.Equal((BigInt.Pow(10, 40) + 99) * 100 / 150, BigNumber.DivideByFactor(huge, 1.5f));
+    }
+}
