@@ -38,8 +38,12 @@ public sealed class GameTime
 
     float _frameDelta;
 
+    /// <summary>True from the start of a frame to its end; false in code run between frames (set-up, tests).</summary>
+    internal bool InFrame { get; private set; }
+
     internal void BeginFrame(float unscaledDt)
     {
+        InFrame = true;
         unscaledDeltaTime = unscaledDt;
         _frameDelta = unscaledDt * timeScale;
         deltaTime = _frameDelta;
@@ -64,5 +68,9 @@ public sealed class GameTime
         deltaTime = _frameDelta;
     }
 
-    internal void EndFrame() => frameCount++;
+    internal void EndFrame()
+    {
+        frameCount++;
+        InFrame = false;
+    }
 }

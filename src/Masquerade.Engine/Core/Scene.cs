@@ -156,18 +156,22 @@ public sealed class Scene : IDisposable
         Call(c, static x => x.OnDisable());
     }
 
+    // The callbacks may add components and children or move children away, so the loops go by index.
     internal void OnActiveChanged(Node node, bool active)
     {
         if (!active) Routines.StopAllOn(node);
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (active) Activate(c);
-            else Deactivate(c);
+            if (active) Activate(components[i]);
+            else Deactivate(components[i]);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (!child.ActiveSelf) continue;
-            OnActiveChanged(child, active);
+            var child = children[i];
+            if (child.ActiveSelf) OnActiveChanged(child, active);
+            if (i < children.Count && children[i] != child) i--;
         }
     }
 
@@ -204,13 +208,21 @@ public sealed class Scene : IDisposable
 
     void CallDestroy(Node node)
     {
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.DestroyCalled) continue;
             c.DestroyCalled = true;
             if (c.Awoken) Call(c, static x => x.OnDestroy());
         }
-        foreach (var child in node.Children) CallDestroy(child);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            CallDestroy(child);
+            if (i < children.Count && children[i] != child) i--;
+        }
     }
 
     void Call(Component c, Action<Component> action)

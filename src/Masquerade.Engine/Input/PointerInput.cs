@@ -69,7 +69,7 @@ public sealed class PointerInput
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
         _dragTarget = FindHandler<IDragHandler>(hit);
         _dragOwner = _dragTarget as Component;
-        down?.OnPointerDown(_data);
+        if (down != null) Deliver(down, static (h, e) => h.OnPointerDown(e));
     }
 
     void Move(Vec2 world)
@@ -85,9 +85,9 @@ public sealed class PointerInput
             if (Vec2.Distance(world, _data.PressPosition) < DragThreshold) return;
             _dragBegun = true;
             _data.Dragging = true;
-            (_dragTarget as IBeginDragHandler)?.OnBeginDrag(_data);
+            if (_dragTarget is IBeginDragHandler begin) Deliver(begin, static (h, e) => h.OnBeginDrag(e));
         }
-        _dragTarget.OnDrag(_data);
+        Deliver(_dragTarget, static (h, e) => h.OnDrag(e));
     }
 
     void Up(Vec2 world)
@@ -98,10 +98,10 @@ public sealed class PointerInput
         _data.Position = world;
         var hit = HitTest(world);
         _data.HoveredNode = hit;
-        if (_upTarget != null && Alive(_upTarget as Component)) _upTarget.OnPointerUp(_data);
+        if (_upTarget != null && Alive(_upTarget as Component)) Deliver(_upTarget, static (h, e) => h.OnPointerUp(e));
         if (_clickTarget != null && !_dragBegun && Alive(_clickTarget as Component) && FindHandler<IPointerClickHandler>(hit) == _clickTarget)
-            _clickTarget.OnPointerClick(_data);
-        if (_dragBegun && _dragTarget is IEndDragHandler end && Alive(_dragOwner)) end.OnEndDrag(_data);
+            Deliver(_clickTarget, static (h, e) => h.OnPointerClick(e));
+        if (_dragBegun && _dragTarget is IEndDragHandler end && Alive(_dragOwner)) Deliver(end, static (h, e) => h.OnEndDrag(e));
         _data.Dragging = false;
         _dragBegun = false;
         _upTarget = null;
@@ -112,22 +112,37 @@ public sealed class PointerInput
 
     static bool Alive(Component? c) => c == null || c.IsActiveAndEnabled;
 
+    /// <summary>Calls a handler; a handler that throws is logged and the pointer carries on.</summary>
+    void Deliver<T>(T handler, Action<T, PointerEventData> call)
+    {
+        try
+        {
+            call(handler, _data);
+        }
+        catch (Exception e)
+        {
+            _scene.Log.Error(handler!.GetType().Name + " pointer handler failed: " + e);
+        }
+    }
+
     /// <summary>The topmost node under the world point whose components accept the pointer.</summary>
     public Node? HitTest(Vec2 world) => HitTest(_scene.Root, world);
 
     static Node? HitTest(Node node, Vec2 world)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return null;
-        foreach (var c in node.Components)
-            if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IRaycastGate gate && components[i].Enabled && !gate.BlocksRaycasts) return null;
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var hit = HitTest(children[i], world);
             if (hit != null) return hit;
         }
-        foreach (var c in node.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IRaycastTarget t && c.Enabled && t.RaycastTarget && node.WorldRect.Contains(world))
                 return node;
         }
@@ -138,8 +153,9 @@ public sealed class PointerInput
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
-                if (c is T t && c.IsActiveAndEnabled) return t;
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].IsActiveAndEnabled) return t;
         }
         return null;
     }

@@ -5,6 +5,9 @@ namespace Masquerade.Engine;
 /// <summary>Steps the timed routines of a scene: after each fixed step and after each frame's updates.</summary>
 public sealed class RoutineRunner
 {
+    // Frame times and waits are floats summed into doubles: 0.1 + 0.1 + 0.1 falls a hair short of 0.3.
+    const double TimeTolerance = 1e-5;
+
     readonly Scene _scene;
     readonly List<Routine> _running = new();
 
@@ -69,8 +72,8 @@ public sealed class RoutineRunner
         return r.Kind switch
         {
             WaitKind.Frame => t.frameCount >= r.ResumeFrame,
-            WaitKind.Seconds => t.TimeExact + 1e-9 >= r.ResumeAt,
-            WaitKind.RealSeconds => t.RealtimeExact + 1e-9 >= r.ResumeAt,
+            WaitKind.Seconds => t.TimeExact + TimeTolerance >= r.ResumeAt,
+            WaitKind.RealSeconds => t.RealtimeExact + TimeTolerance >= r.ResumeAt,
             WaitKind.Until => r.Condition!(),
             WaitKind.Routine => r.Awaited!.IsDone,
             _ => false,
@@ -116,7 +119,7 @@ public sealed class RoutineRunner
         {
             case null:
                 r.Kind = WaitKind.Frame;
-                r.ResumeFrame = t.frameCount + 1;
+                r.ResumeFrame = NextFrame(t);
                 return true;
             case WaitSeconds ws:
                 r.Kind = ws.Real ? WaitKind.RealSeconds : WaitKind.Seconds;
@@ -140,8 +143,11 @@ public sealed class RoutineRunner
                 return false;
             default:
                 r.Kind = WaitKind.Frame;
-                r.ResumeFrame = t.frameCount + 1;
+                r.ResumeFrame = NextFrame(t);
                 return true;
         }
     }
+
+    // Between frames the frame counter already names the coming frame, which is the next one.
+    static int NextFrame(GameTime t) => t.InFrame ? t.frameCount + 1 : t.frameCount;
 }

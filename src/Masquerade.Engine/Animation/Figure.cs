@@ -1,0 +1,252 @@
+namespace Masquerade.Engine;
+
+/// <summary>
+/// An animated figure: per track, the current animation and a queue of animations to follow, played with
+/// the scene's frame time. Named events fire as the track time passes them (once per loop); completion
+/// fires each time an animation reaches its end. The renderer draws the figure from its data key, the
+/// current animations and their times.
+/// </summary>
+public sealed class Figure : Component
+{
+    const int MaxSwitchesPerUpdate = 64;
+
+    readonly List<TrackEntry?> _tracks = new();
+    readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    FigureData? _data;
+    float _timeScale = 1f;
+
+    /// <summary>What the figure plays; changing it clears every track.</summary>
+    public FigureData? Data
+    {
+        get => _data;
+        set
+        {
+            if (ReferenceEquals(_data, value)) return;
+            _data = value;
+            _warned.Clear();
+            ClearTracks();
+        }
+    }
+
+    public Color Tint { get; set; } = Color.White;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+    }
+
+    /// <summary>A named event of the playing animation: the figure, the entry and the event's name.</summary>
+    public event Action<Figure, TrackEntry, string>? EventFired;
+
+    /// <summary>An animation reached its end: once for a single play, at every loop end for a loop.</summary>
+    public event Action<Figure, TrackEntry>? Completed;
+
+    public int TrackCount => _tracks.Count;
+
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
+
+    public string? CurrentAnimation(int track) => GetCurrent(track)?.Animation;
+
+    /// <summary>Plays the animation on the track now, dropping what played and what was queued there.</summary>
+    public TrackEntry? SetAnimation(int track, string name, bool loop)
+    {
+        var animation = Find(track, name);
+        if (animation == null) return null;
+        var entry = new TrackEntry(track, animation, loop, NowOrZero());
+        EnsureTrack(track);
+        _tracks[track] = entry;
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues the animation after the last one on the track. A positive delay counts from the start of
+    /// that animation; a delay of 0 or less counts back from its end (the end of its current loop when it
+    /// loops). On an empty track the animation starts after the delay.
+    /// </summary>
+    public TrackEntry? AddAnimation(int track, string name, bool loop, float delay)
+    {
+        var animation = Find(track, name);
+        if (animation == null) return null;
+        if (!float.IsFinite(delay)) delay = 0f;
+        var entry = new TrackEntry(track, animation, loop, NowOrZero());
+        EnsureTrack(track);
+        var last = _tracks[track];
+        if (last == null)
+        {
+            entry.StartDelay = Math.Max(0f, delay);
+            _tracks[track] = entry;
+            return entry;
+        }
+        while (last.Next != null) last = last.Next;
+        entry.StartAt = Math.Max(0f, delay > 0 ? delay : EndOf(last) + delay);
+        last.Next = entry;
+        return entry;
+    }
+
+    public void ClearTrack(int track)
+    {
+        if (track >= 0 && track < _tracks.Count) _tracks[track] = null;
+    }
+
+    public void ClearTracks()
+    {
+        for (int i = 0; i < _tracks.Count; i++) _tracks[i] = null;
+    }
+
+    public bool HasBone(string bone) => _data != null && _data.TryGetBone(bone, out _);
+
+    /// <summary>The bone's position local to the figure; zero when the figure has no such bone.</summary>
+    public Vec2 BoneLocalPosition(string bone)
+    {
+        if (_data != null && _data.TryGetBone(bone, out var local)) return local;
+        WarnOnce("bone", bone);
+        return Vec2.Zero;
+    }
+
+    /// <summary>The bone's position in world units, following the node's position, scale and facing.</summary>
+    public Vec2 BonePosition(string bone)
+    {
+        var local = BoneLocalPosition(bone);
+        var scale = Node.WorldScale;
+        float x = local.X * scale.X;
+        if (Node.WorldFlipped) x = -x;
+        return Node.WorldPosition + new Vec2(x, local.Y * scale.Y);
+    }
+
+    protected internal override void Update()
+    {
+        double now = Time.TimeExact;
+        float frame = Time.deltaTime;
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            var entry = _tracks[i];
+            if (entry == null) continue;
+            // An entry set during this frame has not played yet; one set between frames plays the whole frame.
+            float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
+            if (dt > 0f) Advance(i, entry, dt);
+        }
+    }
+
+    void Advance(int track, TrackEntry entry, float dt)
+    {
+        for (int switches = 0; switches < MaxSwitchesPerUpdate; switches++)
+        {
+            if (entry.StartDelay > 0f)
+            {
+                float wait = Math.Min(entry.StartDelay, dt);
+                entry.StartDelay -= wait;
+                dt -= wait;
+                if (entry.StartDelay > 0f) return;
+            }
+            var next = entry.Next;
+            float from = entry.TrackTime;
+            float to = from + dt;
+            if (next == null || to < next.StartAt)
+            {
+                Play(track, entry, to);
+                return;
+            }
+            float until = Math.Max(from, next.StartAt);
+            if (!Play(track, entry, until)) return;
+            dt = to - until;
+            _tracks[track] = next;
+            entry = next;
+        }
+    }
+
+    /// <summary>Moves the entry's time forward, firing its events and completions; false when a handler replaced it.</summary>
+    bool Play(int track, TrackEntry entry, float to)
+    {
+        float duration = entry.Duration;
+        entry.TrackTime = to;
+        if (duration <= 0f)
+        {
+            if (entry.CompletedLoops > 0) return true;
+            if (!FireEvents(track, entry, 0f)) return false;
+            entry.CompletedLoops = 1;
+            return Complete(track, entry);
+        }
+        while (true)
+        {
+            float loopStart = entry.CompletedLoops * duration;
+            if (!entry.Loop && entry.CompletedLoops > 0) return true;
+            float local = to - loopStart;
+            if (local < duration)
+                return FireEvents(track, entry, local);
+            if (!FireEvents(track, entry, duration)) return false;
+            entry.CompletedLoops++;
+            entry.NextEvent = 0;
+            if (!Complete(track, entry)) return false;
+            if (!entry.Loop) return true;
+        }
+    }
+
+    /// <summary>Fires the events of the current loop not fired yet, up to the local time.</summary>
+    bool FireEvents(int track, TrackEntry entry, float local)
+    {
+        var events = entry.AnimationData.EventArray;
+        while (entry.NextEvent < events.Length && events[entry.NextEvent].Time <= local)
+        {
+            string name = events[entry.NextEvent++].Name;
+            try
+            {
+                EventFired?.Invoke(this, entry, name);
+            }
+            catch (Exception e)
+            {
+                Scene.Log.Error("figure event handler failed: " + e);
+            }
+            if (GetCurrent(track) != entry) return false;
+        }
+        return true;
+    }
+
+    bool Complete(int track, TrackEntry entry)
+    {
+        try
+        {
+            Completed?.Invoke(this, entry);
+        }
+        catch (Exception e)
+        {
+            Scene.Log.Error("figure completion handler failed: " + e);
+        }
+        return GetCurrent(track) == entry;
+    }
+
+    /// <summary>The track time of the entry at which it ends: its duration, or the end of its current loop.</summary>
+    static float EndOf(TrackEntry entry)
+    {
+        float d = entry.Duration;
+        if (d <= 0f) return entry.TrackTime;
+        if (!entry.Loop) return Math.Max(d, entry.TrackTime);
+        return d * (entry.CompletedLoops + 1);
+    }
+
+    FigureAnimation? Find(int track, string name)
+    {
+        if (track < 0)
+        {
+            WarnOnce("track", track.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return null;
+        }
+        var animation = _data?.FindAnimation(name);
+        if (animation == null) WarnOnce("animation", name);
+        return animation;
+    }
+
+    void WarnOnce(string what, string name)
+    {
+        if (!_warned.Add(what + ":" + name)) return;
+        var log = NodeOrNull?.Scene.Log ?? (Scene.HasCurrent ? Scene.Current.Log : null);
+        log?.Warning("figure " + (_data?.Key ?? "without data") + " has no " + what + " \"" + name + "\"");
+    }
+
+    void EnsureTrack(int track)
+    {
+        while (_tracks.Count <= track) _tracks.Add(null);
+    }
+
+    double NowOrZero() => NodeOrNull?.Scene.Time.TimeExact ?? 0d;
+}

@@ -1,0 +1,59 @@
+namespace Masquerade.Engine;
+
+/// <summary>An animation set or queued on a track of a figure, and how far it has played.</summary>
+public sealed class TrackEntry
+{
+    internal TrackEntry(int track, FigureAnimation animation, bool loop, double createdAt)
+    {
+        Track = track;
+        AnimationData = animation;
+        Loop = loop;
+        CreatedAt = createdAt;
+    }
+
+    public int Track { get; }
+
+    public FigureAnimation AnimationData { get; }
+
+    public string Animation => AnimationData.Name;
+
+    public bool Loop { get; }
+
+    public float Duration => AnimationData.Duration;
+
+    /// <summary>Seconds played since the entry became current (scaled by the figure's time scale).</summary>
+    public float TrackTime { get; internal set; }
+
+    /// <summary>The time within the animation: the track time wrapped for a loop, held at the end otherwise.</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            if (Duration <= 0f) return 0f;
+            return Loop ? TrackTime - CompletedLoops * Duration : Math.Min(TrackTime, Duration);
+        }
+    }
+
+    /// <summary>The animation has reached its end at least once.</summary>
+    public bool IsComplete => CompletedLoops > 0;
+
+    /// <summary>How many times the animation has reached its end.</summary>
+    public int CompletedLoops { get; internal set; }
+
+    /// <summary>The entry queued to follow this one, if any.</summary>
+    public TrackEntry? Next { get; internal set; }
+
+    /// <summary>For a queued entry: the track time of the entry before it at which this one takes over.</summary>
+    internal float StartAt;
+
+    /// <summary>For an entry added to an empty track: seconds still to wait before it starts to play.</summary>
+    internal float StartDelay;
+
+    /// <summary>Game time when the entry was made; it plays only the time that has passed since.</summary>
+    internal readonly double CreatedAt;
+
+    /// <summary>The index of the next event to fire in the current loop.</summary>
+    internal int NextEvent;
+
+    public override string ToString() => Animation + (Loop ? " (loop)" : "") + " @" + TrackTime.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,155 @@
+namespace Masquerade.Engine;
+
+/// <summary>
+/// Emits particles from its node's world position: a burst when played and, when looping, a steady rate
+/// until stopped. Particles fly in world space, fall with <see cref="Gravity"/> and die at the end of their
+/// lifetime; they move every fixed step. Callers may read the live particles, move them and write them back.
+/// </summary>
+public sealed class ParticleEmitter : Component
+{
+    Particle[] _particles = new Particle[16];
+    int _count;
+    float _rateCarry;
+
+    /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
+    public int BurstCount { get; set; } = 10;
+
+    public float Lifetime { get; set; } = 1f;
+
+    /// <summary>Units per second at emission.</summary>
+    public float Speed { get; set; } = 300f;
+
+    /// <summary>Each particle's speed is reduced by a random share up to this (0 to 1).</summary>
+    public float SpeedJitter { get; set; }
+
+    /// <summary>Middle direction of emission in radians; up by default.</summary>
+    public float Direction { get; set; } = MathF.PI / 2;
+
+    /// <summary>The width of the cone of directions in radians; 2π sends particles every way.</summary>
+    public float Spread { get; set; } = MathF.PI * 2;
+
+    /// <summary>Acceleration in units per second squared.</summary>
+    public Vec2 Gravity { get; set; }
+
+    public string Sprite { get; set; } = "";
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Size { get; set; } = 24f;
+
+    public bool Looping { get; set; }
+
+    /// <summary>Particles per second while a looping emitter plays.</summary>
+    public float Rate { get; set; } = 10f;
+
+    /// <summary>Emitting (a loop until stopped), or a burst whose particles still live.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public int ParticleCount => _count;
+
+    /// <summary>Emits the burst now and, when looping, keeps emitting until <see cref="Stop"/>.</summary>
+    public void Play()
+    {
+        if (!IsActiveAndEnabled) return;
+        IsPlaying = true;
+        _rateCarry = 0f;
+        Emit(BurstCount);
+        if (!Looping && _count == 0) IsPlaying = false;
+    }
+
+    /// <summary>Stops emitting; the live particles fly on until they die.</summary>
+    public void Stop()
+    {
+        IsPlaying = false;
+        _rateCarry = 0f;
+    }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear() => _count = 0;
+
+    /// <summary>Copies the live particles into the span, as many as fit; returns how many were copied.</summary>
+    public int GetParticles(Span<Particle> into)
+    {
+        int n = Math.Min(into.Length, _count);
+        _particles.AsSpan(0, n).CopyTo(into);
+        return n;
+    }
+
+    /// <summary>Replaces the live particles by the first <paramref name="count"/> of the span.</summary>
+    public void SetParticles(ReadOnlySpan<Particle> particles, int count)
+    {
+        count = Math.Clamp(count, 0, particles.Length);
+        EnsureCapacity(count);
+        particles[..count].CopyTo(_particles);
+        _count = count;
+    }
+
+    /// <summary>The live particles, for drawing; valid until the next step.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    protected internal override void FixedUpdate()
+    {
+        float dt = Time.fixedDeltaTime;
+        if (IsPlaying && Looping && Rate > 0f)
+        {
+            _rateCarry += Rate * dt;
+            int n = (int)_rateCarry;
+            _rateCarry -= n;
+            Emit(n);
+        }
+        Step(dt);
+        if (IsPlaying && !Looping && _count == 0) IsPlaying = false;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        Clear();
+    }
+
+    void Step(float dt)
+    {
+        var gravity = Gravity * dt;
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity += gravity;
+            p.Position += p.Velocity * dt;
+            if (kept != i) _particles[kept] = p;
+            kept++;
+        }
+        _count = kept;
+    }
+
+    void Emit(int n)
+    {
+        if (n <= 0 || !(Lifetime > 0f)) return;
+        EnsureCapacity(_count + n);
+        var random = Scene.Random;
+        var origin = Node.WorldPosition;
+        float jitter = Math.Clamp(SpeedJitter, 0f, 1f);
+        for (int i = 0; i < n; i++)
+        {
+            float angle = Direction + (random.Value - 0.5f) * Spread;
+            float speed = Speed * (1f - jitter * random.Value);
+            _particles[_count++] = new Particle
+            {
+                Position = origin,
+                Velocity = new Vec2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed),
+                Age = 0f,
+                Lifetime = Lifetime,
+                Size = Size,
+                Color = Color,
+            };
+        }
+    }
+
+    void EnsureCapacity(int needed)
+    {
+        if (needed <= _particles.Length) return;
+        Array.Resize(ref _particles, Math.Max(needed, _particles.Length * 2));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Masquerade.Engine;
+
+internal enum TriggerContact { Enter, Stay, Exit }

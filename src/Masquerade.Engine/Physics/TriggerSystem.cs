@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+
+namespace Masquerade.Engine;
+
+/// <summary>
+/// Tests every pair of live triggers of a scene each fixed step and reports the beginning, the
+/// continuation and the end of each overlap. All overlaps of a step are found before any handler runs,
+/// so handlers may move, hide or destroy triggers; the changes count from the next step. The ends of a
+/// step are reported before its beginnings and continuations.
+/// </summary>
+public sealed class TriggerSystem : ISceneSystem
+{
+    struct Contact
+    {
+        public Trigger A, B;
+        public long SeenStep;
+        // Whether each side has been told of the overlap: only a told side hears stay and exit.
+        public bool ToldA, ToldB;
+    }
+
+    /// <summary>A report to make: an exit, or an overlap that becomes enter or stay by what the side was told.</summary>
+    readonly record struct Pending(bool Exit, long Key, bool SideA, Trigger Receiver, Trigger Other);
+
+    readonly List<Trigger> _triggers = new();
+    readonly List<Trigger> _live = new();
+    readonly List<Rect> _bounds = new();
+    readonly Dictionary<long, Contact> _contacts = new();
+    readonly List<long> _ended = new();
+    readonly List<Pending> _exits = new();
+    readonly List<Pending> _overlaps = new();
+    int _nextId;
+    long _step;
+
+    /// <summary>The system of the scene, added the first time a trigger wakes in it.</summary>
+    public static TriggerSystem For(Scene scene)
+    {
+        var system = scene.GetSystem<TriggerSystem>();
+        if (system != null) return system;
+        system = new TriggerSystem();
+        scene.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Overlapping pairs as of the last fixed step.</summary>
+    public int ContactCount => _contacts.Count;
+
+    internal int Add(Trigger trigger)
+    {
+        _triggers.Add(trigger);
+        return ++_nextId;
+    }
+
+    internal void Remove(Trigger trigger) => _triggers.Remove(trigger);
+
+    public void FixedStep(Scene scene)
+    {
+        _step++;
+        CollectLive();
+        FindOverlaps();
+        EndContacts();
+        // Exits first: a trigger moving from one platform straight onto the next leaves before it arrives.
+        for (int i = 0; i < _exits.Count; i++) Report(_exits[i]);
+        for (int i = 0; i < _overlaps.Count; i++) Report(_overlaps[i]);
+        _exits.Clear();
+        _overlaps.Clear();
+    }
+
+    public void Frame(Scene scene) { }
+
+    void Report(in Pending p)
+    {
+        if (!Live(p.Receiver)) return;
+        if (p.Exit)
+        {
+            p.Receiver.Deliver(TriggerContact.Exit, p.Other);
+            return;
+        }
+        // An earlier handler of this step may have removed the other side: its overlap ends next step.
+        if (!Live(p.Other)) return;
+        ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, p.Key);
+        ref bool told = ref p.SideA ? ref contact.ToldA : ref contact.ToldB;
+        var kind = told ? TriggerContact.Stay : TriggerContact.Enter;
+        told = true;
+        p.Receiver.Deliver(kind, p.Other);
+    }
+
+    static bool Live(Trigger t) => t.IsActiveAndEnabled && !t.DestroyCalled;
+
+    void CollectLive()
+    {
+        _live.Clear();
+        _bounds.Clear();
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            if (!Live(t)) continue;
+            _live.Add(t);
+            _bounds.Add(t.Bounds);
+        }
+    }
+
+    void FindOverlaps()
+    {
+        for (int i = 0; i < _live.Count; i++)
+        {
+            for (int j = i + 1; j < _live.Count; j++)
+            {
+                if (!_bounds[i].Overlaps(_bounds[j])) continue;
+                var (a, b) = _live[i].Id < _live[j].Id ? (_live[i], _live[j]) : (_live[j], _live[i]);
+                long key = ((long)a.Id << 32) | (uint)b.Id;
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
+                if (!existed)
+                {
+                    contact.A = a;
+                    contact.B = b;
+                }
+                contact.SeenStep = _step;
+                _overlaps.Add(new Pending(false, key, true, a, b));
+                _overlaps.Add(new Pending(false, key, false, b, a));
+            }
+        }
+    }
+
+    void EndContacts()
+    {
+        foreach (var (key, contact) in _contacts)
+        {
+            if (contact.SeenStep == _step) continue;
+            _ended.Add(key);
+            if (contact.ToldA) _exits.Add(new Pending(true, key, true, contact.A, contact.B));
+            if (contact.ToldB) _exits.Add(new Pending(true, key, false, contact.B, contact.A));
+        }
+        for (int i = 0; i < _ended.Count; i++) _contacts.Remove(_ended[i]);
+        _ended.Clear();
+    }
+}

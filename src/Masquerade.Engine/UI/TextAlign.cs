@@ -1,0 +1,3 @@
+namespace Masquerade.Engine;
+
+public enum TextAlign { Left, Center, Right }

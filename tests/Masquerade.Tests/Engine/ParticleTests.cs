@@ -1,0 +1,129 @@
+using Masquerade.Engine;
+
+namespace Masquerade.Tests.Engine;
+
+public class ParticleTests
+{
+    static ParticleEmitter NewEmitter(Scene scene, float x = 100, float y = -50)
+    {
+        var node = scene.CreateNode("coins");
+        node.LocalPosition = new Vec3(x, y, 0);
+        return node.AddComponent<ParticleEmitter>();
+    }
+
+    [Fact]
+    public void A_burst_emits_at_the_node_flies_and_dies_at_the_end_of_its_lifetime()
+    {
+        using var scene = TestScene.Create();
+        var emitter = NewEmitter(scene);
+        emitter.BurstCount = 30;
+        emitter.Lifetime = 0.45f;
+        emitter.Speed = 100f;
+        emitter.Play();
+        Assert.True(emitter.IsPlaying);
+        Assert.Equal(30, emitter.ParticleCount);
+        var particles = new Particle[64];
+        Assert.Equal(30, emitter.GetParticles(particles));
+        foreach (var p in particles.AsSpan(0, 30))
+        {
+            Assert.Equal(new Vec2(100, -50), p.Position);
+            Assert.Equal(100f, p.Velocity.Length, 3);
+        }
+
+        scene.Frame(0.1f);
+        emitter.GetParticles(particles);
+        foreach (var p in particles.AsSpan(0, 30))
+            Assert.Equal(10f, Vec2.Distance(p.Position, new Vec2(100, -50)), 3);
+
+        scene.Run(0.4f, 0.1f);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Fact]
+    public void Direction_spread_and_gravity_shape_the_flight()
+    {
+        using var scene = TestScene.Create();
+        var emitter = NewEmitter(scene, 0, 0);
+        emitter.BurstCount = 5;
+        emitter.Lifetime = 10f;
+        emitter.Speed = 50f;
+        emitter.Direction = 0f;
+        emitter.Spread = 0f;
+        emitter.Gravity = new Vec2(0, -100);
+        emitter.Play();
+        scene.Run(1f, 0.02f);
+        Span<Particle> particles = stackalloc Particle[5];
+        emitter.GetParticles(particles);
+        foreach (var p in particles)
+        {
+            Assert.Equal(50f, p.Velocity.X, 3);
+            Assert.Equal(-100f, p.Velocity.Y, 2);
+            Assert.Equal(50f, p.Position.X, 2);
+            Assert.InRange(p.Position.Y, -52f, -48f);
+            Assert.Equal(1f, p.Age, 3);
+        }
+    }
+
+    [Fact]
+    public void Particles_read_out_and_written_back_replace_the_live_ones()
+    {
+        using var scene = TestScene.Create();
+        var emitter = NewEmitter(scene);
+        emitter.BurstCount = 8;
+        emitter.Play();
+        var copy = new Particle[8];
+        int n = emitter.GetParticles(copy);
+        for (int i = 0; i < n; i++) copy[i].Position = new Vec2(i, 0);
+        emitter.SetParticles(copy, 3);
+        Assert.Equal(3, emitter.ParticleCount);
+        Assert.Equal(new Vec2(2, 0), emitter.Particles[2].Position);
+
+        var many = Enumerable.Repeat(new Particle { Lifetime = 1 }, 100).ToArray();
+        emitter.SetParticles(many, 100);
+        Assert.Equal(100, emitter.ParticleCount);
+        Assert.Equal(3, emitter.GetParticles(new Particle[3]));
+        emitter.Clear();
+        Assert.Equal(0, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void A_looping_emitter_keeps_its_rate_until_stopped_and_hiding_clears_it()
+    {
+        using var scene = TestScene.Create();
+        var emitter = NewEmitter(scene);
+        emitter.BurstCount = 0;
+        emitter.Looping = true;
+        emitter.Rate = 25f;
+        emitter.Lifetime = 100f;
+        emitter.Play();
+        scene.Run(2f);
+        Assert.Equal(50, emitter.ParticleCount);
+        emitter.Stop();
+        scene.Run(1f);
+        Assert.Equal(50, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+
+        emitter.Play();
+        emitter.Node.SetActive(false);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Fact]
+    public void A_steady_looping_emitter_steps_without_allocating()
+    {
+        using var scene = TestScene.Create();
+        var emitter = NewEmitter(scene);
+        emitter.Looping = true;
+        emitter.Rate = 200f;
+        emitter.Lifetime = 0.5f;
+        emitter.Gravity = new Vec2(0, -10);
+        emitter.Play();
+        scene.Run(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Run(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(emitter.ParticleCount, 95, 105);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Collections;
+using Masquerade.Engine;
+
+namespace Masquerade.Tests.Engine;
+
+public class RoutineTests
+{
+    sealed class Host : Component;
+
+    static Host NewHost(Scene scene, Node? parent = null) => scene.CreateNode("host", parent).AddComponent<Host>();
+
+    [Fact]
+    public void The_first_step_runs_inside_StartRoutine_and_null_waits_one_frame()
+    {
+        using var scene = TestScene.Create();
+        var steps = new List<int>();
+        IEnumerator Body()
+        {
+            steps.Add(scene.Time.frameCount);
+            yield return null;
+            steps.Add(scene.Time.frameCount);
+        }
+        var routine = NewHost(scene).StartRoutine(Body());
+        Assert.Equal([0], steps);
+        scene.Frame(0.01f);
+        Assert.Equal([0, 0], steps);
+        Assert.True(routine.IsDone);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.25f, 0.3f)]
+    [InlineData(0.1f, 0.3f, 0.3f)]
+    [InlineData(1f / 60, 0.5f, 0.5f)]
+    [InlineData(0.25f, 0.01f, 0.25f)]
+    [InlineData(0.1f, 0f, 0.1f)]
+    public void Wait_seconds_resumes_in_the_first_frame_at_or_after_the_time(float frame, float wait, float expected)
+    {
+        using var scene = TestScene.Create();
+        float resumedAt = -1;
+        IEnumerator Body()
+        {
+            yield return Wait.Seconds(wait);
+            resumedAt = scene.Time.time;
+        }
+        NewHost(scene).StartRoutine(Body());
+        for (int i = 0; i < 100 && resumedAt < 0; i++) scene.Frame(frame);
+        Assert.Equal(expected, resumedAt, 4);
+    }
+
+    [Fact]
+    public void Scaled_time_stretches_game_waits_but_not_real_ones()
+    {
+        using var scene = TestScene.Create();
+        scene.Time.timeScale = 0.5f;
+        float game = -1, real = -1;
+        IEnumerator Game() { yield return Wait.Seconds(1f); game = scene.Time.realtimeSinceStartup; }
+        IEnumerator Real() { yield return Wait.RealSeconds(1f); real = scene.Time.realtimeSinceStartup; }
+        var host = NewHost(scene);
+        host.StartRoutine(Game());
+        host.StartRoutine(Real());
+        scene.Run(2.5f, 0.1f);
+        Assert.Equal(1f, real, 3);
+        Assert.Equal(2f, game, 3);
+    }
+
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("hide parent")]
+    [InlineData("destroy")]
+    [InlineData("stop")]
+    public void A_routine_stops_for_good_when_its_node_is_hidden_or_destroyed(string how)
+    {
+        using var scene = TestScene.Create();
+        var parent = scene.CreateNode("parent");
+        var host = NewHost(scene, parent);
+        int ticks = 0;
+        IEnumerator Body()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        var routine = host.StartRoutine(Body());
+        scene.Frame(0.01f);
+        Assert.Equal(2, ticks);
+        switch (how)
+        {
+            case "hide": host.Node.SetActive(false); break;
+            case "hide parent": parent.SetActive(false); break;
+            case "destroy": host.Node.Destroy(); break;
+            default: host.StopRoutine(routine); break;
+        }
+        scene.Frame(0.01f);
+        if (how != "destroy")
+        {
+            parent.SetActive(true);
+            host.Node.SetActive(true);
+        }
+        scene.Frame(0.01f);
+        Assert.Equal(2, ticks);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_on_a_hidden_node_does_not_start()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        host.Node.SetActive(false);
+        bool ran = false;
+        IEnumerator Body() { ran = true; yield break; }
+        Assert.True(host.StartRoutine(Body()).IsDone);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Nested_routines_run_inline_and_awaited_routines_are_waited_for()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        IEnumerator Inner(string name)
+        {
+            log.Add(name + " start");
+            yield return null;
+            log.Add(name + " end");
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return Inner("nested");
+            log.Add("after nested");
+            yield return host.StartRoutine(Inner("awaited"));
+            log.Add("after awaited");
+            yield return Wait.FixedStep;
+            log.Add("after fixed step " + scene.Time.FixedStepCount);
+        }
+        host.StartRoutine(Outer());
+        Assert.Equal(["outer", "nested start"], log);
+        scene.Frame(0.01f);
+        Assert.Equal(["outer", "nested start", "nested end", "after nested", "awaited start"], log);
+        scene.Frame(0.01f);
+        Assert.Equal("awaited end", log[^1]);
+        scene.Frame(0.01f);
+        Assert.Equal("after awaited", log[^1]);
+        scene.Frame(0.01f);
+        Assert.Equal("after fixed step 2", log[^1]);
+    }
+
+    [Fact]
+    public void A_failing_routine_is_logged_and_the_frame_goes_on()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        IEnumerator Body()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        var routine = host.StartRoutine(Body());
+        scene.Frame(0.01f);
+        Assert.True(routine.IsDone);
+        Assert.Contains(scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+}
