@@ -1,0 +1,158 @@
+using System.Globalization;
+
+namespace Masquerade.Desktop;
+
+/// <summary>What the command line asked for, after every flag and combination was checked.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>
+    /// There is no tutorial yet, so every run skips it whether or not --skip-tutorial is given.
+    /// Set this to false once the tutorial exists and the flag decides again.
+    /// </summary>
+    public const bool TutorialAlwaysSkipped = true;
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public DateTime? Now { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public bool SkipTutorial { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public bool Stats { get; init; }
+    public bool Dev { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Whether the game is started with its tutorial skipped.</summary>
+    public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
+}
+
+/// <summary>The parsed command line: options, or the one-line complaint about the first problem found.</summary>
+public sealed record CommandLineResult(LaunchOptions? Options, string? Error)
+{
+    public const int UsageExitCode = 2;
+
+    public bool Ok => Options != null;
+}
+
+/// <summary>Parses the arguments of the `masquerade` executable. Knows nothing of the window or the game.</summary>
+public static class CommandLine
+{
+    public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    public const string Usage =
+        """
+        usage: masquerade [options]
+
+          (no options)           open the game window
+          --data-dir DIR         folder for saves, preferences and the log
+          --seed N               seed of the random source (whole number)
+          --now YYYY-MM-DDTHH:MM:SS
+                                 local date and time the game clock starts at
+          --skip-tutorial        start with the tutorial done
+          --dev                  developer mode
+          --headless             run without a window; needs --seconds
+          --seconds S            game seconds to simulate headless (positive number)
+          --screenshot PATH      open the window, run --frames frames, save a PNG to PATH
+          --frames N             frames to run before the screenshot (positive whole number)
+          --stats                print frame-time and allocation figures of the window on exit
+          --help                 show this text
+        """;
+
+    /// <summary>Parses the arguments; never throws for bad input.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] == "--help") return new CommandLineResult(new LaunchOptions { Help = true }, null);
+
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            if (!flag.StartsWith("--", StringComparison.Ordinal) || flag.Length == 2)
+                return Fail("unexpected argument '" + flag + "'");
+            if (!seen.Add(flag)) return Fail(flag + " is given more than once");
+
+            string? error = null;
+            switch (flag)
+            {
+                case "--headless": o = o with { Headless = true }; continue;
+                case "--skip-tutorial": o = o with { SkipTutorial = true }; continue;
+                case "--stats": o = o with { Stats = true }; continue;
+                case "--dev": o = o with { Dev = true }; continue;
+                case "--data-dir":
+                case "--seed":
+                case "--now":
+                case "--seconds":
+                case "--screenshot":
+                case "--frames":
+                    break;
+                default:
+                    return Fail("unknown flag " + flag);
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                return Fail(flag + " needs a value");
+            string value = args[++i];
+            switch (flag)
+            {
+                case "--data-dir":
+                    o = o with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotPath = value };
+                    break;
+                case "--seed":
+                    if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        o = o with { Seed = seed };
+                    else error = "needs a whole number";
+                    break;
+                case "--frames":
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+                        o = o with { Frames = frames };
+                    else error = "needs a positive whole number";
+                    break;
+                case "--seconds":
+                    if (double.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double s)
+                        && s > 0 && double.IsFinite(s))
+                        o = o with { Seconds = s };
+                    else error = "needs a positive number";
+                    break;
+                default:
+                    if (DateTime.TryParseExact(value, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var now))
+                        o = o with { Now = DateTime.SpecifyKind(now, DateTimeKind.Local) };
+                    else error = "needs a date and time as YYYY-MM-DDTHH:MM:SS";
+                    break;
+            }
+            if (error != null) return Fail(flag + " " + error + ", got '" + value + "'");
+        }
+
+        if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
+        if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
+        if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
+        if (!o.Headless && o.Seconds != null) return Fail("--seconds needs --headless");
+        if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
+        if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
+        return new CommandLineResult(o, null);
+    }
+
+    /// <summary>
+    /// Prints what the result calls for: the usage for --help, or the complaint and the usage for an error.
+    /// Returns the exit code when the program should stop here, null when it should run.
+    /// </summary>
+    public static int? Report(CommandLineResult result, TextWriter stdout, TextWriter stderr)
+    {
+        if (result.Options is { Help: true })
+        {
+            stdout.WriteLine(Usage);
+            return 0;
+        }
+        if (result.Ok) return null;
+        stderr.WriteLine(result.Error);
+        stderr.WriteLine(Usage);
+        return CommandLineResult.UsageExitCode;
+    }
+
+    static CommandLineResult Fail(string problem) => new(null, "masquerade: " + problem);
+}

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>
+/// The game's font: a TrueType font with Cyrillic glyphs found on the system, else the library's built-in
+/// one. Also the font measure the game's best fit uses, so sizes agree with what is drawn.
+/// </summary>
+public sealed unsafe class Fonts : IFontMetrics, IDisposable
+{
+    /// <summary>The glyphs are rasterised this large and scaled down, with mipmaps, for every smaller size.</summary>
+    public const int BaseSize = 96;
+
+    static readonly string[] WellKnownFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+    };
+
+    const int DirectRange = 0x500;
+
+    readonly float[] _advance = new float[DirectRange];
+    readonly Dictionary<int, float> _otherAdvance = new();
+    readonly float _fallbackAdvance;
+    readonly bool _owned;
+
+    Fonts(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+        float scale = 1f / font.BaseSize;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            float advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width) * scale;
+            if (glyph.Value >= 0 && glyph.Value < DirectRange) _advance[glyph.Value] = advance;
+            else _otherAdvance[glyph.Value] = advance;
+        }
+        _fallbackAdvance = _advance['?'] > 0 ? _advance['?'] : 0.55f;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The codepoints loaded: ASCII, Cyrillic and the few symbols the texts use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        // U+0483..U+0489 are combining marks the texts never use; they only upset the atlas packing.
+        for (int c = 0x400; c <= 0x4FF; c++)
+            if (c < 0x483 || c > 0x489) list.Add(c);
+        foreach (char c in "×…№«»—–•’“”₽€") list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Finds and loads the font; says on the log line why it fell back to the built-in font.</summary>
+    public static Fonts Load(Action<string> log)
+    {
+        string? file = FindFontFile();
+        if (file != null)
+        {
+            var codepoints = Codepoints();
+            var font = Rl.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id)
+            {
+                Rl.GenTextureMipmaps(ref font.Texture);
+                Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new Fonts(font, owned: true);
+            }
+            log("masquerade: cannot load the font " + file + "; using the built-in font");
+        }
+        else
+        {
+            log("masquerade: no TrueType font with Cyrillic glyphs found; using the built-in font");
+        }
+        return new Fonts(Rl.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Asks fontconfig for a bold sans font covering Russian, then tries well-known paths.</summary>
+    public static string? FindFontFile()
+    {
+        string? matched = AskFontconfig("DejaVu Sans:bold:lang=ru") ?? AskFontconfig("sans-serif:bold:lang=ru");
+        if (matched != null) return matched;
+        foreach (var path in WellKnownFiles)
+            if (File.Exists(path)) return path;
+        return null;
+    }
+
+    static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            string output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(5000)) return null;
+            bool trueType = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return process.ExitCode == 0 && trueType && File.Exists(output) ? output : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // no fontconfig on this system
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Extra space between letters at a font size.</summary>
+    public float Spacing(float fontSize) => _owned ? 0f : fontSize / 10f;
+
+    /// <summary>The advance of one codepoint at size 1.</summary>
+    public float Advance(int codepoint)
+    {
+        if (codepoint >= 0 && codepoint < DirectRange)
+        {
+            float a = _advance[codepoint];
+            return a > 0 ? a : _fallbackAdvance;
+        }
+        return _otherAdvance.TryGetValue(codepoint, out float other) ? other : _fallbackAdvance;
+    }
+
+    public float MeasureWidth(string text, int fontSize) => MeasureWidth(text.AsSpan(), fontSize);
+
+    /// <summary>The drawn width of one line, as the library's text drawing advances.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        float width = 0f;
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += Advance(rune.Value);
+            count++;
+        }
+        return count == 0 ? 0f : width * fontSize + (count - 1) * Spacing(fontSize);
+    }
+
+    /// <summary>Encodes a line as the codepoints the text drawing takes.</summary>
+    public static int Encode(ReadOnlySpan<char> text, List<int> into)
+    {
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            into.Add(rune.Value == '\t' ? ' ' : rune.Value);
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Draws a run of codepoints with its top left at the point.</summary>
+    public void Draw(ReadOnlySpan<int> codepoints, float x, float y, float fontSize, RlColor color)
+    {
+        if (codepoints.Length == 0) return;
+        fixed (int* p = codepoints)
+            Rl.DrawTextCodepoints(Font, p, codepoints.Length, new Vector2(x, y), fontSize, Spacing(fontSize), color);
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Rl.UnloadFont(Font);
+    }
+
+    /// <summary>Codepoints of a fixed string, made once (titles drawn by painters).</summary>
+    public static int[] CodepointsOf(string text)
+    {
+        var list = new List<int>();
+        Encode(text.AsSpan(), list);
+        return list.ToArray();
+    }
+}

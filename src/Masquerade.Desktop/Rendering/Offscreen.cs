@@ -1,0 +1,138 @@
+using Raylib_cs;
+
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>
+/// A window-sized render target for pictures that must be drawn whole before they are shown: a faded
+/// picture (so its own layers do not show through each other) and a radial fill (cut as a pie). The
+/// picture is drawn with premultiplied alpha, then laid onto the screen through a rectangle or a pie.
+/// </summary>
+public sealed class Offscreen : IDisposable
+{
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+    // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
+    const int Quads = 7;
+    const int PieSegments = 64;
+
+    RenderTexture2D _target;
+    int _width, _height;
+    Camera2D _camera;
+    Viewport _viewport;
+    int _boxX, _boxY, _boxW, _boxH;
+
+    /// <summary>
+    /// Starts drawing into the target inside the box (canvas pixels), which is cleared first; the caller
+    /// paints with the canvas camera, then calls <see cref="End"/> and shows a part of the box.
+    /// </summary>
+    public void Begin(Camera2D camera, Viewport viewport, float x, float y, float w, float h)
+    {
+        _camera = camera;
+        _viewport = viewport;
+        _boxX = (int)MathF.Floor(viewport.OffsetX + x * viewport.Scale);
+        _boxY = (int)MathF.Floor(viewport.OffsetY + y * viewport.Scale);
+        _boxW = Math.Max(0, (int)MathF.Ceiling(viewport.OffsetX + (x + w) * viewport.Scale) - _boxX);
+        _boxH = Math.Max(0, (int)MathF.Ceiling(viewport.OffsetY + (y + h) * viewport.Scale) - _boxY);
+        int screenW = Math.Max(1, Rl.GetRenderWidth()), screenH = Math.Max(1, Rl.GetRenderHeight());
+        if (screenW != _width || screenH != _height)
+        {
+            if (_width > 0) Rl.UnloadRenderTexture(_target);
+            _target = Rl.LoadRenderTexture(screenW, screenH);
+            Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _width = screenW;
+            _height = screenH;
+        }
+        Rl.EndMode2D();
+        Rl.BeginTextureMode(_target);
+        // Only the box is cleared and painted: the rest of the target is never shown.
+        Rl.BeginScissorMode(_boxX, _boxY, _boxW, _boxH);
+        Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
+        // Colours premultiplied, alpha accumulated properly, so the result can be laid on at any alpha.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        Rl.BeginMode2D(camera);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Stops drawing into the target and returns to the screen with the canvas camera.</summary>
+    public void End()
+    {
+        Rl.EndMode2D();
+        Rl.EndBlendMode();
+        Rl.EndScissorMode();
+        Rl.EndTextureMode();
+        Rl.BeginMode2D(_camera);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Lays a rectangle (canvas pixels) inside the box of what was drawn onto the screen at the alpha.</summary>
+    public void ShowRect(float x, float y, float w, float h, float alpha)
+    {
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Quads);
+        Shade(alpha);
+        Vertex(x, y);
+        Vertex(x, y + h);
+        Vertex(x + w, y + h);
+        Vertex(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rl.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Lays the share <paramref name="amount"/> of a pie round the centre onto the screen, clockwise from the
+    /// top, cut to the box.
+    /// </summary>
+    public void ShowPie(float cx, float cy, float radius, float amount, float alpha)
+    {
+        int segments = Math.Max(1, (int)MathF.Ceiling(PieSegments * amount));
+        Rl.BeginScissorMode(_boxX, _boxY, _boxW, _boxH);
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.CheckRenderBatchLimit(segments * 4);
+        Rlgl.Begin(Quads);
+        Shade(alpha);
+        float start = -MathF.PI / 2, sweep = MathF.Tau * amount;
+        float px = cx + MathF.Cos(start) * radius, py = cy + MathF.Sin(start) * radius;
+        for (int i = 1; i <= segments; i++)
+        {
+            float a = start + sweep * i / segments;
+            float qx = cx + MathF.Cos(a) * radius, qy = cy + MathF.Sin(a) * radius;
+            Vertex(cx, cy);
+            Vertex(px, py);
+            Vertex(qx, qy);
+            Vertex(qx, qy);
+            px = qx;
+            py = qy;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rl.EndBlendMode();
+        Rl.EndScissorMode();
+    }
+
+    static void Shade(float alpha)
+    {
+        byte a = Gfx.ToByte(alpha);
+        Rlgl.Color4ub(a, a, a, a);
+    }
+
+    // The target holds the screen upside down, as render textures do.
+    void Vertex(float x, float y)
+    {
+        float sx = _viewport.OffsetX + x * _viewport.Scale, sy = _viewport.OffsetY + y * _viewport.Scale;
+        Rlgl.TexCoord2f(sx / _width, 1f - sy / _height);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    public void Dispose()
+    {
+        if (_width > 0) Rl.UnloadRenderTexture(_target);
+        _width = _height = 0;
+    }
+}

@@ -1,0 +1,224 @@
+using Masquerade.Desktop.Rendering;
+using Masquerade.Game;
+using Raylib_cs;
+
+namespace Masquerade.Desktop;
+
+/// <summary>
+/// The game window: a portrait, resizable window with the canvas letterboxed into it. Maps the mouse and
+/// keyboard to the scene, drives the session with the real frame time, draws the scene, and turns focus,
+/// minimising and closing into the game's focus and pause callbacks.
+/// </summary>
+public sealed class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>A frame never advances the game more than this, so a stalled window does not make it leap.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    static readonly RlColor Letterbox = Gfx.Rgb(0x0B0614);
+
+    readonly GameSession _session;
+    readonly Renderer _renderer;
+    bool _pressed;
+    Vec2 _lastPointer;
+
+    WindowHost(GameSession session, Renderer renderer)
+    {
+        _session = session;
+        _renderer = renderer;
+    }
+
+    /// <summary>Runs the window until it is closed, or for the frames of a screenshot run. Returns the exit code.</summary>
+    public static int Run(LaunchOptions options, HeadlessOptions game)
+    {
+        bool screenshot = options.ScreenshotPath != null;
+        // The windowing library cannot recover from a missing display, so say so before trying.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("masquerade: no display to open a window on (DISPLAY is not set); try --headless");
+            return 1;
+        }
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // With --stats the frame rate is left free, so the figures show what a frame costs; a screenshot run
+        // has no one watching and runs as fast as it can.
+        if (!options.Stats && !screenshot) flags |= ConfigFlags.VSyncHint;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(DefaultWidth, DefaultHeight, "Masquerade");
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine("masquerade: cannot open a window (is a display available?)");
+            return 1;
+        }
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+
+        var fonts = Fonts.Load(Console.Error.WriteLine);
+        FontMetrics.Current = fonts;
+        var session = GameSession.Start(game);
+        if (!options.Stats && !screenshot) Rl.SetTargetFPS(session.TargetFrameRate);
+        var stats = options.Stats ? new FrameStats(2.0, screenshot ? options.Frames!.Value / 2 : int.MaxValue) : null;
+        var renderer = new Renderer(fonts);
+        var host = new WindowHost(session, renderer);
+        int exitCode;
+        try
+        {
+            exitCode = host.Loop(options, stats);
+            // The game saves when it loses focus; closing is the last loss.
+            session.SetFocus(false);
+        }
+        finally
+        {
+            session.Dispose();
+            renderer.Dispose();
+            FontMetrics.Current = new ApproximateFontMetrics();
+            fonts.Dispose();
+            Rl.CloseWindow();
+        }
+        if (stats != null) Console.Error.WriteLine(stats.Report());
+        return exitCode;
+    }
+
+    int Loop(LaunchOptions options, FrameStats? stats)
+    {
+        bool focused = true, minimised = false;
+        int frames = 0;
+        while (!Rl.WindowShouldClose())
+        {
+            float dt = Math.Clamp(Rl.GetFrameTime(), 0f, MaxFrameTime);
+
+            bool nowFocused = Rl.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                _session.SetFocus(focused);
+            }
+            bool nowMinimised = Rl.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                _session.SetPause(minimised);
+            }
+
+            var viewport = Viewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            _session.Scene.MakeCurrent();
+            FeedPointer(_session.Scene, viewport);
+            FeedKeys();
+            // A minimised game is paused, as a phone app in the background is: it does not play on.
+            if (!minimised) _session.Frame(dt);
+
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Letterbox);
+            if (!minimised)
+            {
+                _renderer.Draw(_session.Scene, viewport);
+                DrawLetterbox(viewport);
+            }
+            frames++;
+            bool last = options.ScreenshotPath != null && frames >= options.Frames;
+            int code = last ? SaveScreenshot(options.ScreenshotPath!) : 0;
+            Rl.EndDrawing();
+            // The screenshot frame encodes a PNG; it is not a frame of play.
+            if (last) return code;
+            stats?.FrameEnd();
+        }
+        return 0;
+    }
+
+    void FeedPointer(Scene scene, Viewport viewport)
+    {
+        var canvas = viewport.ScreenToCanvas(Rl.GetMousePosition());
+        var pointer = scene.Pointer;
+        if (!_pressed)
+        {
+            if (Rl.IsMouseButtonPressed(MouseButton.Left) && viewport.Contains(canvas))
+            {
+                _pressed = true;
+                _lastPointer = canvas;
+                pointer.QueueDown(canvas);
+            }
+            return;
+        }
+        if (canvas != _lastPointer)
+        {
+            _lastPointer = canvas;
+            pointer.QueueMove(canvas);
+        }
+        if (!Rl.IsMouseButtonDown(MouseButton.Left))
+        {
+            _pressed = false;
+            pointer.QueueUp(canvas);
+        }
+    }
+
+    static void FeedKeys()
+    {
+        var field = InputField.Focused;
+        int codepoint;
+        while ((codepoint = Rl.GetCharPressed()) != 0)
+        {
+            if (field == null || codepoint > char.MaxValue) continue;
+            field.TypeChar((char)codepoint);
+        }
+        if (field == null) return;
+        if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();
+        if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter)) field.Submit();
+    }
+
+    static void DrawLetterbox(Viewport v)
+    {
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        float cw = Scene.CanvasWidth * v.Scale, ch = Scene.CanvasHeight * v.Scale;
+        if (v.OffsetX > 0)
+        {
+            Gfx.Rect(0, 0, v.OffsetX, h, Letterbox);
+            Gfx.Rect(v.OffsetX + cw, 0, w - v.OffsetX - cw, h, Letterbox);
+        }
+        if (v.OffsetY > 0)
+        {
+            Gfx.Rect(0, 0, w, v.OffsetY, Letterbox);
+            Gfx.Rect(0, v.OffsetY + ch, w, h - v.OffsetY - ch, Letterbox);
+        }
+    }
+
+    /// <summary>Writes what has been drawn this frame as a PNG; 0 when written, 1 with a message otherwise.</summary>
+    static unsafe int SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        byte[]? png = null;
+        // Encoded in memory so the file is a PNG whatever its name, and write errors surface as exceptions.
+        fixed (byte* extension = ".png\0"u8)
+        {
+            int size = 0;
+            byte* data = Rl.ExportImageToMemory(image, (sbyte*)extension, &size);
+            if (data != null)
+            {
+                if (size > 0) png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Rl.MemFree(data);
+            }
+        }
+        Rl.UnloadImage(image);
+        if (png == null)
+        {
+            Console.Error.WriteLine("masquerade: cannot encode the screenshot");
+            return 1;
+        }
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, png);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("masquerade: cannot write the screenshot " + path + ": " + e.Message);
+            return 1;
+        }
+    }
+}
