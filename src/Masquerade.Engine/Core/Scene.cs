@@ -125,6 +125,8 @@ public sealed class Scene : IDisposable
         if (c.Node.ActiveInHierarchy) Activate(c);
     }
 
+    // A scene built in the background (while another scene runs) wakes its components with itself current,
+    // then hands the thread back to the running scene.
     void Activate(Component c)
     {
         var previous = _current;
