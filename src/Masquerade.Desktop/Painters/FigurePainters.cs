@@ -2,26 +2,51 @@ using Masquerade.Desktop.Rendering;
 
 namespace Masquerade.Desktop.Painters;
 
-/// <summary>The pose of a figure to draw: what its first track plays and how far into it.</summary>
+/// <summary>The pose of a figure to draw: what its first track plays, how far into it and for how long.</summary>
 public readonly struct FigurePose
 {
-    public FigurePose(string key, string? animation, float animationTime, float duration)
+    public FigurePose(string key, string? animation, float animationTime, float duration, float trackTime = 0f, int loops = 0, bool loop = false,
+        bool captioned = false)
     {
         Key = key;
         Animation = animation;
         AnimationTime = animationTime;
         Duration = duration;
+        TrackTime = trackTime;
+        Loops = loops;
+        Loop = loop;
+        Captioned = captioned;
     }
 
     public string Key { get; }
     public string? Animation { get; }
+
+    /// <summary>Seconds into the animation: wrapped for a loop, held at the end otherwise.</summary>
     public float AnimationTime { get; }
+
     public float Duration { get; }
+
+    /// <summary>Seconds since the animation became current, across loops.</summary>
+    public float TrackTime { get; }
+
+    /// <summary>How many times the animation has reached its end.</summary>
+    public int Loops { get; }
+
+    public bool Loop { get; }
+
+    /// <summary>The figure's node shows a text of its own (a level label, a name) over the figure.</summary>
+    public bool Captioned { get; }
 
     /// <summary>0 to 1 through the animation; 0 for a pose without length.</summary>
     public float Progress => Duration > 0 ? Math.Clamp(AnimationTime / Duration, 0f, 1f) : 0f;
 
+    /// <summary>The animation played once has ended and holds its last frame.</summary>
+    public bool Finished => !Loop && Loops > 0;
+
     public bool Is(string word) => Animation != null && Animation.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Exactly this animation (the names of one figure overlap: "unlock" and "unlock_soft").</summary>
+    public bool IsExactly(string name) => string.Equals(Animation, name, StringComparison.Ordinal);
 }
 
 /// <summary>Draws a figure key in its rectangle for the given pose.</summary>

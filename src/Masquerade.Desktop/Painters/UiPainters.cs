@@ -62,4 +62,55 @@ public static class UiPainters
         Gfx.RoundRect(a.X + a.W * 0.05f, a.Y + bodyH * 0.08f, a.W * 0.9f, bodyH * 0.38f, r * 0.7f, a.Light(0.3f));
         Gfx.RoundRectLines(a.X, a.Y, a.W, bodyH, r, MathF.Max(2f, a.H * 0.03f), Gfx.Shade(baseColor, 0.55f));
     }
+
+    /// <summary>The fast-buy face when gold is enough: a warm gold button with a bevel, a breathing glow and a passing gleam.</summary>
+    public static void FastBuyGold(in PaintArgs a)
+    {
+        float r = MathF.Min(a.Min * 0.24f, 48f);
+        float pulse = 0.5f + 0.5f * MathF.Sin(a.Time * 3f);
+        float glow = a.Min * (0.06f + 0.04f * pulse);
+        Gfx.RoundRect(a.X - glow, a.Y - glow, a.W + glow * 2, a.H + glow * 2, r + glow, a.C(0xFFD54A, 0.18f + 0.14f * pulse));
+        float lip = MathF.Max(3f, a.H * 0.06f);
+        Gfx.RoundRect(a.X, a.Y + lip, a.W, a.H - lip, r, a.C(0x8A5A08));
+        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - lip, r, a.C(0xFFE58A), a.C(0xE89A1A));
+        float inset = MathF.Max(3f, a.Min * 0.06f);
+        Gfx.RoundRectGradientV(a.X + inset, a.Y + inset, a.W - inset * 2, a.H - lip - inset * 2, MathF.Max(0f, r - inset),
+            a.C(0xFFC93A), a.C(0xFFE9A0));
+        Gfx.RoundRect(a.X + inset * 1.5f, a.Y + inset * 1.2f, a.W - inset * 3, (a.H - lip) * 0.3f, MathF.Max(0f, r - inset), a.Light(0.35f));
+        // A slanted gleam crosses the face now and then.
+        float sweep = (a.Time * 0.45f) % 1.8f;
+        if (sweep < 1f)
+        {
+            float x0 = a.X + inset, x1 = a.X + a.W - inset, y0 = a.Y + inset, y1 = a.Y + a.H - lip - inset;
+            float slant = (y1 - y0) * 0.5f, band = a.W * 0.14f;
+            float x = x0 - slant - band + (x1 - x0 + slant + band) * sweep;
+            Gfx.Quad(new Vector2(Math.Clamp(x, x0, x1), y1), new Vector2(Math.Clamp(x + slant, x0, x1), y0),
+                new Vector2(Math.Clamp(x + slant + band, x0, x1), y0), new Vector2(Math.Clamp(x + band, x0, x1), y1), a.Light(0.28f));
+        }
+        Gfx.RoundRectLines(a.X, a.Y, a.W, a.H - lip, r, MathF.Max(2f, a.Min * 0.025f), a.C(0x9A6208));
+        Gfx.Sparkle(a.X + a.W * 0.84f, a.Y + a.H * 0.16f, a.Min * (0.05f + 0.05f * pulse), a.Light(0.5f + 0.5f * pulse));
+    }
+
+    /// <summary>The fast-buy face when gold is short: the same button greyed, with a padlock in its corner.</summary>
+    public static void FastBuyLock(in PaintArgs a)
+    {
+        float r = MathF.Min(a.Min * 0.24f, 48f);
+        float lip = MathF.Max(3f, a.H * 0.06f);
+        Gfx.RoundRect(a.X, a.Y + lip, a.W, a.H - lip, r, a.C(0x3A3644));
+        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - lip, r, a.C(0x8E8A98), a.C(0x5E5A6A));
+        float inset = MathF.Max(3f, a.Min * 0.06f);
+        Gfx.RoundRectGradientV(a.X + inset, a.Y + inset, a.W - inset * 2, a.H - lip - inset * 2, MathF.Max(0f, r - inset),
+            a.C(0x6C6878), a.C(0x827E8E));
+        Gfx.RoundRectLines(a.X, a.Y, a.W, a.H - lip, r, MathF.Max(2f, a.Min * 0.025f), a.C(0x2E2A38));
+
+        // The padlock hangs on the top right corner like a tag, clear of the picture and the price.
+        float s = a.Min * 0.42f;
+        float lx = a.X + a.W - s * 0.3f, ly = a.Y + s * 0.25f;
+        Gfx.Ring(lx, ly - s * 0.18f, s * 0.2f, s * 0.32f, a.C(0x2A2630));
+        Gfx.Ring(lx, ly - s * 0.18f, s * 0.23f, s * 0.3f, a.C(0xC8C4D0));
+        Gfx.RoundRect(lx - s * 0.44f, ly - s * 0.12f, s * 0.88f, s * 0.7f, s * 0.12f, a.C(0x2A2630));
+        Gfx.RoundRectGradientV(lx - s * 0.4f, ly - s * 0.08f, s * 0.8f, s * 0.62f, s * 0.1f, a.C(0xF0C860), a.C(0xB0801C));
+        Gfx.Circle(lx, ly + s * 0.16f, s * 0.09f, a.C(0x3A2A10));
+        Gfx.Rect(lx - s * 0.035f, ly + s * 0.18f, s * 0.07f, s * 0.16f, a.C(0x3A2A10));
+    }
 }

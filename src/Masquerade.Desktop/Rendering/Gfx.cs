@@ -77,6 +77,36 @@ public static class Gfx
 
     static int CircleSegments(float r) => Math.Clamp((int)(r / 2f), 12, 64);
 
+    /// <summary>The band between two ellipses of the same centre: an ellipse's outline of the given thickness.</summary>
+    public static void EllipseRing(float cx, float cy, float rx, float ry, float thickness, RlColor c)
+    {
+        if (rx <= 0 || ry <= 0 || thickness <= 0) return;
+        int n = Math.Clamp((int)(MathF.Max(rx, ry) / 2f), 24, 72);
+        float h = thickness / 2;
+        Rlgl.CheckRenderBatchLimit(n * 6);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        float pix = cx + rx + h, piy = cy, pox = cx + rx - h, poy = cy;
+        for (int i = 1; i <= n; i++)
+        {
+            float t = i * MathF.Tau / n;
+            float co = MathF.Cos(t), si = MathF.Sin(t);
+            float qix = cx + co * (rx + h), qiy = cy + si * (ry + h);
+            float qox = cx + co * MathF.Max(0, rx - h), qoy = cy + si * MathF.Max(0, ry - h);
+            Rlgl.Vertex2f(pix, piy);
+            Rlgl.Vertex2f(pox, poy);
+            Rlgl.Vertex2f(qox, qoy);
+            Rlgl.Vertex2f(pix, piy);
+            Rlgl.Vertex2f(qox, qoy);
+            Rlgl.Vertex2f(qix, qiy);
+            pix = qix;
+            piy = qiy;
+            pox = qox;
+            poy = qoy;
+        }
+        Rlgl.End();
+    }
+
     /// <summary>An ellipse, optionally turned by <paramref name="angle"/> radians, as a triangle fan.</summary>
     public static void Ellipse(float cx, float cy, float rx, float ry, RlColor c, float angle = 0f) =>
         EllipseGradient(cx, cy, rx, ry, c, c, angle);
@@ -130,6 +160,20 @@ public static class Gfx
         Rlgl.End();
     }
 
+    /// <summary>A triangle with a colour per corner, blended across it.</summary>
+    public static void TriangleColors(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc)
+    {
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+    }
+
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
     {
         Triangle(a, b, c, color);
@@ -152,6 +196,26 @@ public static class Gfx
             Rlgl.Color4ub(edge.R, edge.G, edge.B, edge.A);
             Rlgl.Vertex2f(p.X, p.Y);
             Rlgl.Vertex2f(q.X, q.Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A polygon filled from <paramref name="centre"/> with a colour per outline point, blended between them.</summary>
+    public static void FanColors(Vector2 centre, RlColor centreColor, ReadOnlySpan<Vector2> points, ReadOnlySpan<RlColor> colors)
+    {
+        int n = Math.Min(points.Length, colors.Length);
+        if (n < 3) return;
+        Rlgl.CheckRenderBatchLimit(n * 3);
+        Rlgl.Begin(Triangles);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Rlgl.Color4ub(centreColor.R, centreColor.G, centreColor.B, centreColor.A);
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Color4ub(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
+            Rlgl.Vertex2f(points[i].X, points[i].Y);
+            Rlgl.Color4ub(colors[j].R, colors[j].G, colors[j].B, colors[j].A);
+            Rlgl.Vertex2f(points[j].X, points[j].Y);
         }
         Rlgl.End();
     }

@@ -103,7 +103,7 @@ public sealed class Renderer : IDisposable
                     _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha);
                     break;
                 case Figure figure:
-                    DrawFigure(figure, cx, cy, w, h, scale, flipped, alpha);
+                    DrawFigure(figure, cx, cy, w, h, scale, flipped, alpha, HasCaption(node));
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter, alpha);
@@ -185,6 +185,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Room around a picture for what painters draw just outside their rectangle (shadows, rims).</summary>
     static float Margin(float size) => size * 0.1f + 8f;
 
+    /// <summary>Figures reach further out of their rectangle than pictures: rays, halos, plumes, a lid flying off.</summary>
+    static float FigureMargin(float size) => size * 0.8f + 8f;
+
     void Clip(float x, float y, float w, float h)
     {
         var v = _viewport;
@@ -193,7 +196,21 @@ public sealed class Renderer : IDisposable
         Rl.BeginScissorMode(sx, sy, Math.Max(0, ex - sx), Math.Max(0, ey - sy));
     }
 
-    void DrawFigure(Figure figure, float cx, float cy, float w, float h, Vec2 scale, bool flipped, float alpha)
+    /// <summary>Whether a child of the node shows a text: a figure may put a plate behind its label.</summary>
+    static bool HasCaption(Node node)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var text = child.GetComponent<Text>();
+            if (text != null && text.Enabled && text.Content.Length > 0) return true;
+        }
+        return false;
+    }
+
+    void DrawFigure(Figure figure, float cx, float cy, float w, float h, Vec2 scale, bool flipped, float alpha, bool captioned)
     {
         var data = figure.Data;
         if (data == null) return;
@@ -209,8 +226,8 @@ public sealed class Renderer : IDisposable
         if (entry == null) return;
         var track = figure.GetCurrent(0);
         var pose = track == null
-            ? new FigurePose(data.Key, null, _time, 0f)
-            : new FigurePose(data.Key, track.Animation, track.AnimationTime, track.Duration);
+            ? new FigurePose(data.Key, null, _time, 0f, captioned: captioned)
+            : new FigurePose(data.Key, track.Animation, track.AnimationTime, track.Duration, track.TrackTime, track.CompletedLoops, track.Loop, captioned);
         float x = cx - w / 2, y = cy - h / 2;
         if (tint.A >= OpaqueEnough)
         {
@@ -218,7 +235,7 @@ public sealed class Renderer : IDisposable
             entry.Paint(in args, in pose);
             return;
         }
-        float mx = Margin(w), my = Margin(h);
+        float mx = FigureMargin(w), my = FigureMargin(h);
         var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, 1f, _time, flipped, _fonts);
         _offscreen.Begin(_camera, _viewport, x - mx, y - my, w + mx * 2, h + my * 2);
         entry.Paint(in whole, in pose);
