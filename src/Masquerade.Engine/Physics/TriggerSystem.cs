@@ -52,7 +52,13 @@ public sealed class TriggerSystem : ISceneSystem
 
     internal void Remove(Trigger trigger) => _triggers.Remove(trigger);
 
-    public void FixedStep(Scene scene)
+    public void FixedStep(Scene scene) => Settle();
+
+    /// <summary>
+    /// Runs an overlap pass now, outside the fixed step: input that is decided at once (a release right where
+    /// the pointer stopped) sees the overlaps of where things are rather than where they were at the last step.
+    /// </summary>
+    public void Settle()
     {
         _step++;
         CollectLive();

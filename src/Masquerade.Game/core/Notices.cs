@@ -9,4 +9,8 @@ public static class Notices
     public static void Red(string text, RedEventType type) => Scene.Current.Log.Warning("notice [" + type + "]: " + text);
 
     public static void Plain(string text) => Scene.Current.Log.Info("notice: " + text);
+
+    /// <summary>The notice of a mask level reached for the first time, with the mask's figure.</summary>
+    public static void NewMask(FigureData? mask, string description) =>
+        Scene.Current.Log.Info("notice: new mask " + (mask?.Key ?? "?") + ": " + description);
 }

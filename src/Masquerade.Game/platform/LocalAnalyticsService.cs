@@ -32,21 +32,26 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     public void CustomEvent(string name, IReadOnlyDictionary<string, object>? parameters)
     {
         Remember(name);
-        Append("event", name, w =>
+        Append("event", name, w => WriteParameters(w, parameters));
+    }
+
+    public void LevelUp(int level, IReadOnlyDictionary<string, object>? parameters) =>
+        Append("level_up", level.ToString(CultureInfo.InvariantCulture), w => WriteParameters(w, parameters));
+
+    static void WriteParameters(Utf8JsonWriter w, IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (parameters == null) return;
+        w.WriteStartObject("parameters");
+        foreach (var (key, value) in parameters)
         {
-            if (parameters == null) return;
-            w.WriteStartObject("parameters");
-            foreach (var (key, value) in parameters)
+            switch (value)
             {
-                switch (value)
-                {
-                    case int i: w.WriteNumber(key, i); break;
-                    case long l: w.WriteNumber(key, l); break;
-                    default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
-                }
+                case int i: w.WriteNumber(key, i); break;
+                case long l: w.WriteNumber(key, l); break;
+                default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
             }
-            w.WriteEndObject();
-        });
+        }
+        w.WriteEndObject();
     }
 
     public void TutorialStep(string step) => Append("tutorial_step", step, null);

@@ -28,6 +28,9 @@ public static class AnalyticsController
 
     public static void TutorialStep(string step) => Service.TutorialStep(step);
 
+    /// <summary>A mask level reached for the first time, reported to the game-analytics service.</summary>
+    public static void LevelUp(int level, IReadOnlyDictionary<string, object> parameters) => Service.LevelUp(level, parameters);
+
     public static void CurrencyAccrual(long amount, string currencyName, int type) =>
         Service.CurrencyAccrual(amount, currencyName, type);
 

@@ -1,3 +1,6 @@
+using Masquerade.Game.Core;
+using Masquerade.Game.MergeZone;
+
 namespace Masquerade.Game.Tutorial;
 
 /// <summary>
@@ -49,6 +52,50 @@ public sealed class TutorialController : Component
     public static TutorialController? Instance => Single<TutorialController>.Get();
 
     protected override void Awake() => Single<TutorialController>.Set(this);
+
+    /// <summary>
+    /// Sets the gates for the phase the game is in: closed while the first tutorial runs, open (removal aside
+    /// while the second waits) once it is over, fully open after the tutorial.
+    /// </summary>
+    protected override void Start()
+    {
+        var f = State;
+        SetMergeGates(f, false, removal: false);
+        f.WeakMinions = f.CantDamage = f.WaitForSacrifice = f.WaitForHero = f.WaitForShop = false;
+        f.CanOpenWindow = f.CanOpenShop = f.CanCloseShop = true;
+        var game = GameController.Instance;
+        if (game == null || !game.Tutorial)
+        {
+            SetMergeGates(f, true, removal: true);
+            f.NextLevel = true;
+        }
+        else if (game.TutorialFirst)
+        {
+            // The first tutorial's script leads the player from here.
+            f.WeakMinions = true;
+            f.NextLevel = false;
+        }
+        else if (game.TutorialSecond)
+        {
+            SetMergeGates(f, true, removal: false);
+            f.NextLevel = true;
+            BoxController.StartSpawnBox();
+        }
+        else
+        {
+            SetMergeGates(f, true, removal: true);
+            BoxController.StartSpawnBox();
+            game.savePermission = true;
+            f.NextLevel = true;
+        }
+    }
+
+    static void SetMergeGates(Flags f, bool open, bool removal)
+    {
+        f.MergeZoneCanMoveMinion = f.MergeZoneCanMergeMinion = f.MergeZoneCanSwapMinion = open;
+        f.MergeZoneCanMoveToAction = f.MergeZoneCanMoveToActionOnDouble = f.MergeZoneCanReturnFromAction = open;
+        f.MergeZoneCanRemoveMinion = removal;
+    }
 
     /// <summary>Every short tutorial counts as ended and every gate is open, as after a finished tutorial.</summary>
     public static void SkipAll()

@@ -148,6 +148,27 @@ public class StartUpTests
         Assert.All(gc.minionCrystalPrice, p => Assert.Equal(7, p));
     }
 
+    [Theory]
+    [InlineData(false, false, false, true, true)]  // past the tutorial: every gate open
+    [InlineData(true, false, true, true, false)]   // waiting for the second tutorial: removal stays closed
+    [InlineData(true, false, false, true, true)]   // both phases done, short tutorials ahead
+    public void A_restored_game_opens_the_gates_of_its_tutorial_phase(bool tutorial, bool first, bool second, bool canMerge, bool canRemove)
+    {
+        using var dir = new TempFolder();
+        WriteSave(dir, $$"""
+            {"jsonVersion":0.31,"firstTime":true,"playerLevelCurrent":1,"expNeed":"100","dragonflyTutorialEnded":true,
+             "tutorial":{{Json(tutorial)}},"tutorialFirst":{{Json(first)}},"tutorialSecond":{{Json(second)}}}
+            """);
+        using var game = Games.Run(dir.Path);
+        game.Frames(1);
+        var gates = TutorialController.State;
+        Assert.Equal(canMerge, gates.MergeZoneCanMergeMinion && gates.MergeZoneCanMoveMinion && gates.MergeZoneCanMoveToAction);
+        Assert.Equal(canRemove, gates.MergeZoneCanRemoveMinion);
+        Assert.True(gates.NextLevel);
+    }
+
+    static string Json(bool b) => b ? "true" : "false";
+
     [Fact]
     public void A_save_with_the_dragonfly_tutorial_ahead_reopens_the_tutorial_phase()
     {

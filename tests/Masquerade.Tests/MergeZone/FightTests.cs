@@ -1,0 +1,95 @@
+using Masquerade.Game.MergeZone;
+
+namespace Masquerade.Tests.MergeZone;
+
+/// <summary>Masks sent into the fight and taken back: the slots, the minions' records and their numbering.</summary>
+public class FightTests
+{
+    static void Send(params int[] platforms)
+    {
+        foreach (int p in platforms) UnitController.MoveUnitIntoFight(Zone.MaskOn(p));
+    }
+
+    [Fact]
+    public void Sending_all_takes_the_highest_resting_masks_until_nine_fight()
+    {
+        using var zone = new Zone(12).With(1, 2, 3, 4, 5, 7, 9, 8, 9, 6, 9);
+        Send(0, 1, 2, 3, 4);
+        UnitController.MoveAllToFight();
+        // The three level-9 masks in list order, then the level-8 one.
+        Assert.Equal([0, 1, 2, 3, 4, 6, 8, 10, 7], Zone.Fighting.Select(r => r.index));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8], Zone.Fighting.Select(r => r.areaIndex));
+        Assert.All(Zone.Fighting.Skip(5), r => Assert.Equal("stand_infight", Zone.Units[r.index].unitSkeletonGraphic!.CurrentAnimation(0)));
+
+        UnitController.MoveAllToFight();
+        Assert.Equal(9, Zone.Fighting.Count);
+        Assert.False(Zone.MaskOn(5).unitInFight || Zone.MaskOn(9).unitInFight);
+        Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_tenth_mask_finds_no_slot_and_flies_back_with_a_notice()
+    {
+        using var zone = new Zone(12).With(1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        UnitController.MoveAllToFight();
+        var tenth = Zone.MaskOn(0);
+        Assert.False(tenth.unitInFight);
+
+        zone.Drag(tenth, Zone.FightArea);
+
+        Assert.Equal(9, Zone.Fighting.Count);
+        Assert.True(tenth.needToMoveBack);
+        Assert.Contains(zone.Game.Scene.Log.Recent, l => l.Text.StartsWith("notice [NoFreePlace]"));
+        zone.Settle();
+        Assert.False(tenth.unitInFight || tenth.unitIsMoving);
+        Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_freed_slot_is_the_next_one_taken_and_the_records_close_their_gap()
+    {
+        using var zone = new Zone(12).With(1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        UnitController.MoveAllToFight();
+        var minions = Zone.Fighting.Select(r => r.minionController!).ToArray();
+        var inSlotThree = Zone.Fighting.Single(r => r.areaIndex == 3);
+        UnitController.ReturnUnitFromAction(Zone.Units[inSlotThree.index]);
+        Assert.Equal(8, Zone.Fighting.Count);
+        Assert.Equal(Enumerable.Range(0, 8), Zone.Fighting.Select(r => r.minionController!.minionListIndex));
+        Assert.False(zone.Area.areaList[3].isAreaActive);
+        Assert.Equal("off", zone.Area.areaList[3].skeletonGraphic!.CurrentAnimation(0));
+
+        zone.Settle();
+        UnitController.MoveUnitIntoFight(Zone.MaskOn(0));
+        Assert.Equal(3, Zone.Fighting[^1].areaIndex);
+        Assert.Equal("Action_Minion_8", Zone.Fighting[^1].minionController!.Node.Name);
+        Assert.Equal(Zone.Fighting[^1].minionController!.Node.WorldPosition, zone.Area.areaList[3].Node.WorldPosition);
+        Assert.DoesNotContain(minions[3], Zone.Fighting.Select(r => r.minionController));
+    }
+
+    [Fact]
+    public void Removing_from_a_level_up_takes_fighting_masks_back_first()
+    {
+        using var zone = new Zone().With(7, 3, 5);
+        Send(0);
+        Assert.Single(Zone.Fighting);
+        UnitController.RemoveUnitsAboveLevel(5);
+        var left = Assert.Single(Zone.Units);
+        Assert.Equal(3, left.headLevel);
+        Assert.Equal(0, left.unitIndex);
+        Assert.Equal(0, Zone.Platforms[1].unitOnPlatformIndex);
+        Assert.Empty(Zone.Fighting);
+        zone.Settle();
+        Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void Removing_a_mask_renumbers_the_minions_of_the_masks_after_it()
+    {
+        using var zone = new Zone().With(2, 4, 6, 8);
+        Send(1, 3);
+        zone.Drag(Zone.MaskOn(0), Zone.Trash);
+        Assert.Equal([0, 2], Zone.Fighting.Select(r => r.index));
+        Assert.Equal([4, 6, 8], Zone.Units.Select(u => u.headLevel));
+        Zone.AssertConsistent();
+    }
+}
