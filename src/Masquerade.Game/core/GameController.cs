@@ -1,4 +1,6 @@
+using Masquerade.Game.Battle;
 using Masquerade.Game.Boosts;
+using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 
@@ -7,7 +9,8 @@ namespace Masquerade.Game.Core;
 /// <summary>
 /// The central game state: rebuilt from the save when created, it refreshes the top bar every frame, runs the
 /// free-mask offer cycle and the rate prompt, records when the player leaves and writes the saves at their moments.
-/// Currencies, prices and level: GameController.Currencies.cs; the restore: GameController.Restore.cs.
+/// Currencies, prices and level: GameController.Currencies.cs; the restore: GameController.Restore.cs; minion
+/// statistics, damage per second and the whip: GameController.Battle.cs.
 /// </summary>
 public sealed partial class GameController : Controller
 {
@@ -77,6 +80,12 @@ public sealed partial class GameController : Controller
 
     public BoostController? boostController;
 
+    /// <summary>The fight area: its slots and the minions in them.</summary>
+    public MinionAreaController? minionAreaController;
+
+    /// <summary>The fighting minions' records, in order of activation.</summary>
+    public readonly List<ActiveMinion> activeMinionList = new();
+
     readonly AmountLabel _goldLabel = new();
     readonly AmountLabel _goldShopLabel = new();
     readonly AmountLabel _goldPerSecondLabel = new("/sec");
@@ -115,6 +124,7 @@ public sealed partial class GameController : Controller
             StartShopAdvGiving(20f);
         }
         StartRoutine(ITimedSave(10f));
+        ShowWhipButton();
     }
 
     System.Collections.IEnumerator ITimedSave(float delay)
@@ -137,6 +147,7 @@ public sealed partial class GameController : Controller
             Scene.Log.Info("rate prompt due");
             waitForRate = false;
         }
+        AutoWhip();
     }
 
     void RefreshTopBar()
@@ -261,10 +272,29 @@ public sealed partial class GameController : Controller
         Scene.Prefs.Save();
         if (savePermission)
         {
-            if (hasFocus) MinionsWoBoost();
-            else altTabTime = Scene.Clock.Now;
+            if (hasFocus)
+            {
+                DropLiftedMask();
+                MinionsWoBoost();
+            }
+            else
+            {
+                altTabTime = Scene.Clock.Now;
+            }
         }
         if (savePermission && !hasFocus && !TutorialFirst) SaveGameData();
+    }
+
+    /// <summary>A mask still lifted when the player comes back is set down where it stood (the first such one).</summary>
+    static void DropLiftedMask()
+    {
+        var units = UnitController.units;
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (!units[i].unitIsMoving) continue;
+            UnitController.PlayerUnselectMinion(units[i]);
+            return;
+        }
     }
 
     protected override void OnApplicationPause(bool paused) =>
@@ -275,10 +305,4 @@ public sealed partial class GameController : Controller
         if (TutorialFirst) AnalyticsController.SendCustomEvent("player.tutorial_first.failed");
         if (TutorialSecond) AnalyticsController.SendCustomEvent("player.tutorial_second.failed");
     }
-
-    /// <summary>Recomputes the damage per second without temporary boosts; with no fighting minions it equals the shown one.</summary>
-    public void MinionsWoBoost() => playerDamagePerSecondWoBoost = playerDamagePerSecond;
-
-    /// <summary>Damage per second without temporary boosts, saved for the offline earnings.</summary>
-    public BigInt playerDamagePerSecondWoBoost { get; private set; }
 }

@@ -107,6 +107,19 @@ public sealed class GameData : Data
         expCurrent = BigIntText.ToText(controller.ExpCurrent);
         expNeed = BigIntText.ToText(controller.ExpNeed);
 
+        if (Battle.GameLevelController.Instance is { } level)
+        {
+            boss = level.boss;
+            bossSummoned = level.bossSummoned;
+            bossHealth = BigIntText.ToText(level.bossHealth);
+            cachedHealth = BigIntText.ToText(level.cachedHealth);
+            enemyHealth = BigIntText.ToText(level.enemyHealth);
+            enemyHealthCurrent = BigIntText.ToText(level.enemyHealthCurrent);
+            gameLevelCurrent = level.gameLevelCurrent;
+            stageCurrent = level.stageCurrent;
+            stageAmount = level.stageAmount;
+        }
+
         tutorial = controller.Tutorial;
         tutorialFirst = controller.TutorialFirst;
         tutorialSecond = controller.TutorialSecond;
@@ -127,6 +140,16 @@ public sealed class GameData : Data
         firstRateAppear = controller.firstRateAppear;
         maxMergeLevel = controller.maxMergeLevel;
         firstTime = controller.firstTime;
+
+        mergePlatformAmount = MergeZone.PlatformController.platforms.Count;
+        foreach (var minion in controller.activeMinionList)
+            activeMinionList.Add(new ActiveMinionSave(minion.minionLevel, minion.index, minion.areaIndex));
+        foreach (var unit in MergeZone.UnitController.units)
+            mergeUnitList.Add(new MergeUnitSave(unit.headLevel, unit.unitIndex, unit.thisPlatformIndex));
+        foreach (var box in MergeZone.BoxController.boxes)
+            mergeBoxList.Add(new MergeBoxSave(box.headLevel, box.thisPlatformIndex, box.isGold));
+        boxQueue = new List<int>(MergeZone.BoxController.boxQueue);
+        goldenBoxQueue = new List<int>(MergeZone.BoxController.goldenBoxQueue);
 
         pigCrystalsCurrent = controller.pigCrystalsCurrent;
         whipOption = GameController.whipOption;

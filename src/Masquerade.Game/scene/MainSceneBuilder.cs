@@ -1,5 +1,6 @@
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
+using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Game.Setup;
@@ -25,7 +26,7 @@ public sealed class MainSceneBuilder
         _main = scene.CreateNode("Main");
         _main.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
         _main.SetActive(false);
-        _steps = [BuildBackground, BuildSystems, BuildTopBar];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions];
     }
 
     public Scene Scene => _scene;
@@ -74,5 +75,17 @@ public sealed class MainSceneBuilder
         _game.boostController = _systems.GetComponent<BoostController>();
     }
 
+    void BuildAudio()
+    {
+        var node = _main.CreateChild("Audio");
+        node.AddComponent<AudioController>().audioSourceSoundEffects = node.AddComponent<AudioSource>();
+    }
+
+    void BuildMergeZone() => MergeZoneBuilder.Build(_main, _game!);
+
     void BuildTopBar() => TopBarBuilder.Build(_main, _game!);
+
+    void BuildBattle() => BattleBuilder.Build(_main, _options);
+
+    void BuildMinions() => MinionsBuilder.Build(_main, _game!);
 }

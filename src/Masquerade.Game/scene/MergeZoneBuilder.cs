@@ -62,7 +62,6 @@ public static class MergeZoneBuilder
             area.areaList.Add(slot);
         }
         area.minionParent = Ui.Box(node, "Minions", 0f, 0f, Scene.CanvasWidth, height);
-        area.minionPrefab = MakeMinion;
         area.skeletonDataAsset = FigureLibrary.Load(MergeZoneFigures.SlotGlow);
         return area;
     }
@@ -183,12 +182,5 @@ public static class MergeZoneBuilder
         var node = Hidden(parent, "Box", BoxSize);
         var figure = Wear(node.AddComponent<Figure>(), key);
         return Show(node, new MergeZoneBox { boxSkeletonGraphic = figure, isGold = gold });
-    }
-
-    static MinionController MakeMinion(Node parent)
-    {
-        var node = Hidden(parent, "Minion", MinionSize);
-        var figure = node.AddComponent<Figure>();
-        return Show(node, new MinionController { skeletonGraphic = figure });
     }
 }

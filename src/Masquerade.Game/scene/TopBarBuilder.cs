@@ -17,7 +17,8 @@ public static class TopBarBuilder
     {
         var bar = Ui.Picture(main, "TopBar", "ui/panel", 0, Scene.CanvasHeight / 2 - Height / 2, Scene.CanvasWidth, Height).Node;
 
-        Ui.Picture(bar, "GoldIcon", "icon/gold", -455, 30, 100, 100);
+        // The coin icon is also a figure: the flying coins' attractor, which works as they arrive.
+        Ui.Picture(bar, "GoldIcon", "icon/gold", -455, 30, 100, 100).Node.AddComponent<Figure>();
         game.textGoldCurrent = Ui.Label(bar, "GoldText", "0", -265, 42, 260, 80, 64, TextAlign.Left, Gold);
         game.textGoldPerSecond = Ui.Label(bar, "GoldPerSecondText", "0/sec", -265, -28, 260, 48, 36, TextAlign.Left, Soft);
 
