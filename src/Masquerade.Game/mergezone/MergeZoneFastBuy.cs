@@ -4,15 +4,14 @@ namespace Masquerade.Game.MergeZone;
 
 /// <summary>
 /// A click behaviour that gives a free level-1 mask while some platform holds no mask. The scene decides whether
-/// it receives clicks at all; it also reports when it wakes before the game state is loaded.
+/// it receives clicks at all; it also reports when it starts before the game state is loaded. (The game controller
+/// wakes last by design, so only the start is worth checking.)
 /// </summary>
 public sealed class MergeZoneFastBuy : Component, IPointerClickHandler
 {
     public const string ControllerTag = "MergeZoneController";
 
     public MergeZoneController? controller;
-
-    protected override void Awake() => ReportIfNotLoaded();
 
     protected override void Start()
     {
