@@ -21,6 +21,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public bool Stats { get; init; }
     public bool Dev { get; init; }
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
@@ -50,7 +51,8 @@ public static class CommandLine
           --now YYYY-MM-DDTHH:MM:SS
                                  local date and time the game clock starts at
           --skip-tutorial        start with the tutorial done
-          --dev                  developer mode
+          --dev                  developer mode (in the window the A key switches the simple player)
+          --autoplay             a simple player plays: opens boxes, merges, fills the fight, whips, buys
           --headless             run without a window; needs --seconds
           --seconds S            game seconds to simulate headless (positive number)
           --screenshot PATH      open the window, run --frames frames, save a PNG to PATH
@@ -81,6 +83,7 @@ public static class CommandLine
                 case "--skip-tutorial": o = o with { SkipTutorial = true }; continue;
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
+                case "--autoplay": o = o with { Autoplay = true }; continue;
                 case "--data-dir":
                 case "--seed":
                 case "--now":

@@ -1,5 +1,6 @@
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
+using Masquerade.Game.Autoplay;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -106,7 +107,7 @@ public sealed class WindowHost
             var viewport = Viewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             _session.Scene.MakeCurrent();
             FeedPointer(_session.Scene, viewport);
-            FeedKeys();
+            FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
 
@@ -154,7 +155,7 @@ public sealed class WindowHost
         }
     }
 
-    static void FeedKeys()
+    static void FeedKeys(bool dev)
     {
         var field = InputField.Focused;
         int codepoint;
@@ -163,7 +164,12 @@ public sealed class WindowHost
             if (field == null || codepoint > char.MaxValue) continue;
             field.TypeChar((char)codepoint);
         }
-        if (field == null) return;
+        if (field == null)
+        {
+            // The developer's switch for the simple player; typing into a field never flips it.
+            if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
+            return;
+        }
         if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();
         if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter)) field.Submit();
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Masquerade.Game.Autoplay;
+using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
 using Masquerade.Game.Setup;
 
@@ -90,6 +92,8 @@ public sealed class HeadlessGame : IDisposable
             Tokens = GameController.TokenCurrent.ToString(CultureInfo.InvariantCulture),
             PlayerLevel = game?.PlayerLevelCurrent ?? 0,
             MaxMergeLevel = game?.maxMergeLevel ?? 0,
+            GameLevel = Scene.FindObjectOfType<GameLevelController>()?.gameLevelCurrent ?? 0,
+            Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
         };
     }
 

@@ -19,6 +19,9 @@ public sealed record HeadlessOptions
     /// <summary>Developer aids (test options, the test panel).</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The simple player plays from the start; with <see cref="Dev"/> it is there to be switched on and off.</summary>
+    public bool Autoplay { get; init; }
+
     public bool LogToStderr { get; init; }
 
     internal SceneOptions SceneOptions() => new()

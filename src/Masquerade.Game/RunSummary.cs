@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Masquerade.Game.Autoplay;
 
 namespace Masquerade.Game;
 
@@ -14,6 +15,10 @@ public sealed record RunSummary
     public string Tokens { get; init; } = "0";
     public int PlayerLevel { get; init; }
     public int MaxMergeLevel { get; init; }
+    public int GameLevel { get; init; }
+
+    /// <summary>The game level and highest mask level at the minutes the run lasted that long.</summary>
+    public IReadOnlyList<PacePoint> Pace { get; init; } = [];
 
     public string ToJson()
     {
@@ -31,6 +36,17 @@ public sealed record RunSummary
             w.WriteString("tokens", Tokens);
             w.WriteNumber("playerLevel", PlayerLevel);
             w.WriteNumber("maxMergeLevel", MaxMergeLevel);
+            w.WriteNumber("gameLevel", GameLevel);
+            w.WriteStartArray("pace");
+            foreach (var point in Pace)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("minute", point.Minute);
+                w.WriteNumber("gameLevel", point.GameLevel);
+                w.WriteNumber("maxMergeLevel", point.MaxMergeLevel);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

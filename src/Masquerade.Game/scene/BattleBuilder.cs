@@ -47,7 +47,7 @@ public static class BattleBuilder
         level.panelTemplate = MakePanel;
         level.gateSkeleton = FigureLibrary.Load(BattleFigures.Gate);
         level.needToSummonBoss = false;
-        level.bossTime = 60f;
+        level.bossTime = BossTime;
         level.testAid = options.Dev;
 
         BuildStrip(area, level);
@@ -61,6 +61,13 @@ public static class BattleBuilder
         var numbers = Ui.Box(area, "Numbers", 0f, 0f, PanelSize.X, PanelSize.Y);
         BuildFlights(main, area, numbers);
     }
+
+    /// <summary>
+    /// Seconds a boss gives the player. A boss has 280 times the nominal damage per second of the nine best masks,
+    /// and minions deal well under that nominal figure (two runs and a strike per hit), so only a long fight with
+    /// a busy whip beats it until heroes and the speed boost arrive.
+    /// </summary>
+    public const float BossTime = 240f;
 
     static StageController MakePanel(Node parent)
     {
@@ -87,6 +94,7 @@ public static class BattleBuilder
             timerBar = timerBar,
             timerHandle = timerFill,
             speed = 10f * ParticleController.WorldUnit,
+            fullTime = BossTime,
         });
     }
 

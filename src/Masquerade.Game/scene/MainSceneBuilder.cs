@@ -1,3 +1,4 @@
+using Masquerade.Game.Autoplay;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Game.Services;
@@ -26,7 +27,7 @@ public sealed class MainSceneBuilder
         _main = scene.CreateNode("Main");
         _main.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
         _main.SetActive(false);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
     }
 
     public Scene Scene => _scene;
@@ -66,8 +67,10 @@ public sealed class MainSceneBuilder
 
     void BuildSystems()
     {
+        // The tutorial script starts first: it opens the gates of the game's phase, and the level controller's start
+        // (a restored boss fight locks the merge zone) must come after it, not be undone by it.
+        _main.CreateChild("Tutorial").AddComponent<TutorialController>();
         _systems = _main.CreateChild("Systems");
-        _systems.AddComponent<TutorialController>();
         _systems.AddComponent<BoostController>();
         _systems.AddComponent<PlayerProfile>();
         _game = _systems.AddComponent<GameController>();
@@ -88,4 +91,13 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
+    void BuildPlayer()
+    {
+        var node = _main.CreateChild("Player");
+        node.AddComponent<PaceRecorder>();
+        if (!_options.Autoplay && !_options.Dev) return;
+        node.AddComponent<AutoPlayer>().Enabled = _options.Autoplay;
+    }
 }

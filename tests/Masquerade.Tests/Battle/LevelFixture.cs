@@ -12,9 +12,13 @@ public sealed class LevelFixture : IDisposable
 {
     readonly Zone _zone;
 
+    /// <summary>The boss time the timer tests count down; the scene's own is longer.</summary>
+    public const float TestBossTime = 60f;
+
     public LevelFixture(string? folder = null, int seed = 7)
     {
         _zone = new Zone(folder: folder, seed: seed);
+        Level.bossTime = TestBossTime;
     }
 
     public HeadlessGame Game => _zone.Game;

@@ -277,7 +277,7 @@ public class LevelTests
         if (option == 1) panel.StartTimer();
         else fixture.Level.StartTimer();
         Assert.Equal(runs, panel.timerBar!.ActiveSelf);
-        if (runs) Assert.Equal(60f / 90f, panel.timerHandle!.FillAmount, 4);
+        if (runs) Assert.Equal(60f / panel.fullTime, panel.timerHandle!.FillAmount, 4);
 
         fixture.Game.Advance(59);
         Assert.False(fixture.Level.bossWon);

@@ -18,7 +18,12 @@ public class CommandLineTests
             }
         },
         { ["--headless", "--seconds", "1e3"], new LaunchOptions { Headless = true, Seconds = 1000 } },
-        { ["--screenshot", "out/shot.png", "--frames", "120", "--stats"], new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true } },
+        { ["--autoplay", "--headless", "--seconds", "3600"], new LaunchOptions { Headless = true, Seconds = 3600, Autoplay = true } },
+        {
+            ["--screenshot", "out/shot.png", "--frames", "120", "--stats", "--autoplay"],
+            new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true, Autoplay = true }
+        },
+        { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
