@@ -1,6 +1,7 @@
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
+using Masquerade.Game.Battle;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -168,6 +169,8 @@ public sealed class WindowHost
         {
             // The developer's switch for the simple player; typing into a field never flips it.
             if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
+            // The fight's test aid: space deals an enormous hit (read only in developer runs).
+            if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
             return;
         }
         if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();
