@@ -56,7 +56,7 @@ public static class BattleBuilder
 
         var banner = Ui.Box(area, "BossPopup", 0f, 120f, 760f, 320f);
         banner.SetActive(false);
-        level.bossPopup = Wear(banner.AddComponent<Figure>(), BattleFigures.BossPopup);
+        level.bossPopup = Ui.Wear(banner.AddComponent<Figure>(), BattleFigures.BossPopup);
 
         var numbers = Ui.Box(area, "Numbers", 0f, 0f, PanelSize.X, PanelSize.Y);
         BuildFlights(main, area, numbers);
@@ -71,7 +71,7 @@ public static class BattleBuilder
 
     static StageController MakePanel(Node parent)
     {
-        var node = Hidden(parent, "Stage", PanelSize);
+        var node = Ui.Hidden(parent, "Stage", PanelSize);
         var background = Ui.Picture(node, "Background", "", 0f, 0f, PanelSize.X, PanelSize.Y);
         var enemy = Ui.Box(node, "Enemy", EnemyAt.X, EnemyAt.Y, EnemySize.X, EnemySize.Y).AddComponent<Figure>();
 
@@ -85,7 +85,7 @@ public static class BattleBuilder
         var timerFill = Bar(timerBar, "Fill", "battle/timer_fill", TimerBarSize);
         timerBar.SetActive(false);
 
-        return Show(node, new StageController
+        return Ui.Show(node, new StageController
         {
             background = background,
             enemySkeleton = enemy,
@@ -112,7 +112,7 @@ public static class BattleBuilder
         var button = Ui.Picture(area, "SummonBoss", "battle/summon_button", 0f, StripY, 440f, 104f, hit: true);
         var glowNode = Ui.Box(button.Node, "Glow", 0f, 0f, 500f, 150f);
         glowNode.SetAsFirstSibling();
-        level.buttonGlow = Wear(glowNode.AddComponent<Figure>(), BattleFigures.ButtonGlow);
+        level.buttonGlow = Ui.Wear(glowNode.AddComponent<Figure>(), BattleFigures.ButtonGlow);
         Ui.Label(button.Node, "Caption", Localization.Get("summon_boss"), 0f, 0f, 400f, 80f, 48);
         button.Node.AddComponent<Button>().AddListener(level.SummonBoss);
         button.Node.SetActive(false);
@@ -196,10 +196,10 @@ public static class BattleBuilder
 
     static OnHitObject MakeNumber(Node parent)
     {
-        var node = Hidden(parent, "Number", new Vec2(220f, 70f));
+        var node = Ui.Hidden(parent, "Number", new Vec2(220f, 70f));
         var icon = Ui.Picture(node, "Icon", "icon/gold", -70f, 0f, 56f, 56f);
         var text = Ui.Label(node, "Amount", "", 35f, 0f, 150f, 64f, 46, TextAlign.Left, Color.FromRgb(0xFFE27A));
-        return Show(node, new OnHitObject { image = icon, text = text });
+        return Ui.Show(node, new OnHitObject { image = icon, text = text });
     }
 
     static Image Bar(Node parent, string name, string sprite, Vec2 size)
@@ -207,27 +207,5 @@ public static class BattleBuilder
         var fill = Ui.Picture(parent, name, sprite, 0f, 0f, size.X, size.Y);
         fill.Fill = FillMethod.Horizontal;
         return fill;
-    }
-
-    static Figure Wear(Figure figure, string key)
-    {
-        figure.Data = FigureLibrary.Load(key);
-        return figure;
-    }
-
-    // A template builds its object hidden and wires it before showing it, so its creation step sees it whole.
-    static Node Hidden(Node parent, string name, Vec2 size)
-    {
-        var node = parent.CreateChild(name);
-        node.SetActive(false);
-        node.Size = size;
-        return node;
-    }
-
-    static T Show<T>(Node node, T component) where T : Component
-    {
-        node.AddComponent(component);
-        node.SetActive(true);
-        return component;
     }
 }

@@ -99,7 +99,7 @@ public static class MergeZoneBuilder
         float y = BottomRowY - ZoneY;
         var trash = Ui.Box(zone, "TrashButton", -440f, y, 130f, 130f);
         trash.Tag = MergeZoneUnitMoving.TrashTag;
-        front.trashButtonSkeleton = Wear(trash.AddComponent<Figure>(), MergeZoneFigures.Trash);
+        front.trashButtonSkeleton = Ui.Wear(trash.AddComponent<Figure>(), MergeZoneFigures.Trash);
         trash.AddComponent<Trigger>();
         trash.AddComponent<MergeZoneTrash>();
 
@@ -113,74 +113,52 @@ public static class MergeZoneBuilder
         face.Node.AddComponent<MergeZoneFastBuy>().controller = front;
     }
 
-    static Figure Wear(Figure figure, string key)
-    {
-        figure.Data = FigureLibrary.Load(key);
-        return figure;
-    }
-
-    // Every template builds its object hidden and wires it before showing it, so its creation step sees it whole.
-    static Node Hidden(Node parent, string name, Vec2 size)
-    {
-        var node = parent.CreateChild(name);
-        node.SetActive(false);
-        node.Size = size;
-        return node;
-    }
-
-    static T Show<T>(Node node, T component) where T : Component
-    {
-        node.AddComponent(component);
-        node.SetActive(true);
-        return component;
-    }
-
     static MergeZonePlatform MakePlatform(Node parent)
     {
-        var node = Hidden(parent, "Platform", PlatformSize);
+        var node = Ui.Hidden(parent, "Platform", PlatformSize);
         node.Tag = MergeZoneUnitMoving.PlatformTag;
-        var figure = Wear(node.AddComponent<Figure>(), MergeZoneFigures.Platform);
+        var figure = Ui.Wear(node.AddComponent<Figure>(), MergeZoneFigures.Platform);
         node.AddComponent<Trigger>().SizeOverride = PlatformTrigger;
         var lightningNode = Ui.Box(node, "Lightning", 0f, 120f, PlatformSize.X, 300f);
         lightningNode.SetActive(false);
-        var lightning = Wear(lightningNode.AddComponent<Figure>(), MergeZoneFigures.Lightning);
-        return Show(node, new MergeZonePlatform { platformSkeletonGraphic = figure, lightningSkeletonGraphic = lightning });
+        var lightning = Ui.Wear(lightningNode.AddComponent<Figure>(), MergeZoneFigures.Lightning);
+        return Ui.Show(node, new MergeZonePlatform { platformSkeletonGraphic = figure, lightningSkeletonGraphic = lightning });
     }
 
     static MergeZoneUnit MakeMask(Node parent)
     {
-        var node = Hidden(parent, "Mask", MaskSize);
+        var node = Ui.Hidden(parent, "Mask", MaskSize);
         var figure = node.AddComponent<Figure>();
         var label = Ui.Label(node, "Level", "", 0f, -72f, 90f, 50f, 40, TextAlign.Center, LevelColor);
-        return Show(node, new MergeZoneUnit { unitSkeletonGraphic = figure, unitLevelText = label });
+        return Ui.Show(node, new MergeZoneUnit { unitSkeletonGraphic = figure, unitLevelText = label });
     }
 
     static MergeZoneUnitMoving MakeDraggedImage(Node mask)
     {
-        var node = Hidden(mask, "MovingMask", MaskSize);
+        var node = Ui.Hidden(mask, "MovingMask", MaskSize);
         var figure = node.AddComponent<Figure>();
         node.AddComponent<Trigger>().SizeOverride = DraggedTrigger;
-        return Show(node, new MergeZoneUnitMoving { skeletonGraphic = figure });
+        return Ui.Show(node, new MergeZoneUnitMoving { skeletonGraphic = figure });
     }
 
     static MergeZoneUnitMovingBack MakeFlyBack(Node mask, Vec2 from)
     {
-        var node = Hidden(mask, "MovingBackMask", MaskSize);
+        var node = Ui.Hidden(mask, "MovingBackMask", MaskSize);
         node.WorldPosition = from;
         var figure = node.AddComponent<Figure>();
-        return Show(node, new MergeZoneUnitMovingBack { skeletonGraphic = figure });
+        return Ui.Show(node, new MergeZoneUnitMovingBack { skeletonGraphic = figure });
     }
 
     static Figure MakeBurst(Node parent)
     {
-        var node = Hidden(parent, "MergeBurst", MaskSize * 1.4f);
-        return Show(node, new Figure());
+        var node = Ui.Hidden(parent, "MergeBurst", MaskSize * 1.4f);
+        return Ui.Show(node, new Figure());
     }
 
     static MergeZoneBox MakeBox(Node parent, string key, bool gold)
     {
-        var node = Hidden(parent, "Box", BoxSize);
-        var figure = Wear(node.AddComponent<Figure>(), key);
-        return Show(node, new MergeZoneBox { boxSkeletonGraphic = figure, isGold = gold });
+        var node = Ui.Hidden(parent, "Box", BoxSize);
+        var figure = Ui.Wear(node.AddComponent<Figure>(), key);
+        return Ui.Show(node, new MergeZoneBox { boxSkeletonGraphic = figure, isGold = gold });
     }
 }

@@ -32,4 +32,30 @@ public static class Ui
         text.Color = color ?? Color.White;
         return text;
     }
+
+    /// <summary>Gives the figure the data registered under the key.</summary>
+    public static Figure Wear(Figure figure, string key)
+    {
+        figure.Data = FigureLibrary.Load(key);
+        return figure;
+    }
+
+    /// <summary>
+    /// A template's node, hidden while the template wires it; <see cref="Show"/> then adds the behaviour and shows
+    /// it, so its creation step sees it whole.
+    /// </summary>
+    public static Node Hidden(Node parent, string name, Vec2 size)
+    {
+        var node = parent.CreateChild(name);
+        node.SetActive(false);
+        node.Size = size;
+        return node;
+    }
+
+    public static T Show<T>(Node node, T component) where T : Component
+    {
+        node.AddComponent(component);
+        node.SetActive(true);
+        return component;
+    }
 }
