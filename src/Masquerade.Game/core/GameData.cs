@@ -63,8 +63,8 @@ public sealed class GameData : Data
     public string[]? heroSoulPrice;
     public bool userRatedApp;
     public bool firstRateAppear;
-    public List<ActiveMinionSave> activeMinionList = new();
-    public List<MergeUnitSave> mergeUnitList = new();
+    public List<UnitPlaceSave> activeMinionList = new();
+    public List<UnitPlaceSave> mergeUnitList = new();
     public List<MergeBoxSave> mergeBoxList = new();
     public List<int> boxQueue = new();
     public List<int> goldenBoxQueue = new();
@@ -143,9 +143,9 @@ public sealed class GameData : Data
 
         mergePlatformAmount = MergeZone.PlatformController.platforms.Count;
         foreach (var minion in controller.activeMinionList)
-            activeMinionList.Add(new ActiveMinionSave(minion.minionLevel, minion.index, minion.areaIndex));
+            activeMinionList.Add(new UnitPlaceSave(minion.minionLevel, minion.index, minion.areaIndex));
         foreach (var unit in MergeZone.UnitController.units)
-            mergeUnitList.Add(new MergeUnitSave(unit.headLevel, unit.unitIndex, unit.thisPlatformIndex));
+            mergeUnitList.Add(new UnitPlaceSave(unit.headLevel, unit.unitIndex, unit.thisPlatformIndex));
         foreach (var box in MergeZone.BoxController.boxes)
             mergeBoxList.Add(new MergeBoxSave(box.headLevel, box.thisPlatformIndex, box.isGold));
         boxQueue = new List<int>(MergeZone.BoxController.boxQueue);
@@ -317,8 +317,8 @@ public sealed class GameData : Data
             case nameof(heroSoulPrice): heroSoulPrice = reader.Texts(property) ?? heroSoulPrice; break;
             case nameof(userRatedApp): reader.Bool(property, ref userRatedApp); break;
             case nameof(firstRateAppear): reader.Bool(property, ref firstRateAppear); break;
-            case nameof(activeMinionList): activeMinionList = reader.List<ActiveMinionSave>(property) ?? activeMinionList; break;
-            case nameof(mergeUnitList): mergeUnitList = reader.List<MergeUnitSave>(property) ?? mergeUnitList; break;
+            case nameof(activeMinionList): activeMinionList = reader.List<UnitPlaceSave>(property) ?? activeMinionList; break;
+            case nameof(mergeUnitList): mergeUnitList = reader.List<UnitPlaceSave>(property) ?? mergeUnitList; break;
             case nameof(mergeBoxList): mergeBoxList = reader.List<MergeBoxSave>(property) ?? mergeBoxList; break;
             case nameof(boxQueue): boxQueue = reader.IntList(property) ?? boxQueue; break;
             case nameof(goldenBoxQueue): goldenBoxQueue = reader.IntList(property) ?? goldenBoxQueue; break;

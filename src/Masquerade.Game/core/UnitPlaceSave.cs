@@ -2,18 +2,21 @@ using System.Text.Json;
 
 namespace Masquerade.Game.Core;
 
-/// <summary>A merge-zone mask as saved: its head level, its unitIndex and the index of its platform.</summary>
-public sealed class MergeUnitSave : ISaveElement<MergeUnitSave>
+/// <summary>
+/// A mask as saved with where it stands: its level, its unitIndex and its place — the platform for an entry of
+/// mergeUnitList, the fight-area slot for an entry of activeMinionList.
+/// </summary>
+public sealed class UnitPlaceSave : ISaveElement<UnitPlaceSave>
 {
     public int level;
     public int index;
     public int areaIndex;
 
-    public MergeUnitSave()
+    public UnitPlaceSave()
     {
     }
 
-    public MergeUnitSave(int level, int index, int areaIndex)
+    public UnitPlaceSave(int level, int index, int areaIndex)
     {
         this.level = level;
         this.index = index;
@@ -29,9 +32,9 @@ public sealed class MergeUnitSave : ISaveElement<MergeUnitSave>
         writer.WriteEndObject();
     }
 
-    public static MergeUnitSave Read(JsonElement json, SaveReader reader)
+    public static UnitPlaceSave Read(JsonElement json, SaveReader reader)
     {
-        var result = new MergeUnitSave();
+        var result = new UnitPlaceSave();
         foreach (var property in json.EnumerateObject())
         {
             switch (property.Name)
