@@ -57,4 +57,54 @@ public static class EffectPainters
         Gfx.EllipseRing(cx, cy, rx, ry, MathF.Max(2f, a.W * 0.025f), a.C(0xFFE6A8, 0.8f * strength));
         Gfx.EllipseRing(cx, cy, rx * 0.7f, ry * 0.7f, MathF.Max(1.5f, a.W * 0.012f), a.C(0xFFF4D0, 0.45f * strength));
     }
+
+    /// <summary>
+    /// The whip: a lash unrolls out of the upper left and sweeps down onto the minion, cracks there with a flash
+    /// and a ring half way through, then snaps back and fades. Earlier positions of the lash trail behind it.
+    /// </summary>
+    public static void Whip(in PaintArgs a, in FigurePose pose)
+    {
+        if (!pose.IsExactly("hit") || pose.Finished) return;
+        float p = pose.Progress;
+        const float crackAt = 0.5f;
+        float dir = a.Flipped ? -1f : 1f;
+        float tx = a.CX, ty = a.CY - a.H * 0.28f;
+        float hx = a.CX - dir * a.W * 0.55f, hy = a.Y - a.H * 0.25f;
+        for (int ghost = 3; ghost >= 0; ghost--)
+        {
+            float q = p - ghost * 0.04f;
+            if (q < 0f) continue;
+            float reach = q < crackAt ? MaskMotion.Smooth(q / crackAt) : 1f - MaskMotion.Smooth((q - crackAt) / (1f - crackAt)) * 0.8f;
+            float fade = q < crackAt ? 1f : 1f - (q - crackAt) / (1f - crackAt);
+            float alpha = fade * (ghost == 0 ? 1f : 0.25f / ghost);
+            if (alpha <= 0.01f) continue;
+            // The tip swings round the handle on an arc from above to the target.
+            float ang = (1f - reach) * 1.4f;
+            float dx = tx - hx, dy = ty - hy;
+            float ca = MathF.Cos(ang * -dir), sa = MathF.Sin(ang * -dir);
+            float px = hx + (dx * ca - dy * sa) * (0.6f + 0.4f * reach), py = hy + (dx * sa + dy * ca) * (0.6f + 0.4f * reach);
+            float mx = (hx + px) / 2 + dir * a.W * 0.25f * (1f - reach) - dir * a.W * 0.1f, my = (hy + py) / 2 - a.H * 0.2f * reach;
+            float width = MathF.Max(2f, a.Min * 0.035f);
+            var pen = new Pen(0f, 0f, 1f);
+            Strokes.Curve(pen, hx, hy, mx, my, px, py, width + 3f, Gfx.Rgb(0x1A0A06, alpha * a.Tint.A), 12);
+            Strokes.Curve(pen, hx, hy, mx, my, px, py, width, a.C(0xC8803A, alpha), 12);
+            if (ghost == 0) Strokes.Curve(pen, hx, hy, mx, my, px, py, width * 0.35f, a.C(0xFFE0A8, 0.7f * alpha), 12);
+        }
+        if (p >= crackAt - 0.06f && p < crackAt + 0.4f)
+        {
+            float q = (p - (crackAt - 0.06f)) / 0.46f;
+            float fade = 1f - q;
+            float r = a.Min * (0.1f + 0.2f * q);
+            Gfx.EllipseGradient(tx, ty, r * 1.6f, r * 1.6f, a.C(0xFFFFFF, 0.8f * fade), a.C(0xFF8A3A, 0f));
+            Gfx.Star(tx, ty, r * 1.3f, r * 0.25f, 6, q * 0.6f, a.C(0xFFFFFF, fade), a.C(0xFFB040, 0.3f * fade));
+            Gfx.Ring(tx, ty, r * 1.5f - MathF.Max(2f, a.Min * 0.02f * fade), r * 1.5f, a.C(0xFFF0C0, 0.85f * fade));
+            for (int i = 0; i < 6; i++)
+            {
+                float ang = i * MathF.Tau / 6f + 0.25f;
+                float d0 = r * 1.1f, d1 = r * (1.7f + 0.6f * q);
+                Rl.DrawLineEx(new Vector2(tx + MathF.Cos(ang) * d0, ty + MathF.Sin(ang) * d0), new Vector2(tx + MathF.Cos(ang) * d1, ty + MathF.Sin(ang) * d1),
+                    MathF.Max(1.5f, a.Min * 0.015f * fade), a.C(0xFFE27A, fade));
+            }
+        }
+    }
 }

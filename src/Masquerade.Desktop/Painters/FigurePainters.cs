@@ -6,8 +6,9 @@ namespace Masquerade.Desktop.Painters;
 public readonly struct FigurePose
 {
     public FigurePose(string key, string? animation, float animationTime, float duration, float trackTime = 0f, int loops = 0, bool loop = false,
-        bool captioned = false)
+        bool captioned = false, bool fighter = false)
     {
+        Fighter = fighter;
         Key = key;
         Animation = animation;
         AnimationTime = animationTime;
@@ -37,6 +38,9 @@ public readonly struct FigurePose
     /// <summary>The figure's node shows a text of its own (a level label, a name) over the figure.</summary>
     public bool Captioned { get; }
 
+    /// <summary>The figure fights in the battle (a mask sent in as a minion): it is drawn with its body.</summary>
+    public bool Fighter { get; }
+
     /// <summary>0 to 1 through the animation; 0 for a pose without length.</summary>
     public float Progress => Duration > 0 ? Math.Clamp(AnimationTime / Duration, 0f, 1f) : 0f;
 
@@ -51,6 +55,9 @@ public readonly struct FigurePose
 
 /// <summary>Draws a figure key in its rectangle for the given pose.</summary>
 public delegate void FigurePainter(in PaintArgs a, in FigurePose pose);
+
+/// <summary>The alpha a figure shows at in a pose, 1 for fully there.</summary>
+public delegate float FigureFade(in FigurePose pose);
 
 public static class FigurePainters
 {

@@ -20,9 +20,14 @@ public static class MaskPainters
     public static void Figure(in PaintArgs a, in FigurePose pose)
     {
         int level = MaskDesigns.LevelOf(pose.Key, FigurePrefix.Length);
+        ref readonly var design = ref MaskDesigns.For(level);
+        if (pose.Fighter)
+        {
+            MinionPainter.Draw(a, pose, in design);
+            return;
+        }
         var motion = MaskMotion.Of(pose);
         float unit = a.Min * 0.33f;
-        ref readonly var design = ref MaskDesigns.For(level);
         // The face sits a little high in its rectangle: the level label goes under the chin.
         Draw(a, in design, in motion, a.CX, a.CY - a.H * 0.05f, unit, a.Time, floor: true);
         if (pose.Captioned) LabelPlate(a, design, motion.Alpha);
@@ -51,7 +56,8 @@ public static class MaskPainters
         Draw(a, in MaskDesigns.For(level), in still, a.CX, a.CY + a.Min * 0.07f, a.Min * 0.3f, a.Time, floor: false);
     };
 
-    static void Draw(in PaintArgs a, in MaskDesign d, in MaskMotion m, float cx, float cy, float unit, float time, bool floor)
+    /// <summary>The mask of a design centred at (cx, cy), <paramref name="unit"/> pixels a mask unit, posed by <paramref name="m"/>.</summary>
+    internal static void Draw(in PaintArgs a, in MaskDesign d, in MaskMotion m, float cx, float cy, float unit, float time, bool floor)
     {
         float al = Math.Clamp(m.Alpha, 0f, 1f);
         if (al <= 0.01f) return;
@@ -306,30 +312,32 @@ public static class MaskPainters
         var fc = lay.FanCentre;
         var centre = pen.P(fc.X, fc.Y);
 
-        Scaled(pen, outline, fc, 1.07f, pts);
-        Gfx.PolygonFrom(centre, pts, a.C(Dark, 0.92f * al), a.C(Dark, 0.92f * al));
+        int stride = Detail(pen);
+        int n = Scaled(pen, outline, fc, 1.07f, pts, stride);
+        Gfx.PolygonFrom(centre, pts[..n], a.C(Dark, 0.92f * al), a.C(Dark, 0.92f * al));
 
         // The metal rim: light towards the top left, dark towards the bottom right.
-        Scaled(pen, outline, fc, 1f, pts);
+        n = Scaled(pen, outline, fc, 1f, pts, stride);
         var light = a.C(rimLight, al);
         var mid = a.C(rim, al);
         var deep = Gfx.Shade(mid, 0.55f);
         Span<RlColor> shades = stackalloc RlColor[MaskShapes.Points];
-        for (int i = 0; i < shades.Length; i++) shades[i] = RimShade(outline[i], light, mid, deep);
-        Gfx.FanColors(centre, mid, pts, shades);
+        for (int i = 0; i < n; i++) shades[i] = RimShade(outline[Source(i, stride, outline.Length)], light, mid, deep);
+        Gfx.FanColors(centre, mid, pts[..n], shades[..n]);
 
-        Scaled(pen, outline, fc, 0.87f, pts);
+        n = Scaled(pen, outline, fc, 0.87f, pts, stride);
         var face = a.C(d.Face, al);
         var faceLight = Strokes.Lerp(face, a.C(d.FaceLight, al), 0.6f);
         var shadeC = a.C(d.FaceShade, al);
         var lit = d.Shape == MaskShape.HalfMask ? centre : pen.P(fc.X - 0.18f, fc.Y - 0.25f);
-        Gfx.PolygonFrom(lit, pts, faceLight, Strokes.Lerp(face, shadeC, 0.55f));
-        Gfx.Outline(pts, MathF.Max(1f, pen.L(0.025f)), Gfx.Fade(Gfx.Shade(mid, 0.5f), 0.7f));
+        Gfx.PolygonFrom(lit, pts[..n], faceLight, Strokes.Lerp(face, shadeC, 0.55f));
+        // A hairline between face and rim only shows on a mask drawn large enough.
+        if (stride < 3) Gfx.Outline(pts[..n], MathF.Max(1f, pen.L(0.025f)), Gfx.Fade(Gfx.Shade(mid, 0.5f), 0.7f));
 
         if (d.Trim)
         {
-            Scaled(pen, outline, fc, 0.8f, pts);
-            Gfx.Outline(pts, MathF.Max(1.2f, pen.L(0.035f)), a.C(Gold, 0.9f * al));
+            n = Scaled(pen, outline, fc, 0.8f, pts, stride);
+            Gfx.Outline(pts[..n], MathF.Max(1.2f, pen.L(0.035f)), a.C(Gold, 0.9f * al));
         }
     }
 
@@ -341,13 +349,30 @@ public static class MaskPainters
         return k >= 0 ? Strokes.Lerp(mid, light, k) : Strokes.Lerp(mid, deep, -k);
     }
 
-    static void Scaled(in Pen pen, ReadOnlySpan<Vector2> outline, Vector2 centre, float k, Span<Vector2> into)
+    /// <summary>
+    /// Every <paramref name="stride"/>-th point of an outline (and its last), scaled about the centre by k and placed
+    /// by the pen; returns how many were written.
+    /// </summary>
+    static int Scaled(in Pen pen, ReadOnlySpan<Vector2> outline, Vector2 centre, float k, Span<Vector2> into, int stride)
     {
-        for (int i = 0; i < outline.Length; i++)
+        int n = 0;
+        for (int i = 0; n < into.Length; i++)
         {
-            var p = outline[i];
-            into[i] = pen.P(centre.X + (p.X - centre.X) * k, centre.Y + (p.Y - centre.Y) * k);
+            int at = Source(i, stride, outline.Length);
+            var p = outline[at];
+            into[n++] = pen.P(centre.X + (p.X - centre.X) * k, centre.Y + (p.Y - centre.Y) * k);
+            if (at == outline.Length - 1) break;
         }
+        return n;
+    }
+
+    static int Source(int i, int stride, int length) => Math.Min(i * stride, length - 1);
+
+    /// <summary>How many outline points to skip for a mask this size on screen: a small one needs fewer corners.</summary>
+    static int Detail(in Pen pen)
+    {
+        float pixels = pen.Unit * Gfx.PixelScale;
+        return pixels < 16f ? 3 : pixels < 40f ? 2 : 1;
     }
 
     static void Paint(in PaintArgs a, in Pen pen, in MaskLayout lay, in MaskDesign d, int rimLight, float time, float al)
@@ -384,9 +409,9 @@ public static class MaskPainters
                 var half = MaskShapes.LeftHalf(d.Shape);
                 Span<Vector2> pts = stackalloc Vector2[half.Length];
                 var fc = lay.FanCentre;
-                Scaled(pen, half, fc, 0.87f, pts);
+                int n = Scaled(pen, half, fc, 0.87f, pts, Detail(pen));
                 var hc = pen.P(fc.X - lay.HalfWidth * 0.4f, fc.Y);
-                Gfx.PolygonFrom(hc, pts, a.C(d.Accent, 0.9f * al), Gfx.Shade(a.C(d.Accent, 0.9f * al), 0.75f));
+                Gfx.PolygonFrom(hc, pts[..n], a.C(d.Accent, 0.9f * al), Gfx.Shade(a.C(d.Accent, 0.9f * al), 0.75f));
                 break;
             }
             case MaskPaint.Stripes:
@@ -625,14 +650,15 @@ public static class MaskPainters
         var outline = MaskShapes.Outline(d.Shape);
         Span<Vector2> pts = stackalloc Vector2[MaskShapes.Points];
         var fc = lay.FanCentre;
-        Scaled(pen, outline, fc, 1f, pts);
+        int stride = Detail(pen);
+        int n = Scaled(pen, outline, fc, 1f, pts, stride);
         var centre = pen.P(fc.X, fc.Y);
         float flash = Math.Clamp(m.Flash, 0f, 1f) * 0.85f;
         // The band runs diagonally; its position goes from beyond the top left to beyond the bottom right.
         float band = m.Shine < 0f ? -10f : -1.6f + m.Shine * 3.2f;
         Span<RlColor> glow = stackalloc RlColor[MaskShapes.Points];
-        for (int i = 0; i < glow.Length; i++) glow[i] = White(Shine(outline[i], band, flash, al, a.Tint.A));
-        Gfx.FanColors(centre, White(Shine(fc, band, flash, al, a.Tint.A)), pts, glow);
+        for (int i = 0; i < n; i++) glow[i] = White(Shine(outline[Source(i, stride, outline.Length)], band, flash, al, a.Tint.A));
+        Gfx.FanColors(centre, White(Shine(fc, band, flash, al, a.Tint.A)), pts[..n], glow[..n]);
     }
 
     static RlColor White(byte alpha) => new((byte)255, (byte)255, (byte)255, alpha);

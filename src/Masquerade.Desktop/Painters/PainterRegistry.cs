@@ -3,12 +3,18 @@ namespace Masquerade.Desktop.Painters;
 /// <summary>A painter and how the renderer should treat it.</summary>
 public sealed class PainterEntry<T> where T : Delegate
 {
-    public PainterEntry(string prefix, T paint, bool drawsOwnFill, float aspect)
+    public PainterEntry(string prefix, T paint, bool drawsOwnFill, float aspect, FigureFade? fade = null, bool opaque = false, bool flat = false,
+        bool still = false, Painter? live = null)
     {
+        Still = still;
+        Live = live;
+        Opaque = opaque;
+        Flat = flat;
         Prefix = prefix;
         Paint = paint;
         DrawsOwnFill = drawsOwnFill;
         Aspect = aspect;
+        Fade = fade;
     }
 
     public string Prefix { get; }
@@ -19,6 +25,21 @@ public sealed class PainterEntry<T> where T : Delegate
 
     /// <summary>Width over height of the picture's own shape, for images that keep their proportions; 0 for none.</summary>
     public float Aspect { get; }
+
+    /// <summary>For a figure that fades in a pose (a fallen villain): the alpha the renderer shows the whole picture at.</summary>
+    public FigureFade? Fade { get; }
+
+    /// <summary>The picture covers its whole rectangle with solid colour: what lies wholly beneath it need not be drawn.</summary>
+    public bool Opaque { get; }
+
+    /// <summary>A picture of few layers that may be faded shape by shape, without composing it whole first.</summary>
+    public bool Flat { get; }
+
+    /// <summary>The picture never changes with time: the renderer may paint it once and show it from a texture.</summary>
+    public bool Still { get; }
+
+    /// <summary>For a still picture, what moves over it, painted every frame.</summary>
+    public Painter? Live { get; }
 }
 
 /// <summary>
@@ -30,9 +51,10 @@ public sealed class PainterRegistry<T> where T : Delegate
     readonly List<PainterEntry<T>> _entries = new();
     readonly Dictionary<string, PainterEntry<T>?> _resolved = new(StringComparer.Ordinal);
 
-    public PainterRegistry<T> Add(string prefix, T paint, bool drawsOwnFill = false, float aspect = 0f)
+    public PainterRegistry<T> Add(string prefix, T paint, bool drawsOwnFill = false, float aspect = 0f, FigureFade? fade = null,
+        bool opaque = false, bool flat = false, bool still = false, Painter? live = null)
     {
-        _entries.Add(new PainterEntry<T>(prefix, paint, drawsOwnFill, aspect));
+        _entries.Add(new PainterEntry<T>(prefix, paint, drawsOwnFill, aspect, fade, opaque, flat, still, live));
         _resolved.Clear();
         return this;
     }

@@ -8,6 +8,12 @@ public static class Gfx
 {
     const int Triangles = 4;
 
+    /// <summary>
+    /// Screen pixels per canvas pixel of the frame being drawn (the renderer sets it): round shapes take as many
+    /// segments as they need at the size they show, no more.
+    /// </summary>
+    public static float PixelScale { get; set; } = 1f;
+
     public static RlColor Rgb(int rgb, float alpha = 1f) =>
         new((byte)((rgb >> 16) & 0xFF), (byte)((rgb >> 8) & 0xFF), (byte)(rgb & 0xFF), ToByte(alpha));
 
@@ -15,77 +21,200 @@ public static class Gfx
 
     public static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
+    public static RlColor Lerp(RlColor a, RlColor b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new RlColor((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    }
+
     public static RlColor Fade(RlColor c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
 
     /// <summary>Scales the colour channels: below 1 darkens, above 1 lightens.</summary>
     public static RlColor Shade(RlColor c, float k) =>
         new((byte)Math.Clamp(c.R * k, 0f, 255f), (byte)Math.Clamp(c.G * k, 0f, 255f), (byte)Math.Clamp(c.B * k, 0f, 255f), c.A);
 
-    public static void Rect(float x, float y, float w, float h, RlColor c) =>
-        Rl.DrawRectangleRec(new RlRect(x, y, w, h), c);
+    // Every shape goes out as plain triangles: a change between the library's quads and triangles starts a new
+    // draw call, and under a software renderer the calls, not the pixels, are what a frame pays for.
 
-    public static void GradientV(float x, float y, float w, float h, RlColor top, RlColor bottom) =>
-        Rl.DrawRectangleGradientEx(new RlRect(x, y, w, h), top, bottom, bottom, top);
+    public static void Rect(float x, float y, float w, float h, RlColor c) => GradientV(x, y, w, h, c, c);
 
-    public static void GradientH(float x, float y, float w, float h, RlColor left, RlColor right) =>
-        Rl.DrawRectangleGradientEx(new RlRect(x, y, w, h), left, left, right, right);
+    public static void GradientV(float x, float y, float w, float h, RlColor top, RlColor bottom)
+    {
+        if (w <= 0 || h <= 0) return;
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(Triangles);
+        Vertex(x, y, top);
+        Vertex(x, y + h, bottom);
+        Vertex(x + w, y + h, bottom);
+        Vertex(x, y, top);
+        Vertex(x + w, y + h, bottom);
+        Vertex(x + w, y, top);
+        Rlgl.End();
+    }
+
+    public static void GradientH(float x, float y, float w, float h, RlColor left, RlColor right)
+    {
+        if (w <= 0 || h <= 0) return;
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(Triangles);
+        Vertex(x, y, left);
+        Vertex(x, y + h, left);
+        Vertex(x + w, y + h, right);
+        Vertex(x, y, left);
+        Vertex(x + w, y + h, right);
+        Vertex(x + w, y, right);
+        Rlgl.End();
+    }
+
+    static void Vertex(float x, float y, RlColor c)
+    {
+        Vertices.Color(c);
+        Vertices.Vertex(x, y);
+    }
 
     /// <summary>A rectangle with corners of the given radius in pixels.</summary>
-    public static void RoundRect(float x, float y, float w, float h, float radius, RlColor c)
-    {
-        if (w <= 0 || h <= 0) return;
-        Rl.DrawRectangleRounded(new RlRect(x, y, w, h), Roundness(w, h, radius), Segments(radius), c);
-    }
+    public static void RoundRect(float x, float y, float w, float h, float radius, RlColor c) => RoundRectGradientV(x, y, w, h, radius, c, c);
 
+    /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> wide outward from its edge.</summary>
     public static void RoundRectLines(float x, float y, float w, float h, float radius, float thickness, RlColor c)
     {
-        if (w <= 0 || h <= 0) return;
-        Rl.DrawRectangleRoundedLinesEx(new RlRect(x, y, w, h), Roundness(w, h, radius), Segments(radius), thickness, c);
+        if (w <= 0 || h <= 0 || thickness <= 0) return;
+        float r = Math.Clamp(radius, 0f, MathF.Min(w, h) / 2);
+        int n = CornerSegments(r + thickness);
+        int count = (n + 1) * 4;
+        Rlgl.CheckRenderBatchLimit(count * 6);
+        Rlgl.Begin(Triangles);
+        Vertices.Color(c);
+        var pi = RoundPoint(x, y, w, h, r, n, count - 1, 0f);
+        var po = RoundPoint(x, y, w, h, r, n, count - 1, thickness);
+        for (int i = 0; i < count; i++)
+        {
+            var qi = RoundPoint(x, y, w, h, r, n, i, 0f);
+            var qo = RoundPoint(x, y, w, h, r, n, i, thickness);
+            Vertices.Vertex(pi.X, pi.Y);
+            Vertices.Vertex(po.X, po.Y);
+            Vertices.Vertex(qo.X, qo.Y);
+            Vertices.Vertex(pi.X, pi.Y);
+            Vertices.Vertex(qo.X, qo.Y);
+            Vertices.Vertex(qi.X, qi.Y);
+            pi = qi;
+            po = qo;
+        }
+        Rlgl.End();
     }
 
-    /// <summary>A rounded rectangle whose colour runs from top to bottom (drawn as horizontal bands).</summary>
+    /// <summary>A rounded rectangle whose colour runs from top to bottom.</summary>
     public static void RoundRectGradientV(float x, float y, float w, float h, float radius, RlColor top, RlColor bottom)
     {
         if (w <= 0 || h <= 0) return;
-        radius = MathF.Min(radius, MathF.Min(w, h) / 2);
-        RoundRect(x, y, w, radius * 2, radius, top);
-        RoundRect(x, y + h - radius * 2, w, radius * 2, radius, bottom);
-        Rl.DrawRectangleGradientEx(new RlRect(x, y + radius, w, MathF.Max(0, h - radius * 2)), top, bottom, bottom, top);
+        float r = Math.Clamp(radius, 0f, MathF.Min(w, h) / 2);
+        if (r < 0.5f)
+        {
+            GradientV(x, y, w, h, top, bottom);
+            return;
+        }
+        int n = CornerSegments(r);
+        int count = (n + 1) * 4;
+        Rlgl.CheckRenderBatchLimit(count * 3);
+        Rlgl.Begin(Triangles);
+        float cx = x + w / 2, cy = y + h / 2;
+        var centre = Lerp(top, bottom, 0.5f);
+        var p = RoundPoint(x, y, w, h, r, n, count - 1, 0f);
+        var pc = Lerp(top, bottom, (p.Y - y) / h);
+        for (int i = 0; i < count; i++)
+        {
+            var q = RoundPoint(x, y, w, h, r, n, i, 0f);
+            var qc = Lerp(top, bottom, (q.Y - y) / h);
+            Vertex(cx, cy, centre);
+            Vertex(q.X, q.Y, qc);
+            Vertex(p.X, p.Y, pc);
+            p = q;
+            pc = qc;
+        }
+        Rlgl.End();
     }
 
-    static float Roundness(float w, float h, float radius) => Math.Clamp(radius * 2 / MathF.Min(w, h), 0f, 1f);
+    /// <summary>
+    /// Point <paramref name="i"/> of a rounded rectangle's outline, <paramref name="grow"/> pixels out from it: each corner
+    /// has n + 1 points, clockwise on screen from the top left corner's left end.
+    /// </summary>
+    static Vector2 RoundPoint(float x, float y, float w, float h, float r, int n, int i, float grow)
+    {
+        int corner = i / (n + 1), k = i % (n + 1);
+        float ccx = corner is 0 or 3 ? x + r : x + w - r;
+        float ccy = corner is 0 or 1 ? y + r : y + h - r;
+        float a = MathF.PI + corner * MathF.PI / 2 + k * (MathF.PI / 2) / n;
+        return new Vector2(ccx + MathF.Cos(a) * (r + grow), ccy + MathF.Sin(a) * (r + grow));
+    }
 
-    static int Segments(float radius) => Math.Clamp((int)(radius / 3f), 4, 16);
+    static int CornerSegments(float radius) => Math.Clamp((int)(radius * PixelScale / 2.5f), 2, 10);
 
     public static void Circle(float cx, float cy, float r, RlColor c)
     {
         if (r <= 0) return;
-        Rl.DrawCircleSector(new Vector2(cx, cy), r, 0, 360, CircleSegments(r), c);
+        int n = CircleSegments(r);
+        Rlgl.CheckRenderBatchLimit(n * 3);
+        Rlgl.Begin(Triangles);
+        Vertices.Color(c);
+        float px = cx + r, py = cy;
+        for (int i = 1; i <= n; i++)
+        {
+            float t = i * MathF.Tau / n;
+            float qx = cx + MathF.Cos(t) * r, qy = cy + MathF.Sin(t) * r;
+            Vertices.Vertex(cx, cy);
+            Vertices.Vertex(qx, qy);
+            Vertices.Vertex(px, py);
+            px = qx;
+            py = qy;
+        }
+        Rlgl.End();
     }
 
-    public static void Ring(float cx, float cy, float inner, float outer, RlColor c)
-    {
-        if (outer <= 0) return;
-        Rl.DrawRing(new Vector2(cx, cy), MathF.Max(0, inner), outer, 0, 360, CircleSegments(outer), c);
-    }
+    public static void Ring(float cx, float cy, float inner, float outer, RlColor c) => Arc(cx, cy, inner, outer, 0f, 360f, c);
 
+    /// <summary>A part of a ring between two angles in degrees, clockwise on screen from the right.</summary>
     public static void Arc(float cx, float cy, float inner, float outer, float fromDeg, float toDeg, RlColor c)
     {
-        if (outer <= 0) return;
-        Rl.DrawRing(new Vector2(cx, cy), MathF.Max(0, inner), outer, fromDeg, toDeg, CircleSegments(outer), c);
+        if (outer <= 0 || toDeg <= fromDeg) return;
+        inner = Math.Clamp(inner, 0f, outer);
+        float span = MathF.Min(360f, toDeg - fromDeg);
+        int n = Math.Max(1, (int)MathF.Ceiling(CircleSegments(outer) * span / 360f));
+        Rlgl.CheckRenderBatchLimit(n * 6);
+        Rlgl.Begin(Triangles);
+        Vertices.Color(c);
+        float a0 = fromDeg * MathF.PI / 180f, step = span * MathF.PI / 180f / n;
+        float pc = MathF.Cos(a0), ps = MathF.Sin(a0);
+        for (int i = 1; i <= n; i++)
+        {
+            float a = a0 + i * step;
+            float qc = MathF.Cos(a), qs = MathF.Sin(a);
+            Vertices.Vertex(cx + pc * inner, cy + ps * inner);
+            Vertices.Vertex(cx + qc * outer, cy + qs * outer);
+            Vertices.Vertex(cx + pc * outer, cy + ps * outer);
+            if (inner > 0f)
+            {
+                Vertices.Vertex(cx + pc * inner, cy + ps * inner);
+                Vertices.Vertex(cx + qc * inner, cy + qs * inner);
+                Vertices.Vertex(cx + qc * outer, cy + qs * outer);
+            }
+            pc = qc;
+            ps = qs;
+        }
+        Rlgl.End();
     }
 
-    static int CircleSegments(float r) => Math.Clamp((int)(r / 2f), 12, 64);
+    /// <summary>Segments of a round shape of radius r: enough that no corner shows at its size on screen.</summary>
+    static int CircleSegments(float r) => Math.Clamp((int)(r * PixelScale * 0.75f) + 4, 6, 56);
 
     /// <summary>The band between two ellipses of the same centre: an ellipse's outline of the given thickness.</summary>
     public static void EllipseRing(float cx, float cy, float rx, float ry, float thickness, RlColor c)
     {
         if (rx <= 0 || ry <= 0 || thickness <= 0) return;
-        int n = Math.Clamp((int)(MathF.Max(rx, ry) / 2f), 24, 72);
+        int n = Math.Max(12, CircleSegments(MathF.Max(rx, ry)));
         float h = thickness / 2;
         Rlgl.CheckRenderBatchLimit(n * 6);
         Rlgl.Begin(Triangles);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertices.Color(c);
         float pix = cx + rx + h, piy = cy, pox = cx + rx - h, poy = cy;
         for (int i = 1; i <= n; i++)
         {
@@ -93,12 +222,12 @@ public static class Gfx
             float co = MathF.Cos(t), si = MathF.Sin(t);
             float qix = cx + co * (rx + h), qiy = cy + si * (ry + h);
             float qox = cx + co * MathF.Max(0, rx - h), qoy = cy + si * MathF.Max(0, ry - h);
-            Rlgl.Vertex2f(pix, piy);
-            Rlgl.Vertex2f(pox, poy);
-            Rlgl.Vertex2f(qox, qoy);
-            Rlgl.Vertex2f(pix, piy);
-            Rlgl.Vertex2f(qox, qoy);
-            Rlgl.Vertex2f(qix, qiy);
+            Vertices.Vertex(pix, piy);
+            Vertices.Vertex(pox, poy);
+            Vertices.Vertex(qox, qoy);
+            Vertices.Vertex(pix, piy);
+            Vertices.Vertex(qox, qoy);
+            Vertices.Vertex(qix, qiy);
             pix = qix;
             piy = qiy;
             pox = qox;
@@ -115,7 +244,7 @@ public static class Gfx
     public static void EllipseGradient(float cx, float cy, float rx, float ry, RlColor centre, RlColor edge, float angle = 0f)
     {
         if (rx <= 0 || ry <= 0) return;
-        int n = Math.Clamp((int)(MathF.Max(rx, ry) / 2f), 16, 64);
+        int n = CircleSegments(MathF.Max(rx, ry));
         float ca = MathF.Cos(angle), sa = MathF.Sin(angle);
         Rlgl.CheckRenderBatchLimit(n * 3);
         Rlgl.Begin(Triangles);
@@ -125,11 +254,11 @@ public static class Gfx
             float t = i * MathF.Tau / n;
             float ex = MathF.Cos(t) * rx, ey = MathF.Sin(t) * ry;
             float qx = cx + ex * ca - ey * sa, qy = cy + ex * sa + ey * ca;
-            Rlgl.Color4ub(centre.R, centre.G, centre.B, centre.A);
-            Rlgl.Vertex2f(cx, cy);
-            Rlgl.Color4ub(edge.R, edge.G, edge.B, edge.A);
-            Rlgl.Vertex2f(px, py);
-            Rlgl.Vertex2f(qx, qy);
+            Vertices.Color(centre);
+            Vertices.Vertex(cx, cy);
+            Vertices.Color(edge);
+            Vertices.Vertex(px, py);
+            Vertices.Vertex(qx, qy);
             px = qx;
             py = qy;
         }
@@ -140,10 +269,10 @@ public static class Gfx
     {
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Vertices.Color(color);
+        Vertices.Vertex(a.X, a.Y);
+        Vertices.Vertex(b.X, b.Y);
+        Vertices.Vertex(c.X, c.Y);
         Rlgl.End();
     }
 
@@ -152,11 +281,11 @@ public static class Gfx
     {
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(Triangles);
-        Rlgl.Color4ub(apexColor.R, apexColor.G, apexColor.B, apexColor.A);
-        Rlgl.Vertex2f(apex.X, apex.Y);
-        Rlgl.Color4ub(baseColor.R, baseColor.G, baseColor.B, baseColor.A);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Vertices.Color(apexColor);
+        Vertices.Vertex(apex.X, apex.Y);
+        Vertices.Color(baseColor);
+        Vertices.Vertex(b.X, b.Y);
+        Vertices.Vertex(c.X, c.Y);
         Rlgl.End();
     }
 
@@ -165,12 +294,12 @@ public static class Gfx
     {
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.Begin(Triangles);
-        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Color4ub(cc.R, cc.G, cc.B, cc.A);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Vertices.Color(ca);
+        Vertices.Vertex(a.X, a.Y);
+        Vertices.Color(cb);
+        Vertices.Vertex(b.X, b.Y);
+        Vertices.Color(cc);
+        Vertices.Vertex(c.X, c.Y);
         Rlgl.End();
     }
 
@@ -191,11 +320,11 @@ public static class Gfx
         {
             var p = points[i];
             var q = points[(i + 1) % n];
-            Rlgl.Color4ub(inner.R, inner.G, inner.B, inner.A);
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Color4ub(edge.R, edge.G, edge.B, edge.A);
-            Rlgl.Vertex2f(p.X, p.Y);
-            Rlgl.Vertex2f(q.X, q.Y);
+            Vertices.Color(inner);
+            Vertices.Vertex(centre.X, centre.Y);
+            Vertices.Color(edge);
+            Vertices.Vertex(p.X, p.Y);
+            Vertices.Vertex(q.X, q.Y);
         }
         Rlgl.End();
     }
@@ -210,12 +339,12 @@ public static class Gfx
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            Rlgl.Color4ub(centreColor.R, centreColor.G, centreColor.B, centreColor.A);
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Color4ub(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
-            Rlgl.Vertex2f(points[i].X, points[i].Y);
-            Rlgl.Color4ub(colors[j].R, colors[j].G, colors[j].B, colors[j].A);
-            Rlgl.Vertex2f(points[j].X, points[j].Y);
+            Vertices.Color(centreColor);
+            Vertices.Vertex(centre.X, centre.Y);
+            Vertices.Color(colors[i]);
+            Vertices.Vertex(points[i].X, points[i].Y);
+            Vertices.Color(colors[j]);
+            Vertices.Vertex(points[j].X, points[j].Y);
         }
         Rlgl.End();
     }

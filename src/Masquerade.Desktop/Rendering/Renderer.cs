@@ -1,4 +1,5 @@
 using Masquerade.Desktop.Painters;
+using Masquerade.Game.Battle;
 
 namespace Masquerade.Desktop.Rendering;
 
@@ -21,7 +22,9 @@ public readonly record struct Viewport(float OffsetX, float OffsetY, float Scale
 /// <summary>
 /// Draws a scene: walks the active nodes in drawing order (a parent, then its children by sibling index)
 /// and paints each visual component by its type. Positions are canvas pixels inside a 2D camera that maps
-/// the canvas into the window. Allocates nothing once every text and key has been seen.
+/// the canvas into the window. Pictures and figures outside the canvas, or wholly under an opaque backdrop
+/// drawn later (a stage panel over the one sliding away), are left out: drawing is bound by filling pixels.
+/// Allocates nothing once every text and key has been seen.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -38,6 +41,15 @@ public sealed class Renderer : IDisposable
     readonly PainterRegistry<FigurePainter> _figures;
     readonly TextDrawer _text;
     readonly Offscreen _offscreen = new();
+    readonly AnimatorTweens _tweens = new();
+    readonly StillCache _stills = new();
+
+    const int MaxCovers = 16;
+
+    /// <summary>The opaque backdrops of the frame in drawing order, with the part of each inside the canvas.</summary>
+    readonly Image?[] _coverImages = new Image?[MaxCovers];
+    readonly RlRect[] _covers = new RlRect[MaxCovers];
+    int _coverCount, _coversPassed;
     Viewport _viewport;
     Raylib_cs.Camera2D _camera;
     float _time;
@@ -51,41 +63,156 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws the scene's canvas into the viewport; call between BeginDrawing and EndDrawing.</summary>
+    static long _profTicks, _profFrames; public static int ProfOff;
     public void Draw(Scene scene, Viewport viewport)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawInner(scene, viewport);
+        if (Environment.GetEnvironmentVariable("MASQ_SYNC") != null) { var im = Rl.LoadImageFromScreen(); Rl.UnloadImage(im); }
+        _profTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (++_profFrames % 200 == 0) { Console.Error.WriteLine($"PROF draw {_profTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / 200:0.00} ms offscreen/frame {ProfOff / 200.0:0.0}"); _profTicks = 0; ProfOff = 0; }
+    }
+    void DrawInner(Scene scene, Viewport viewport)
+    {
         _viewport = viewport;
+        Gfx.PixelScale = viewport.Scale;
         _time = scene.Time.realtimeSinceStartup;
         _text.BeginFrame();
+        _tweens.BeginFrame(_time);
+        _stills.BeginFrame();
         _camera = new Raylib_cs.Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
         Rl.BeginMode2D(_camera);
         Rlgl.DisableBackfaceCulling();
+        _coverCount = _coversPassed = 0;
+        FindCovers(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         DrawNode(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         Rl.EndMode2D();
+    }
+
+    /// <summary>The same transform as Node.WorldPosition, carried down the walk instead of recomputed per node.</summary>
+    static Vec2 Place(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, bool isRoot)
+    {
+        var local = node.LocalPosition;
+        if (isRoot) return local.XY;
+        float lx = local.X * parentScale.X;
+        if (parentFlipped) lx = -lx;
+        return parentPosition + new Vec2(lx, local.Y * parentScale.Y);
+    }
+
+    /// <summary>
+    /// Notes the opaque backdrops the drawing will meet, in its order. A subtree faded by a group or tweened by an
+    /// animator holds none: what it shows is not known before it is drawn.
+    /// </summary>
+    void FindCovers(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed || _coverCount == MaxCovers) return;
+        var position = Place(node, parentPosition, parentScale, parentFlipped, isRoot);
+        bool flipped = parentFlipped ^ node.Flipped;
+        var scale = new Vec2(node.Scale.X * parentScale.X, node.Scale.Y * parentScale.Y);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Animator) return;
+            if (components[i] is CanvasGroup { Enabled: true } group) alpha *= group.Alpha;
+        }
+        if (alpha < 0.999f) return;
+        float w = MathF.Abs(node.Size.X * scale.X), h = MathF.Abs(node.Size.Y * scale.Y);
+        float x = position.X + Scene.CanvasWidth / 2 - w / 2, y = Scene.CanvasHeight / 2 - position.Y - h / 2;
+        for (int i = 0; i < components.Count && _coverCount < MaxCovers; i++)
+        {
+            if (components[i] is not Image { Enabled: true } image || image.Sprite.Length == 0 || image.Tint.A < 0.999f) continue;
+            if (image.Fill != FillMethod.None && image.FillAmount < 1f) continue;
+            if (_images.Find(image.Sprite) is not { Opaque: true }) continue;
+            if (!Visible(x, y, w, h, out var rect)) continue;
+            _coverImages[_coverCount] = image;
+            _covers[_coverCount++] = rect;
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            FindCovers(children[i], position, scale, flipped, alpha, isRoot: false);
+    }
+
+    /// <summary>The part of a rectangle inside the canvas; false when none of it is.</summary>
+    static bool Visible(float x, float y, float w, float h, out RlRect rect)
+    {
+        float x0 = MathF.Max(0f, x), y0 = MathF.Max(0f, y);
+        float x1 = MathF.Min(Scene.CanvasWidth, x + w), y1 = MathF.Min(Scene.CanvasHeight, y + h);
+        rect = new RlRect(x0, y0, x1 - x0, y1 - y0);
+        return x1 > x0 && y1 > y0;
+    }
+
+    /// <summary>Whether nothing of the rectangle would show: it lies outside the canvas, or under a backdrop still to be drawn.</summary>
+    bool Hidden(float x, float y, float w, float h)
+    {
+        if (!Visible(x, y, w, h, out var r)) return true;
+        for (int i = _coversPassed; i < _coverCount; i++)
+        {
+            var c = _covers[i];
+            if (r.X >= c.X && r.Y >= c.Y && r.X + r.Width <= c.X + c.Width && r.Y + r.Height <= c.Y + c.Height) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The rows of a rectangle left showing once the later backdrops that span its whole visible width are taken off
+    /// its top and bottom; false when they take nothing off.
+    /// </summary>
+    bool ShowingBand(float x, float y, float w, float h, out float top, out float bottom)
+    {
+        top = MathF.Max(0f, y);
+        bottom = MathF.Min(Scene.CanvasHeight, y + h);
+        float left = MathF.Max(0f, x), right = MathF.Min(Scene.CanvasWidth, x + w);
+        float startTop = top, startBottom = bottom;
+        for (bool changed = true; changed && bottom > top;)
+        {
+            changed = false;
+            for (int i = _coversPassed; i < _coverCount; i++)
+            {
+                var c = _covers[i];
+                if (c.X > left || c.X + c.Width < right) continue;
+                if (c.Y <= top && c.Y + c.Height > top)
+                {
+                    top = c.Y + c.Height;
+                    changed = true;
+                }
+                if (c.Y < bottom && c.Y + c.Height >= bottom)
+                {
+                    bottom = c.Y;
+                    changed = true;
+                }
+            }
+        }
+        return top > startTop || bottom < startBottom;
     }
 
     void DrawNode(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
 
-        // The same transform as Node.WorldPosition, carried down the walk instead of recomputed per node.
-        var local = node.LocalPosition;
-        Vec2 position;
-        if (isRoot)
-        {
-            position = local.XY;
-        }
-        else
-        {
-            float lx = local.X * parentScale.X;
-            if (parentFlipped) lx = -lx;
-            position = parentPosition + new Vec2(lx, local.Y * parentScale.Y);
-        }
+        var position = Place(node, parentPosition, parentScale, parentFlipped, isRoot);
         var scale = new Vec2(node.Scale.X * parentScale.X, node.Scale.Y * parentScale.Y);
         bool flipped = parentFlipped ^ node.Flipped;
 
         var components = node.Components;
+        float buff = 0f;
+        bool fighter = false;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is CanvasGroup group && group.Enabled) alpha *= group.Alpha;
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    break;
+                case Animator animator:
+                    var (shown, glow) = _tweens.Step(animator, _time);
+                    alpha *= shown;
+                    buff = glow;
+                    break;
+                case MinionController:
+                    fighter = true;
+                    break;
+            }
+        }
         if (alpha <= 0.003f) return;
 
         float w = MathF.Abs(node.Size.X * scale.X), h = MathF.Abs(node.Size.Y * scale.Y);
@@ -99,11 +226,12 @@ public sealed class Renderer : IDisposable
                 case Image image:
                     DrawImage(image, cx - w / 2, cy - h / 2, w, h, flipped, alpha);
                     break;
-                case Text text:
+                case Text text when !Skip.Contains("text"):
                     _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha);
                     break;
                 case Figure figure:
-                    DrawFigure(figure, cx, cy, w, h, scale, flipped, alpha, HasCaption(node));
+                    if (buff > 0f) BuffGlow(cx, cy, w, h, scale, buff, alpha);
+                    DrawFigure(figure, cx, cy, w, h, scale, flipped, alpha, HasCaption(node), fighter);
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter, alpha);
@@ -116,19 +244,27 @@ public sealed class Renderer : IDisposable
             DrawNode(children[i], position, scale, flipped, alpha, isRoot: false);
     }
 
+    static readonly string Skip = Environment.GetEnvironmentVariable("MASQ_SKIP") ?? "";
     void DrawImage(Image image, float x, float y, float w, float h, bool flipped, float alpha)
     {
-        if (w <= 0 || h <= 0) return;
+        // A backdrop met is passed whether or not it is drawn, so only the ones after it can hide what follows.
+        if (_coversPassed < _coverCount && ReferenceEquals(_coverImages[_coversPassed], image)) _coversPassed++;
+        if (Skip.Contains("stage") && image.Sprite.StartsWith("Locations/")) return;
+        if (Skip.Contains("main") && image.Sprite.StartsWith("bg/main")) return;
+        if (Skip.Contains("mzbg") && image.Sprite.StartsWith("mergezone/bg")) return;
+        if (Skip.Contains("img")) return;
+        if (w <= 0 || h <= 0 || Hidden(x - Margin(w), y - Margin(h), w + Margin(w) * 2, h + Margin(h) * 2)) return;
         var tint = image.Tint;
         tint = tint with { A = tint.A * alpha };
         if (tint.A <= 0.003f) return;
         var fill = image.Fill;
         float amount = fill == FillMethod.None ? 1f : image.FillAmount;
-        if (amount <= 0f) return;
-
         string key = image.Sprite;
         var entry = key.Length == 0 ? null : _images.Find(key);
         Painter paint = key.Length == 0 ? Plain : entry?.Paint ?? Unknown;
+        // A painter that shows its own fill draws at any amount (a cooling whip button at the start of its wait).
+        bool own = entry is { DrawsOwnFill: true } && fill != FillMethod.None;
+        if (amount <= 0f && !own) return;
 
         if (image.PreserveAspect && entry is { Aspect: > 0 })
         {
@@ -147,11 +283,10 @@ public sealed class Renderer : IDisposable
             }
         }
 
-        bool own = entry is { DrawsOwnFill: true } && fill == FillMethod.Horizontal;
         float fillShown = own ? amount : 1f;
         bool partial = amount < 1f && !own;
         // Layered pictures are faded as a whole, and a radial fill needs the pie cut: both go offscreen.
-        bool faded = entry != null && tint.A < OpaqueEnough;
+        bool faded = entry is { Flat: false } && tint.A < OpaqueEnough;
         if (faded || (partial && fill == FillMethod.Radial))
         {
             float mx = Margin(w), my = Margin(h);
@@ -171,9 +306,23 @@ public sealed class Renderer : IDisposable
         }
 
         var args = new PaintArgs(x, y, w, h, tint, fillShown, _time, flipped, _fonts);
+        float top = 0f, bottom = 0f;
         if (!partial)
         {
-            paint(in args);
+            // A backdrop partly under later full-width backdrops is painted only in the band left showing.
+            bool band = entry is { Opaque: true } && ShowingBand(x, y, w, h, out top, out bottom);
+            if (band) Clip(x, top, w, bottom - top);
+            if (entry is { Still: true })
+            {
+                var still = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
+                if (!_stills.Draw(key, paint, in still, _camera, _viewport)) paint(in still);
+                entry.Live?.Invoke(in args);
+            }
+            else
+            {
+                paint(in args);
+            }
+            if (band) Rl.EndScissorMode();
             return;
         }
         if (fill == FillMethod.Horizontal) Clip(flipped ? x + w * (1 - amount) : x - Margin(w), y - Margin(h), w * amount + Margin(w), h + Margin(h) * 2);
@@ -210,8 +359,27 @@ public sealed class Renderer : IDisposable
         return false;
     }
 
-    void DrawFigure(Figure figure, float cx, float cy, float w, float h, Vec2 scale, bool flipped, float alpha, bool captioned)
+    /// <summary>The whip's sting on a minion: a red-orange glow swelling behind it and a ring spreading out.</summary>
+    void BuffGlow(float cx, float cy, float w, float h, Vec2 scale, float strength, float alpha)
     {
+        if (w <= 0 || h <= 0)
+        {
+            w = DefaultFigureSize * MathF.Abs(scale.X);
+            h = DefaultFigureSize * MathF.Abs(scale.Y);
+        }
+        float a = strength * alpha;
+        float r = MathF.Max(w, h) * (0.45f + 0.2f * (1f - strength));
+        Gfx.EllipseGradient(cx, cy, r, r * 1.1f, Gfx.Rgb(0xFF6A2A, 0.75f * a), Gfx.Rgb(0xFF3A1A, 0f));
+        Gfx.Ring(cx, cy, r * 0.92f, r, Gfx.Rgb(0xFFB060, 0.6f * a));
+    }
+
+    void DrawFigure(Figure figure, float cx, float cy, float w, float h, Vec2 scale, bool flipped, float alpha, bool captioned, bool fighter)
+    {
+        if (Skip.Contains("fig")) return;
+        if (Skip.Contains("enemy") && figure.Data?.Key.StartsWith("Spines/Enemies") == true) return;
+        if (Skip.Contains("minion") && fighter) return;
+        if (Skip.Contains("plat") && figure.Data?.Key.StartsWith("Spines/MergeZone/platform") == true) return;
+        if (Skip.Contains("mask") && !fighter && figure.Data?.Key.StartsWith("Spines/Units") == true) return;
         var data = figure.Data;
         if (data == null) return;
         if (w <= 0 || h <= 0)
@@ -222,12 +390,15 @@ public sealed class Renderer : IDisposable
         var tint = figure.Tint;
         tint = tint with { A = tint.A * alpha };
         if (tint.A <= 0.003f) return;
+        if (Hidden(cx - w / 2 - FigureMargin(w), cy - h / 2 - FigureMargin(h), w + FigureMargin(w) * 2, h + FigureMargin(h) * 2)) return;
         var entry = _figures.Find(data.Key);
         if (entry == null) return;
         var track = figure.GetCurrent(0);
         var pose = track == null
-            ? new FigurePose(data.Key, null, _time, 0f, captioned: captioned)
-            : new FigurePose(data.Key, track.Animation, track.AnimationTime, track.Duration, track.TrackTime, track.CompletedLoops, track.Loop, captioned);
+            ? new FigurePose(data.Key, null, _time, 0f, captioned: captioned, fighter: fighter)
+            : new FigurePose(data.Key, track.Animation, track.AnimationTime, track.Duration, track.TrackTime, track.CompletedLoops, track.Loop, captioned, fighter);
+        if (entry.Fade != null) tint = tint with { A = tint.A * entry.Fade(in pose) };
+        if (tint.A <= 0.003f) return;
         float x = cx - w / 2, y = cy - h / 2;
         if (tint.A >= OpaqueEnough)
         {
@@ -258,7 +429,8 @@ public sealed class Renderer : IDisposable
             float x = p.Position.X + Scene.CanvasWidth / 2, y = Scene.CanvasHeight / 2 - p.Position.Y;
             if (entry != null)
             {
-                var args = new PaintArgs(x - size / 2, y - size / 2, size, size, color, 1f, _time, false, _fonts);
+                // A particle's clock is its age, offset by its place, so a burst of coins does not spin in step.
+                var args = new PaintArgs(x - size / 2, y - size / 2, size, size, color, 1f, p.Age + i * 0.37f, false, _fonts);
                 entry.Paint(in args);
             }
             else
@@ -268,5 +440,9 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    public void Dispose() => _offscreen.Dispose();
+    public void Dispose()
+    {
+        _offscreen.Dispose();
+        _stills.Dispose();
+    }
 }

@@ -21,6 +21,9 @@ public sealed class TextDrawer
         public int LastFrame;
     }
 
+    /// <summary>Offsets of the outline's copies, in outline widths: round enough at any size.</summary>
+    static readonly Vector2[] Outline = { new(0.8f, 0.8f), new(-0.8f, 0.8f), new(0.8f, -0.8f), new(-0.8f, -0.8f) };
+
     readonly Fonts _fonts;
     readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Text> _stale = new();
@@ -51,6 +54,9 @@ public sealed class TextDrawer
         if (a <= 0.003f) return;
         var color = Gfx.ToRl(c with { A = a });
         var shadow = new RlColor((byte)0, (byte)0, (byte)0, Gfx.ToByte(0.45f * a));
+        // A dark outline round every glyph keeps numbers readable over bright pictures and flying coins.
+        var outline = new RlColor((byte)0x1A, (byte)0x0B, (byte)0x20, Gfx.ToByte(0.8f * a));
+        float o = MathF.Max(1.2f, size * 0.05f);
         float lineHeight = size * Text.LineHeight;
         int lines = entry.LineStart.Count;
         float top = y + h / 2 - lines * lineHeight / 2 + (lineHeight - size) / 2;
@@ -70,7 +76,9 @@ public sealed class TextDrawer
             };
             float ly = top + i * lineHeight;
             var run = all.Slice(entry.LineStart[i], count);
-            _fonts.Draw(run, lx, ly + drop, size, shadow);
+            _fonts.Draw(run, lx, ly + drop + o, size, shadow);
+            for (int k = 0; k < Outline.Length; k++)
+                _fonts.Draw(run, lx + Outline[k].X * o, ly + Outline[k].Y * o, size, outline);
             _fonts.Draw(run, lx, ly, size, color);
         }
     }

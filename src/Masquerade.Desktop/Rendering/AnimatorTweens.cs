@@ -1,0 +1,82 @@
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>
+/// Turns the triggers of <see cref="Animator"/> components into tweens: "buff" pulses a red-orange glow round its
+/// node, "fade" brings its node in and "unfade" takes it out. A trigger is taken when its node is drawn and the
+/// tween runs from that moment on the renderer's clock. An entry is made the first time an animator's trigger is
+/// taken and forgotten once the animator is no longer drawn, so steady play allocates nothing.
+/// </summary>
+public sealed class AnimatorTweens
+{
+    public const float BuffLength = 0.6f, FadeInLength = 0.3f, FadeOutLength = 0.5f;
+
+    const int PurgeEvery = 600;
+
+    sealed class Entry
+    {
+        public float BuffStart = float.NegativeInfinity;
+        public float FadeStart = float.NegativeInfinity;
+        public bool FadingOut;
+        public float LastSeen;
+    }
+
+    readonly Dictionary<Animator, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Animator> _stale = new();
+    int _frame;
+
+    /// <summary>Call once a frame: forgets animators not drawn for a while (destroyed or long hidden).</summary>
+    public void BeginFrame(float now)
+    {
+        if (++_frame % PurgeEvery != 0) return;
+        foreach (var (animator, entry) in _entries)
+            if (now - entry.LastSeen > 10f) _stale.Add(animator);
+        foreach (var animator in _stale) _entries.Remove(animator);
+        _stale.Clear();
+    }
+
+    /// <summary>Takes the animator's triggers; returns the alpha its node is shown at and the strength of its buff glow (0 to 1).</summary>
+    public (float Alpha, float Buff) Step(Animator animator, float now)
+    {
+        bool buff = animator.ConsumeTrigger("buff");
+        bool fadeIn = animator.ConsumeTrigger("fade");
+        bool fadeOut = animator.ConsumeTrigger("unfade");
+        _entries.TryGetValue(animator, out var entry);
+        if (entry == null)
+        {
+            if (!buff && !fadeIn && !fadeOut) return (1f, 0f);
+            entry = new Entry();
+            _entries[animator] = entry;
+        }
+        entry.LastSeen = now;
+        if (buff) entry.BuffStart = now;
+        if (fadeIn || fadeOut)
+        {
+            entry.FadeStart = now;
+            entry.FadingOut = fadeOut;
+        }
+        return (Alpha(entry, now), Buff(entry, now));
+    }
+
+    public static float Alpha(float sinceFade, bool fadingOut)
+    {
+        if (fadingOut) return Math.Clamp(1f - sinceFade / FadeOutLength, 0f, 1f);
+        return Math.Clamp(sinceFade / FadeInLength, 0f, 1f);
+    }
+
+    /// <summary>A quick rise and a slower fall: the whip's sting flaring and dying away.</summary>
+    public static float BuffGlow(float sinceBuff)
+    {
+        if (sinceBuff < 0f || sinceBuff >= BuffLength) return 0f;
+        float p = sinceBuff / BuffLength;
+        return p < 0.15f ? p / 0.15f : 1f - (p - 0.15f) / 0.85f;
+    }
+
+    static float Alpha(Entry e, float now)
+    {
+        // Once faded out the node stays out until it is faded in again.
+        if (float.IsNegativeInfinity(e.FadeStart)) return 1f;
+        return Alpha(now - e.FadeStart, e.FadingOut);
+    }
+
+    static float Buff(Entry e, float now) => BuffGlow(now - e.BuffStart);
+}
