@@ -239,20 +239,29 @@ public static class BattleUiPainters
         pen.Circle(-0.45f, 0.55f, 0.15f, k.C(CreatureKit.Gold));
     }
 
-    /// <summary>The whip panel: a dark leather plaque in a gold frame, with a pair of crossed whips on its left.</summary>
+    /// <summary>The whip panel: a dark leather plaque in a gold frame; a lightning bolt on its left says what the whip gives.</summary>
     public static void WhipPanel(in PaintArgs a)
     {
         float r = MathF.Min(a.H * 0.3f, 40f);
         Gfx.RoundRect(a.X, a.Y + 6, a.W, a.H, r, a.Dark(0.4f));
         Gfx.RoundRectGradientV(a.X - 4, a.Y - 4, a.W + 8, a.H + 8, r + 4, a.C(0xFFE9A0), a.C(FrameDark));
         Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H, r, a.C(0x5A2A3A), a.C(0x2A1020));
-        float sx = a.X + a.W * 0.26f, sy = a.CY;
-        Gfx.EllipseGradient(sx, sy, a.H * 0.42f, a.H * 0.42f, a.C(0xFF8A3A, 0.25f), a.C(0xFF8A3A, 0f));
-        WhipIcon(a, sx, sy, a.H * 0.28f);
+        float sx = a.X + a.W * 0.24f, sy = a.CY, s = a.H * 0.3f;
+        float pulse = 0.5f + 0.5f * MathF.Sin(a.Time * 3f);
+        Gfx.EllipseGradient(sx, sy, s * 1.6f, s * 1.6f, a.C(0xFF8A3A, 0.25f + 0.2f * pulse), a.C(0xFF8A3A, 0f));
+        Span<Vector2> bolt = stackalloc Vector2[6];
+        bolt[0] = new Vector2(0.2f, -1f);
+        bolt[1] = new Vector2(-0.55f, 0.15f);
+        bolt[2] = new Vector2(-0.05f, 0.15f);
+        bolt[3] = new Vector2(-0.25f, 1f);
+        bolt[4] = new Vector2(0.55f, -0.2f);
+        bolt[5] = new Vector2(0.05f, -0.2f);
+        var pen = new Pen(sx, sy, s);
+        CreatureKit.Poly(pen, new Ink(a.Tint, 0f), bolt, Vector2.Zero, 0xFFF0A0, 0xFFB020);
         for (int i = 0; i < 3; i++)
         {
-            float x = a.X + a.W * 0.12f + i * a.W * 0.1f;
-            Gfx.Sparkle(x, a.Y + a.H * (0.2f + 0.6f * (i & 1)), a.H * 0.04f * (1f + MathF.Sin(a.Time * 3f + i)), a.C(0xFFE9A0, 0.8f));
+            float ang = a.Time * 1.5f + i * MathF.Tau / 3f;
+            Gfx.Sparkle(sx + MathF.Cos(ang) * s * 1.3f, sy + MathF.Sin(ang) * s * 1.1f, s * 0.18f * (1f + 0.5f * MathF.Sin(a.Time * 4f + i)), a.C(0xFFE9A0, 0.85f));
         }
         Gfx.RoundRectLines(a.X + 5, a.Y + 5, a.W - 10, a.H - 10, MathF.Max(0f, r - 5), 2f, a.C(0xE8B84A, 0.5f));
     }

@@ -79,16 +79,45 @@ public static class CreatureKit
         Strokes.Taper(p, u0, v0, cu0, cv0, cu1, cv1, u1, v1, width, 0.02f, k.C(rgb), k.C(tipRgb), 7);
     }
 
-    /// <summary>A filled polygon (points in units, star-shaped about <paramref name="centre"/>) with its outline.</summary>
+    /// <summary>
+    /// A filled polygon (points in units, star-shaped about <paramref name="centre"/>) with its outline: the same
+    /// polygon grown outward by the rim's width and filled dark behind it, a fan each.
+    /// </summary>
     public static void Poly(in Pen p, in Ink k, ReadOnlySpan<Vector2> units, Vector2 centre, int rgb, int edgeRgb)
     {
-        Span<Vector2> pts = stackalloc Vector2[units.Length];
-        for (int i = 0; i < units.Length; i++) pts[i] = p.P(units[i].X, units[i].Y);
-        float w = MathF.Max(1f, p.L(Rim * 2));
+        int n = units.Length;
+        Span<Vector2> pts = stackalloc Vector2[n];
+        Span<Vector2> outer = stackalloc Vector2[n];
+        for (int i = 0; i < n; i++) pts[i] = p.P(units[i].X, units[i].Y);
+        var c = p.P(centre.X, centre.Y);
+        float w = MathF.Max(1f, p.L(Rim));
+        for (int i = 0; i < n; i++)
+        {
+            var prev = pts[(i + n - 1) % n];
+            var here = pts[i];
+            var next = pts[(i + 1) % n];
+            var n1 = Outward(prev, here, c);
+            var n2 = Outward(here, next, c);
+            var bisector = n1 + n2;
+            float len = bisector.Length();
+            bisector = len < 1e-4f ? n1 : bisector / len;
+            // A sharp corner's outline reaches further out along its bisector, up to a limit.
+            float reach = w / MathF.Max(0.4f, Vector2.Dot(bisector, n1));
+            outer[i] = here + bisector * reach;
+        }
         var edge = k.Edge();
-        Gfx.Outline(pts, w, edge);
-        for (int i = 0; i < pts.Length; i++) Gfx.Circle(pts[i].X, pts[i].Y, w / 2, edge);
-        Gfx.PolygonFrom(p.P(centre.X, centre.Y), pts, k.C(rgb), k.C(edgeRgb));
+        Gfx.PolygonFrom(c, outer, edge, edge);
+        Gfx.PolygonFrom(c, pts, k.C(rgb), k.C(edgeRgb));
+    }
+
+    /// <summary>The unit normal of the edge from a to b on the side away from the centre.</summary>
+    static Vector2 Outward(Vector2 a, Vector2 b, Vector2 centre)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-4f) return Vector2.Normalize(a - centre + new Vector2(1e-3f, 0f));
+        var normal = new Vector2(d.Y / len, -d.X / len);
+        return Vector2.Dot(normal, (a + b) / 2 - centre) < 0f ? -normal : normal;
     }
 
     /// <summary>A glowing villain's eye: a halo, the lit iris, a slit pupil, a glint, and a frowning brow.</summary>

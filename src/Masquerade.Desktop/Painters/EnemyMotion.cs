@@ -31,13 +31,17 @@ public struct EnemyMotion
 
     public static EnemyMotion Rest => new() { Sx = 1f, Sy = 1f, Alpha = 1f, Slash = -1f };
 
-    public static EnemyMotion Of(in FigurePose pose)
+    /// <summary>How far a four-legged villain's back lies above its feet: rolled over, that is how far it sinks.</summary>
+    public const float RolledHeight = 3.4f;
+
+    /// <param name="rolls">A beast on four legs does not topple in the side view: it rolls over onto its back.</param>
+    public static EnemyMotion Of(in FigurePose pose, bool rolls = false)
     {
         var m = Rest;
         float t = MathF.Max(0f, pose.AnimationTime);
         if (pose.IsExactly("take_damage")) Flinch(ref m, t / TakeDamage);
-        else if (pose.IsExactly("die")) Dying(ref m, t / Die);
-        else if (pose.IsExactly("dead")) Fallen(ref m);
+        else if (pose.IsExactly("die")) Dying(ref m, t / Die, rolls);
+        else if (pose.IsExactly("dead")) Fallen(ref m, rolls);
         else if (pose.IsExactly("attack")) Lunge(ref m, t);
         else Breathing(ref m, t);
         return m;
@@ -66,11 +70,22 @@ public struct EnemyMotion
         m.Flash = p < 0.35f ? 0.9f : 0.9f * MathF.Max(0f, 1f - (p - 0.35f) / 0.45f);
     }
 
-    static void Dying(ref EnemyMotion m, float p)
+    static void Dying(ref EnemyMotion m, float p, bool rolls)
     {
         p = Math.Clamp(p, 0f, 1f);
         m.Flash = MathF.Max(0f, 0.9f - p * 3f);
         float q = Math.Clamp((p - 0.12f) / 0.7f, 0f, 1f);
+        m.Alpha = 1f - (1f - DeadAlpha) * Math.Clamp((p - 0.25f) / 0.75f, 0f, 1f);
+        if (rolls)
+        {
+            // A hop, a turn over, and down on its back with its legs in the air.
+            float roll = MaskMotion.Smooth(q);
+            m.Turn = MathF.PI * roll;
+            m.Dy = -RolledHeight * roll - 1.2f * MathF.Sin(MathF.PI * q);
+            m.Dx = 0.3f * roll;
+            m.Fall = 1f;
+            return;
+        }
         float topple = q * q;
         // A little bounce as it hits the floor.
         float bounce = p > 0.82f ? 0.06f * MathF.Sin((p - 0.82f) / 0.18f * MathF.PI) : 0f;
@@ -79,17 +94,24 @@ public struct EnemyMotion
         m.Fall = Math.Clamp(p / 0.75f, 0f, 1f);
         m.Sx = 1f + 0.05f * topple;
         m.Sy = 1f - 0.08f * topple;
-        m.Alpha = 1f - (1f - DeadAlpha) * Math.Clamp((p - 0.25f) / 0.75f, 0f, 1f);
     }
 
-    static void Fallen(ref EnemyMotion m)
+    static void Fallen(ref EnemyMotion m, bool rolls)
     {
+        m.Alpha = DeadAlpha;
+        if (rolls)
+        {
+            m.Turn = MathF.PI;
+            m.Dy = -RolledHeight;
+            m.Dx = 0.3f;
+            m.Fall = 1f;
+            return;
+        }
         m.Turn = Lying;
         m.Dx = -0.6f;
         m.Fall = 1f;
         m.Sx = 1.05f;
         m.Sy = 0.92f;
-        m.Alpha = DeadAlpha;
     }
 
     /// <summary>

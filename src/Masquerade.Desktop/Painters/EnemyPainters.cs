@@ -17,7 +17,7 @@ public static class EnemyPainters
 
     public static void Draw(in PaintArgs a, in FigurePose pose, in EnemyDesign d)
     {
-        var m = EnemyMotion.Of(pose);
+        var m = EnemyMotion.Of(pose, rolls: d.Plan is EnemyPlan.Boar or EnemyPlan.Hound);
         if (d.Plan == EnemyPlan.Gate)
         {
             // A gate does not topple or lunge: it shudders, and its doors burst open when it falls.
@@ -29,7 +29,7 @@ public static class EnemyPainters
         float floor = a.Y + a.H * 0.94f;
         float x = a.CX + m.Dx * unit * dir;
         float lift = d.Hovers ? 1f - m.Fall : 0f;
-        float lying = Math.Clamp(m.Turn / EnemyMotion.Lying, 0f, 1f);
+        float lying = d.Plan is EnemyPlan.Boar or EnemyPlan.Hound ? 0f : Math.Clamp(m.Turn / EnemyMotion.Lying, 0f, 1f);
         CreatureKit.Shadow(a, x + unit * 1.2f * lying * dir, floor, unit * (2.6f + 1.4f * lying), unit * 0.5f, lift, 1f);
 
         var pen = new Pen(x, floor + m.Dy * unit, unit, m.Sx, m.Sy, m.Turn * dir, a.Flipped);

@@ -59,6 +59,9 @@ public delegate void FigurePainter(in PaintArgs a, in FigurePose pose);
 /// <summary>The alpha a figure shows at in a pose, 1 for fully there.</summary>
 public delegate float FigureFade(in FigurePose pose);
 
+/// <summary>Whether a figure looks the same whatever the time in this pose, so it may be painted once and kept.</summary>
+public delegate bool FigureStill(in FigurePose pose);
+
 public static class FigurePainters
 {
     /// <summary>

@@ -129,26 +129,25 @@ public static class FolkBodies
         }
         CreatureKit.Ball(p, k, -0.1f, -4.75f, 1.25f, 0.32f, fur, 0f, 0.2f);
 
-        // The head: skin, mask, hair or beard of flame, crown.
-        CreatureKit.Ball(p, k, -0.15f, -5.55f, 0.82f, 0.88f, d.Belly);
+        // The head: hair of flame rising behind it, the face, a beard of flame below the chin, the mask, the crown.
         if (!queen)
-        {
-            for (int i = 0; i < 7; i++)
-            {
-                float u = -0.75f + i * 0.28f;
-                float f = 0.3f * MathF.Sin(time * 8f + i * 1.3f);
-                Strokes.Taper(p, u, -5.15f, u - 0.1f + f * 0.3f, -4.6f, u + f * 0.4f, -4.3f, u + f * 0.6f - 0.1f, -3.95f + MathF.Abs(i - 3) * 0.2f,
-                    0.34f, 0.02f, k.C(d.Accent), k.C(0xFFE45A, 0.3f), 6);
-            }
             for (int i = 0; i < 6; i++)
             {
                 float ang = MathF.PI * (1.05f + i * 0.18f);
-                float u = -0.15f + MathF.Cos(ang) * 0.75f, v = -5.7f + MathF.Sin(ang) * 0.7f;
+                float u = -0.15f + MathF.Cos(ang) * 0.7f, v = -5.65f + MathF.Sin(ang) * 0.65f;
                 float f = 0.25f * MathF.Sin(time * 7f + i * 2.1f);
-                Strokes.Taper(p, u, v, u + MathF.Cos(ang) * 0.4f, v - 0.4f, u + MathF.Cos(ang) * 0.6f + f, v - 0.8f, u + MathF.Cos(ang) * 0.7f + f * 1.5f, v - 1.2f,
-                    0.38f, 0.02f, k.C(d.Accent), k.C(0xFFE45A, 0.3f), 6);
+                Strokes.Taper(p, u, v, u + MathF.Cos(ang) * 0.4f, v - 0.4f, u + MathF.Cos(ang) * 0.6f + f, v - 0.8f, u + MathF.Cos(ang) * 0.7f + f * 1.5f, v - 1.3f,
+                    0.5f, 0.02f, k.C(d.Accent), k.C(0xFFE45A, 0.3f), 6);
             }
-        }
+        CreatureKit.Ball(p, k, -0.15f, -5.55f, 0.82f, 0.88f, d.Belly);
+        if (!queen)
+            for (int i = 0; i < 5; i++)
+            {
+                float u = -0.75f + i * 0.3f;
+                float f = 0.3f * MathF.Sin(time * 8f + i * 1.3f);
+                Strokes.Taper(p, u, -4.85f, u - 0.1f + f * 0.3f, -4.55f, u + f * 0.4f, -4.3f, u + f * 0.6f - 0.1f, -3.9f + MathF.Abs(i - 2) * 0.22f,
+                    0.36f, 0.02f, k.C(d.Accent), k.C(0xFFE45A, 0.3f), 6);
+            }
         CreatureKit.Domino(p, k, -0.4f, -5.65f, 0.66f, 0.48f, d.Mask, 0xFFFFFF);
         CreatureKit.Eye(p, k, -0.72f, -5.65f, 0.17f + 0.05f * raise, d.Glow, time);
         CreatureKit.Eye(p, k, -0.1f, -5.65f, 0.15f + 0.05f * raise, d.Glow, time);

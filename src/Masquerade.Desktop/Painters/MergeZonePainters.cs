@@ -10,6 +10,12 @@ public static class MergeZonePainters
     /// where a mask's feet rest: dim while free, lit while taken, rippling as a mask is set down, outlined
     /// green under a mask that may be dropped here, glowing gold when it holds a merge candidate.
     /// </summary>
+    /// <summary>A pedestal free or taken does not move; the ripple of a landing and the waiting glows do.</summary>
+    public static bool PlatformStill(in FigurePose pose) => pose.IsExactly("empty") || pose.IsExactly("placed");
+
+    /// <summary>How far below its rectangle a pedestal paints: its foot and its shadow on the floor.</summary>
+    public const float PlatformMargin = 0.35f;
+
     public static void Platform(in PaintArgs a, in FigurePose pose)
     {
         float t = pose.AnimationTime;
@@ -47,12 +53,13 @@ public static class MergeZonePainters
         var velvet = lit || candidate ? a.C(0xC0305E) : a.C(0x3A2030);
         var velvetEdge = Gfx.Shade(velvet, lit ? 0.55f : 0.7f);
         Gfx.EllipseGradient(cx - rx * 0.05f, top - ry * 0.08f, rx * 0.86f, ry * 0.8f, Gfx.Shade(velvet, lit ? 1.35f : 1.05f), velvetEdge);
-        // Gold studs round the lip.
-        for (int i = 0; i < 12; i++)
+        // Gold studs round the lip, where they are big enough to see.
+        float stud = MathF.Max(1.2f, a.W * 0.011f);
+        for (int i = 0; i < 12 && stud * Gfx.PixelScale >= 1.5f; i++)
         {
             float ang = i * MathF.Tau / 12f;
             float sx = cx + MathF.Cos(ang) * rx * 0.93f, sy = top + MathF.Sin(ang) * ry * 0.9f;
-            Gfx.Circle(sx, sy, MathF.Max(1.2f, a.W * 0.011f), lit ? a.C(0xFFF0B0, 0.9f) : a.C(0xA08A60, 0.6f));
+            Gfx.Circle(sx, sy, stud, lit ? a.C(0xFFF0B0, 0.9f) : a.C(0xA08A60, 0.6f));
         }
         if (lit)
         {

@@ -13,7 +13,7 @@ public static class MinionPainter
     const int Tights = 0x2A1A3A, Ruff = 0xFFF8F0, Glove = 0xF4F0F8, Blade = 0xDDE6F2;
 
     /// <summary>Body units across the rectangle's smaller side.</summary>
-    const float UnitShare = 0.19f;
+    const float UnitShare = 0.22f;
 
     /// <summary>The mask's size against the body: a big head on a small body reads at a glance.</summary>
     const float Head = 0.95f;
@@ -59,8 +59,8 @@ public static class MinionPainter
         if (half) CreatureKit.Ball(upper, k, 0.05f, headV + Head * 0.25f, Head * 0.8f, Head * 0.88f, 0xF2C9A0);
         else CreatureKit.Ball(upper, k, -0.05f, headV + 0.05f, Head * 0.98f, Head * 1.02f, Ink.Shade(tunic, 0.45f), 0f, 0.1f);
         // The ruff under the chin.
-        for (int i = -3; i <= 3; i++) upper.Ellipse(i * 0.14f, Shoulder + 0.04f + MathF.Abs(i) * 0.03f, 0.14f + CreatureKit.Rim, 0.1f + CreatureKit.Rim, k.Edge());
-        for (int i = -3; i <= 3; i++) CreatureKit.Patch(upper, k, i * 0.14f, Shoulder + 0.04f + MathF.Abs(i) * 0.03f, 0.14f, 0.1f, Ruff);
+        upper.Ellipse(0f, Shoulder + 0.08f, 0.56f, 0.2f, k.Edge());
+        for (int i = -3; i <= 3; i++) upper.Ellipse(i * 0.14f, Shoulder + 0.04f + MathF.Abs(i) * 0.03f, 0.13f, 0.1f, k.C((i & 1) == 0 ? Ruff : Ink.Shade(Ruff, 0.88f)));
         if (half) upper.Ellipse(0.2f, headV + Head * 0.7f, 0.16f, 0.05f, k.C(0x8A3A3A));
 
         var still = MaskMotion.Still;

@@ -4,10 +4,12 @@ namespace Masquerade.Desktop.Painters;
 public sealed class PainterEntry<T> where T : Delegate
 {
     public PainterEntry(string prefix, T paint, bool drawsOwnFill, float aspect, FigureFade? fade = null, bool opaque = false, bool flat = false,
-        bool still = false, Painter? live = null)
+        bool still = false, Painter? live = null, FigureStill? stillPose = null, float stillMargin = 0f)
     {
         Still = still;
         Live = live;
+        StillPose = stillPose;
+        StillMargin = stillMargin;
         Opaque = opaque;
         Flat = flat;
         Prefix = prefix;
@@ -40,6 +42,10 @@ public sealed class PainterEntry<T> where T : Delegate
 
     /// <summary>For a still picture, what moves over it, painted every frame.</summary>
     public Painter? Live { get; }
+
+    /// <summary>For a figure: the poses in which it does not move, and how far round its rectangle it then paints (a share of its size).</summary>
+    public FigureStill? StillPose { get; }
+    public float StillMargin { get; }
 }
 
 /// <summary>
@@ -52,9 +58,9 @@ public sealed class PainterRegistry<T> where T : Delegate
     readonly Dictionary<string, PainterEntry<T>?> _resolved = new(StringComparer.Ordinal);
 
     public PainterRegistry<T> Add(string prefix, T paint, bool drawsOwnFill = false, float aspect = 0f, FigureFade? fade = null,
-        bool opaque = false, bool flat = false, bool still = false, Painter? live = null)
+        bool opaque = false, bool flat = false, bool still = false, Painter? live = null, FigureStill? stillPose = null, float stillMargin = 0f)
     {
-        _entries.Add(new PainterEntry<T>(prefix, paint, drawsOwnFill, aspect, fade, opaque, flat, still, live));
+        _entries.Add(new PainterEntry<T>(prefix, paint, drawsOwnFill, aspect, fade, opaque, flat, still, live, stillPose, stillMargin));
         _resolved.Clear();
         return this;
     }

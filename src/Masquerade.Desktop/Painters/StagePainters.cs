@@ -298,11 +298,24 @@ public static class StagePainters
         if (n == 1)
         {
             // A lava fall pouring down the far cliff.
-            float fx = a.X + a.W * 0.8f;
-            Gfx.Quad(new Vector2(fx - a.W * 0.08f, hy - a.H * 0.25f), new Vector2(fx + a.W * 0.08f, hy - a.H * 0.25f),
-                new Vector2(fx + a.W * 0.11f, hy + a.H * 0.02f), new Vector2(fx - a.W * 0.11f, hy + a.H * 0.02f), a.C(0x1E0C0C));
-            Gfx.GradientV(fx - a.W * 0.025f, hy - a.H * 0.24f, a.W * 0.05f, a.H * 0.26f, a.C(0xFFD23A), a.C(0xFF5A10));
-            Gfx.EllipseGradient(fx, hy + a.H * 0.02f, a.W * 0.12f, a.H * 0.04f, a.C(0xFFB03A, 0.7f), a.C(0xFF5A10, 0f));
+            float fx = a.X + a.W * 0.8f, top = hy - a.H * 0.24f;
+            // A broken cliff: a jagged crest over a dark face widening to the ground.
+            Span<Vector2> cliff = stackalloc Vector2[9];
+            cliff[0] = new Vector2(fx - a.W * 0.2f, hy + a.H * 0.02f);
+            cliff[1] = new Vector2(fx - a.W * 0.14f, top + a.H * 0.06f);
+            cliff[2] = new Vector2(fx - a.W * 0.09f, top + a.H * 0.02f);
+            cliff[3] = new Vector2(fx - a.W * 0.05f, top + a.H * 0.04f);
+            cliff[4] = new Vector2(fx, top - a.H * 0.01f);
+            cliff[5] = new Vector2(fx + a.W * 0.05f, top + a.H * 0.03f);
+            cliff[6] = new Vector2(fx + a.W * 0.1f, top + a.H * 0.01f);
+            cliff[7] = new Vector2(fx + a.W * 0.15f, top + a.H * 0.07f);
+            cliff[8] = new Vector2(fx + a.W * 0.21f, hy + a.H * 0.02f);
+            Gfx.PolygonFrom(new Vector2(fx, hy), cliff, a.C(0x1A0A0A), a.C(0x2E1616));
+            // The lava pours over the lip and spreads as it falls, a bright core inside.
+            var pen = new Pen(fx, top, a.H * 0.01f);
+            Strokes.Taper(pen, 0f, 1f, -0.5f, 8f, 1.2f, 16f, 0.5f, 26f, 3.2f, 7f, a.C(0xFFC83A), a.C(0xFF5A10), 10);
+            Strokes.Taper(pen, 0f, 1f, -0.4f, 8f, 1.0f, 16f, 0.4f, 25f, 1.2f, 3f, a.C(0xFFF4B0), a.C(0xFFB03A), 10);
+            Gfx.EllipseGradient(fx + a.W * 0.005f, hy + a.H * 0.02f, a.W * 0.12f, a.H * 0.04f, a.C(0xFFB03A, 0.7f), a.C(0xFF5A10, 0f));
         }
 
         Floor(a, hy, 0x3A2222, 0x1A0E0E);
@@ -343,7 +356,7 @@ public static class StagePainters
         {
             float fx = a.X + a.W * 0.8f;
             float flow = (a.Time * 0.6f) % 1f;
-            Gfx.Rect(fx - a.W * 0.02f, hy - a.H * 0.24f + flow * a.H * 0.22f, a.W * 0.04f, a.H * 0.02f, a.C(0xFFF4B0, 0.7f));
+            Gfx.Ellipse(fx + a.W * 0.004f * MathF.Sin(flow * 6f), hy - a.H * 0.23f + flow * a.H * 0.24f, a.W * (0.012f + 0.02f * flow), a.H * 0.012f, a.C(0xFFFBE0, 0.7f * (1f - flow)));
         }
         RiverGlints(a, hy, n);
         for (int i = 0; i < 22; i++)

@@ -65,7 +65,7 @@ public static class StandardPainters
         var figures = new PainterRegistry<FigurePainter>()
         .Add("", FigurePainters.Blob)
         .Add(MaskPainters.FigurePrefix, MaskPainters.Figure)
-        .Add("Spines/MergeZone/platform", MergeZonePainters.Platform)
+        .Add("Spines/MergeZone/platform", MergeZonePainters.Platform, stillPose: MergeZonePainters.PlatformStill, stillMargin: MergeZonePainters.PlatformMargin)
         .Add("Spines/MergeZone/lightning", MergeZonePainters.Lightning)
         .Add("Spines/MergeZone/trash", MergeZonePainters.Trash)
         .Add("Spines/Boxes/box", BoxPainters.Wood)

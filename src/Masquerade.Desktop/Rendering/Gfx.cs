@@ -203,8 +203,11 @@ public static class Gfx
         Rlgl.End();
     }
 
-    /// <summary>Segments of a round shape of radius r: enough that no corner shows at its size on screen.</summary>
-    static int CircleSegments(float r) => Math.Clamp((int)(r * PixelScale * 0.75f) + 4, 6, 56);
+    /// <summary>
+    /// Segments of a round shape of radius r: enough that the flat of a segment strays less than about half a pixel
+    /// from the true curve at its size on screen (that needs a number growing with the square root of the radius).
+    /// </summary>
+    static int CircleSegments(float r) => Math.Clamp((int)(MathF.PI * MathF.Sqrt(MathF.Max(0f, r * PixelScale))) + 3, 6, 48);
 
     /// <summary>The band between two ellipses of the same centre: an ellipse's outline of the given thickness.</summary>
     public static void EllipseRing(float cx, float cy, float rx, float ry, float thickness, RlColor c)

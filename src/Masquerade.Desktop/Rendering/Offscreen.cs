@@ -29,7 +29,6 @@ public sealed class Offscreen : IDisposable
     /// </summary>
     public void Begin(Camera2D camera, Viewport viewport, float x, float y, float w, float h)
     {
-        Renderer.ProfOff++;
         _camera = camera;
         _viewport = viewport;
         _boxX = (int)MathF.Floor(viewport.OffsetX + x * viewport.Scale);

@@ -44,12 +44,7 @@ public sealed class Renderer : IDisposable
     readonly AnimatorTweens _tweens = new();
     readonly StillCache _stills = new();
 
-    const int MaxCovers = 16;
-
-    /// <summary>The opaque backdrops of the frame in drawing order, with the part of each inside the canvas.</summary>
-    readonly Image?[] _coverImages = new Image?[MaxCovers];
-    readonly RlRect[] _covers = new RlRect[MaxCovers];
-    int _coverCount, _coversPassed;
+    readonly CoverSet _covers = new();
     Viewport _viewport;
     Raylib_cs.Camera2D _camera;
     float _time;
@@ -63,16 +58,7 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws the scene's canvas into the viewport; call between BeginDrawing and EndDrawing.</summary>
-    static long _profTicks, _profFrames; public static int ProfOff;
     public void Draw(Scene scene, Viewport viewport)
-    {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        DrawInner(scene, viewport);
-        if (Environment.GetEnvironmentVariable("MASQ_SYNC") != null) { var im = Rl.LoadImageFromScreen(); Rl.UnloadImage(im); }
-        _profTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        if (++_profFrames % 200 == 0) { Console.Error.WriteLine($"PROF draw {_profTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / 200:0.00} ms offscreen/frame {ProfOff / 200.0:0.0}"); _profTicks = 0; ProfOff = 0; }
-    }
-    void DrawInner(Scene scene, Viewport viewport)
     {
         _viewport = viewport;
         Gfx.PixelScale = viewport.Scale;
@@ -83,7 +69,7 @@ public sealed class Renderer : IDisposable
         _camera = new Raylib_cs.Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
         Rl.BeginMode2D(_camera);
         Rlgl.DisableBackfaceCulling();
-        _coverCount = _coversPassed = 0;
+        _covers.Clear();
         FindCovers(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         DrawNode(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         Rl.EndMode2D();
@@ -105,7 +91,7 @@ public sealed class Renderer : IDisposable
     /// </summary>
     void FindCovers(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
     {
-        if (!node.ActiveSelf || node.IsDestroyed || _coverCount == MaxCovers) return;
+        if (!node.ActiveSelf || node.IsDestroyed || _covers.Count == CoverSet.Capacity) return;
         var position = Place(node, parentPosition, parentScale, parentFlipped, isRoot);
         bool flipped = parentFlipped ^ node.Flipped;
         var scale = new Vec2(node.Scale.X * parentScale.X, node.Scale.Y * parentScale.Y);
@@ -118,71 +104,16 @@ public sealed class Renderer : IDisposable
         if (alpha < 0.999f) return;
         float w = MathF.Abs(node.Size.X * scale.X), h = MathF.Abs(node.Size.Y * scale.Y);
         float x = position.X + Scene.CanvasWidth / 2 - w / 2, y = Scene.CanvasHeight / 2 - position.Y - h / 2;
-        for (int i = 0; i < components.Count && _coverCount < MaxCovers; i++)
+        for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Image { Enabled: true } image || image.Sprite.Length == 0 || image.Tint.A < 0.999f) continue;
             if (image.Fill != FillMethod.None && image.FillAmount < 1f) continue;
             if (_images.Find(image.Sprite) is not { Opaque: true }) continue;
-            if (!Visible(x, y, w, h, out var rect)) continue;
-            _coverImages[_coverCount] = image;
-            _covers[_coverCount++] = rect;
+            if (CoverSet.OnCanvas(x, y, w, h, out var rect) && !_covers.Add(image, rect)) return;
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             FindCovers(children[i], position, scale, flipped, alpha, isRoot: false);
-    }
-
-    /// <summary>The part of a rectangle inside the canvas; false when none of it is.</summary>
-    static bool Visible(float x, float y, float w, float h, out RlRect rect)
-    {
-        float x0 = MathF.Max(0f, x), y0 = MathF.Max(0f, y);
-        float x1 = MathF.Min(Scene.CanvasWidth, x + w), y1 = MathF.Min(Scene.CanvasHeight, y + h);
-        rect = new RlRect(x0, y0, x1 - x0, y1 - y0);
-        return x1 > x0 && y1 > y0;
-    }
-
-    /// <summary>Whether nothing of the rectangle would show: it lies outside the canvas, or under a backdrop still to be drawn.</summary>
-    bool Hidden(float x, float y, float w, float h)
-    {
-        if (!Visible(x, y, w, h, out var r)) return true;
-        for (int i = _coversPassed; i < _coverCount; i++)
-        {
-            var c = _covers[i];
-            if (r.X >= c.X && r.Y >= c.Y && r.X + r.Width <= c.X + c.Width && r.Y + r.Height <= c.Y + c.Height) return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// The rows of a rectangle left showing once the later backdrops that span its whole visible width are taken off
-    /// its top and bottom; false when they take nothing off.
-    /// </summary>
-    bool ShowingBand(float x, float y, float w, float h, out float top, out float bottom)
-    {
-        top = MathF.Max(0f, y);
-        bottom = MathF.Min(Scene.CanvasHeight, y + h);
-        float left = MathF.Max(0f, x), right = MathF.Min(Scene.CanvasWidth, x + w);
-        float startTop = top, startBottom = bottom;
-        for (bool changed = true; changed && bottom > top;)
-        {
-            changed = false;
-            for (int i = _coversPassed; i < _coverCount; i++)
-            {
-                var c = _covers[i];
-                if (c.X > left || c.X + c.Width < right) continue;
-                if (c.Y <= top && c.Y + c.Height > top)
-                {
-                    top = c.Y + c.Height;
-                    changed = true;
-                }
-                if (c.Y < bottom && c.Y + c.Height >= bottom)
-                {
-                    bottom = c.Y;
-                    changed = true;
-                }
-            }
-        }
-        return top > startTop || bottom < startBottom;
     }
 
     void DrawNode(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
@@ -226,7 +157,7 @@ public sealed class Renderer : IDisposable
                 case Image image:
                     DrawImage(image, cx - w / 2, cy - h / 2, w, h, flipped, alpha);
                     break;
-                case Text text when !Skip.Contains("text"):
+                case Text text:
                     _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha);
                     break;
                 case Figure figure:
@@ -244,16 +175,11 @@ public sealed class Renderer : IDisposable
             DrawNode(children[i], position, scale, flipped, alpha, isRoot: false);
     }
 
-    static readonly string Skip = Environment.GetEnvironmentVariable("MASQ_SKIP") ?? "";
     void DrawImage(Image image, float x, float y, float w, float h, bool flipped, float alpha)
     {
         // A backdrop met is passed whether or not it is drawn, so only the ones after it can hide what follows.
-        if (_coversPassed < _coverCount && ReferenceEquals(_coverImages[_coversPassed], image)) _coversPassed++;
-        if (Skip.Contains("stage") && image.Sprite.StartsWith("Locations/")) return;
-        if (Skip.Contains("main") && image.Sprite.StartsWith("bg/main")) return;
-        if (Skip.Contains("mzbg") && image.Sprite.StartsWith("mergezone/bg")) return;
-        if (Skip.Contains("img")) return;
-        if (w <= 0 || h <= 0 || Hidden(x - Margin(w), y - Margin(h), w + Margin(w) * 2, h + Margin(h) * 2)) return;
+        _covers.Pass(image);
+        if (w <= 0 || h <= 0 || _covers.Hides(x - Margin(w), y - Margin(h), w + Margin(w) * 2, h + Margin(h) * 2)) return;
         var tint = image.Tint;
         tint = tint with { A = tint.A * alpha };
         if (tint.A <= 0.003f) return;
@@ -310,16 +236,21 @@ public sealed class Renderer : IDisposable
         if (!partial)
         {
             // A backdrop partly under later full-width backdrops is painted only in the band left showing.
-            bool band = entry is { Opaque: true } && ShowingBand(x, y, w, h, out top, out bottom);
-            if (band) Clip(x, top, w, bottom - top);
+            bool band = entry is { Opaque: true } && _covers.Band(x, y, w, h, out top, out bottom);
+            if (band && bottom <= top) return;
             if (entry is { Still: true })
             {
                 var still = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
-                if (!_stills.Draw(key, paint, in still, _camera, _viewport)) paint(in still);
+                // Painted into its texture before any clipping, which would cut the texture too.
+                bool kept = _stills.Prepare(key, paint, in still, _camera, _viewport);
+                if (band) Clip(x, top, w, bottom - top);
+                if (kept) _stills.Show(key, new RlRect(x, y, w, h));
+                else paint(in still);
                 entry.Live?.Invoke(in args);
             }
             else
             {
+                if (band) Clip(x, top, w, bottom - top);
                 paint(in args);
             }
             if (band) Rl.EndScissorMode();
@@ -375,11 +306,6 @@ public sealed class Renderer : IDisposable
 
     void DrawFigure(Figure figure, float cx, float cy, float w, float h, Vec2 scale, bool flipped, float alpha, bool captioned, bool fighter)
     {
-        if (Skip.Contains("fig")) return;
-        if (Skip.Contains("enemy") && figure.Data?.Key.StartsWith("Spines/Enemies") == true) return;
-        if (Skip.Contains("minion") && fighter) return;
-        if (Skip.Contains("plat") && figure.Data?.Key.StartsWith("Spines/MergeZone/platform") == true) return;
-        if (Skip.Contains("mask") && !fighter && figure.Data?.Key.StartsWith("Spines/Units") == true) return;
         var data = figure.Data;
         if (data == null) return;
         if (w <= 0 || h <= 0)
@@ -390,7 +316,7 @@ public sealed class Renderer : IDisposable
         var tint = figure.Tint;
         tint = tint with { A = tint.A * alpha };
         if (tint.A <= 0.003f) return;
-        if (Hidden(cx - w / 2 - FigureMargin(w), cy - h / 2 - FigureMargin(h), w + FigureMargin(w) * 2, h + FigureMargin(h) * 2)) return;
+        if (_covers.Hides(cx - w / 2 - FigureMargin(w), cy - h / 2 - FigureMargin(h), w + FigureMargin(w) * 2, h + FigureMargin(h) * 2)) return;
         var entry = _figures.Find(data.Key);
         if (entry == null) return;
         var track = figure.GetCurrent(0);
@@ -403,6 +329,12 @@ public sealed class Renderer : IDisposable
         if (tint.A >= OpaqueEnough)
         {
             var args = new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, _fonts);
+            if (entry.StillPose != null && entry.StillPose(in pose))
+            {
+                float ax = w * entry.StillMargin, ay = h * entry.StillMargin;
+                var area = new RlRect(x - ax, y - ay, w + ax * 2, h + ay * 2);
+                if (_stills.Draw(data.Key, pose.Animation, entry.Paint, in args, in pose, area, _camera, _viewport)) return;
+            }
             entry.Paint(in args, in pose);
             return;
         }

@@ -4,27 +4,32 @@ using Raylib_cs;
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
-/// Backdrops that do not move, painted once into a texture at twice their size on screen and shown from it: one
-/// textured rectangle a frame instead of every layer of the painting. The double size is filtered down as it is
-/// shown, which smooths the edges the texture cannot multisample. A picture is painted again when its size on
-/// screen or its tint changes; pictures not shown for a while are let go.
+/// Pictures that do not move (backdrops, and figures in a pose that does not change, such as a resting pedestal),
+/// painted once into a texture at twice their size on screen and shown from it: one textured rectangle a frame
+/// instead of every layer of the painting. The double size is filtered down as it is shown, which smooths the edges
+/// the texture cannot multisample. A picture is painted again when its size on screen, its tint or its facing
+/// changes; pictures not shown for a while are let go.
 /// </summary>
 public sealed class StillCache : IDisposable
 {
     const int Supersample = 2;
     const int MaxSide = 4096;
     const int PurgeEvery = 600;
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     sealed class Entry
     {
         public RenderTexture2D Target;
         public int Width, Height;
         public Color Tint;
+        public bool Flipped;
         public int LastFrame;
     }
 
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    readonly Dictionary<(string Key, string? Animation), Entry> _poses = new();
     readonly List<string> _stale = new();
+    readonly List<(string, string?)> _stalePoses = new();
     int _frame;
 
     /// <summary>Call once a frame: lets go of pictures not shown for a while.</summary>
@@ -39,51 +44,115 @@ public sealed class StillCache : IDisposable
             _entries.Remove(key);
         }
         _stale.Clear();
+        foreach (var (key, entry) in _poses)
+            if (_frame - entry.LastFrame > PurgeEvery) _stalePoses.Add(key);
+        foreach (var key in _stalePoses)
+        {
+            Rl.UnloadRenderTexture(_poses[key].Target);
+            _poses.Remove(key);
+        }
+        _stalePoses.Clear();
     }
 
     /// <summary>
-    /// Shows the still picture of <paramref name="key"/> in the rectangle (canvas pixels), painting it first if it is
-    /// not ready at this size and tint. Call inside the canvas camera; false when the picture is too big to keep.
+    /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels) and tint, painting
+    /// it if it is not; false when it is too big to keep. Call inside the canvas camera and outside any clipping.
     /// </summary>
-    public bool Draw(string key, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
+    public bool Prepare(string key, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
     {
-        int width = (int)MathF.Ceiling(args.W * viewport.Scale * Supersample);
-        int height = (int)MathF.Ceiling(args.H * viewport.Scale * Supersample);
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) return false;
+        var area = new RlRect(args.X, args.Y, args.W, args.H);
+        if (!Fits(area, viewport, out int width, out int height)) return false;
         if (!_entries.TryGetValue(key, out var entry))
         {
             entry = new Entry();
             _entries[key] = entry;
         }
-        entry.LastFrame = _frame;
-        if (entry.Width != width || entry.Height != height || entry.Tint != args.Tint)
+        if (Stale(entry, width, height, args.Tint, args.Flipped))
         {
-            if (entry.Width > 0) Rl.UnloadRenderTexture(entry.Target);
-            entry.Target = Rl.LoadRenderTexture(width, height);
-            Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
-            entry.Width = width;
-            entry.Height = height;
-            entry.Tint = args.Tint;
-            Paint(entry, paint, args, camera, viewport);
+            Begin(entry, area, viewport, out float pixelScale);
+            paint(in args);
+            End(camera, pixelScale);
         }
-        // Render textures are stored upside down.
-        Rl.DrawTexturePro(entry.Target.Texture, new RlRect(0, 0, width, -height), new RlRect(args.X, args.Y, args.W, args.H), Vector2.Zero, 0f, RlColor.White);
         return true;
     }
 
-    static void Paint(Entry entry, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
+    /// <summary>Shows a still picture made ready this frame in the rectangle.</summary>
+    public void Show(string key, RlRect area) => Show(_entries[key], area);
+
+    /// <summary>
+    /// The same for a figure in a pose that does not change with time, kept per figure key and animation;
+    /// <paramref name="area"/> is the part of the canvas the figure paints into, its rectangle and what it draws round it.
+    /// </summary>
+    public bool Draw(string key, string? animation, FigurePainter paint, in PaintArgs args, in FigurePose pose, RlRect area, Camera2D camera, Viewport viewport)
+    {
+        if (!Fits(area, viewport, out int width, out int height)) return false;
+        if (!_poses.TryGetValue((key, animation), out var entry))
+        {
+            entry = new Entry();
+            _poses[(key, animation)] = entry;
+        }
+        if (Stale(entry, width, height, args.Tint, args.Flipped))
+        {
+            // Painted at the origin of the area, so one texture serves the figure wherever it stands.
+            var at = new PaintArgs(args.X - area.X, args.Y - area.Y, args.W, args.H, args.Tint, args.Fill, 0f, args.Flipped, args.Fonts);
+            Begin(entry, new RlRect(0, 0, area.Width, area.Height), viewport, out float pixelScale);
+            paint(in at, in pose);
+            End(camera, pixelScale);
+        }
+        Show(entry, area);
+        return true;
+    }
+
+    static bool Fits(RlRect area, Viewport viewport, out int width, out int height)
+    {
+        width = (int)MathF.Ceiling(area.Width * viewport.Scale * Supersample);
+        height = (int)MathF.Ceiling(area.Height * viewport.Scale * Supersample);
+        return width > 0 && height > 0 && width <= MaxSide && height <= MaxSide;
+    }
+
+    /// <summary>Marks the entry used; true when it must be painted (again) at this size, tint and facing.</summary>
+    bool Stale(Entry entry, int width, int height, Color tint, bool flipped)
+    {
+        entry.LastFrame = _frame;
+        if (entry.Width == width && entry.Height == height && entry.Tint == tint && entry.Flipped == flipped) return false;
+        entry.Flipped = flipped;
+        if (entry.Width > 0) Rl.UnloadRenderTexture(entry.Target);
+        entry.Target = Rl.LoadRenderTexture(width, height);
+        Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
+        entry.Width = width;
+        entry.Height = height;
+        entry.Tint = tint;
+        return true;
+    }
+
+    static void Show(Entry entry, RlRect area)
+    {
+        // Painted premultiplied; render textures are stored upside down.
+        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rl.DrawTexturePro(entry.Target.Texture, new RlRect(0, 0, entry.Width, -entry.Height), area, Vector2.Zero, 0f, RlColor.White);
+        Rl.EndBlendMode();
+    }
+
+    static void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
     {
         float scale = viewport.Scale * Supersample;
-        float pixelScale = Gfx.PixelScale;
+        pixelScale = Gfx.PixelScale;
         Rl.EndMode2D();
         Rl.BeginTextureMode(entry.Target);
         Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
-        Rl.BeginMode2D(new Camera2D(Vector2.Zero, new Vector2(args.X, args.Y), 0f, scale));
+        // Colours premultiplied as they are painted, so edges that are partly clear lay on without a dark fringe.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        Rl.BeginMode2D(new Camera2D(Vector2.Zero, new Vector2(area.X, area.Y), 0f, scale));
         Rlgl.DisableBackfaceCulling();
         Gfx.PixelScale = scale;
-        paint(in args);
+    }
+
+    static void End(Camera2D camera, float pixelScale)
+    {
         Gfx.PixelScale = pixelScale;
         Rl.EndMode2D();
+        Rl.EndBlendMode();
         Rl.EndTextureMode();
         Rl.BeginMode2D(camera);
         Rlgl.DisableBackfaceCulling();
@@ -92,6 +161,8 @@ public sealed class StillCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in _entries.Values) Rl.UnloadRenderTexture(entry.Target);
+        foreach (var entry in _poses.Values) Rl.UnloadRenderTexture(entry.Target);
         _entries.Clear();
+        _poses.Clear();
     }
 }

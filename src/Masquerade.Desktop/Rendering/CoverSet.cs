@@ -1,0 +1,91 @@
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>
+/// The opaque backdrops of one frame in drawing order, each with the part of it inside the canvas, and how far the
+/// drawing has got through them. What lies wholly under a backdrop still to come need not be drawn, and a backdrop
+/// partly under later ones that span its width need only be painted in the band left between them.
+/// </summary>
+public sealed class CoverSet
+{
+    public const int Capacity = 16;
+
+    readonly object?[] _owners = new object?[Capacity];
+    readonly RlRect[] _rects = new RlRect[Capacity];
+    int _count, _passed;
+
+    public int Count => _count;
+
+    public void Clear()
+    {
+        Array.Clear(_owners);
+        _count = _passed = 0;
+    }
+
+    /// <summary>Notes the next backdrop the drawing will meet; false when there is no room left.</summary>
+    public bool Add(object owner, RlRect visible)
+    {
+        if (_count == Capacity) return false;
+        _owners[_count] = owner;
+        _rects[_count++] = visible;
+        return true;
+    }
+
+    /// <summary>The drawing has reached this picture: if it is the next backdrop, it no longer hides what follows.</summary>
+    public void Pass(object owner)
+    {
+        if (_passed < _count && ReferenceEquals(_owners[_passed], owner)) _passed++;
+    }
+
+    /// <summary>The part of a rectangle inside the canvas; false when none of it is.</summary>
+    public static bool OnCanvas(float x, float y, float w, float h, out RlRect visible)
+    {
+        float x0 = MathF.Max(0f, x), y0 = MathF.Max(0f, y);
+        float x1 = MathF.Min(Scene.CanvasWidth, x + w), y1 = MathF.Min(Scene.CanvasHeight, y + h);
+        visible = new RlRect(x0, y0, x1 - x0, y1 - y0);
+        return x1 > x0 && y1 > y0;
+    }
+
+    /// <summary>Whether nothing of the rectangle would show: it lies off the canvas, or inside a backdrop still to be drawn.</summary>
+    public bool Hides(float x, float y, float w, float h)
+    {
+        if (!OnCanvas(x, y, w, h, out var r)) return true;
+        for (int i = _passed; i < _count; i++)
+        {
+            var c = _rects[i];
+            if (r.X >= c.X && r.Y >= c.Y && r.X + r.Width <= c.X + c.Width && r.Y + r.Height <= c.Y + c.Height) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The rows of a rectangle left showing once the backdrops still to come that span its whole visible width are
+    /// taken off its top and bottom; false when they take nothing off (an empty band means nothing shows).
+    /// </summary>
+    public bool Band(float x, float y, float w, float h, out float top, out float bottom)
+    {
+        top = MathF.Max(0f, y);
+        bottom = MathF.Min(Scene.CanvasHeight, y + h);
+        float left = MathF.Max(0f, x), right = MathF.Min(Scene.CanvasWidth, x + w);
+        float startTop = top, startBottom = bottom;
+        for (bool changed = true; changed && bottom > top;)
+        {
+            changed = false;
+            for (int i = _passed; i < _count; i++)
+            {
+                var c = _rects[i];
+                if (c.X > left || c.X + c.Width < right) continue;
+                if (c.Y <= top && c.Y + c.Height > top)
+                {
+                    top = c.Y + c.Height;
+                    changed = true;
+                }
+                if (c.Y < bottom && c.Y + c.Height >= bottom)
+                {
+                    bottom = c.Y;
+                    changed = true;
+                }
+            }
+        }
+        return top > startTop || bottom < startBottom;
+    }
+}
