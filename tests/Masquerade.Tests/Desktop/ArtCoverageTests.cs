@@ -33,7 +33,7 @@ public class ArtCoverageTests
         var figures = StandardPainters.Figures();
         var images = StandardPainters.Images();
         var keys = new List<string>();
-        Walk(Named(game.Scene.Root, "MergeZone")!, node =>
+        NodeTree.Walk(NodeTree.Named(game.Scene.Root, "MergeZone")!, node =>
         {
             foreach (var c in node.Components)
             {
@@ -49,23 +49,9 @@ public class ArtCoverageTests
                 }
             }
         });
-        var stage = Named(game.Scene.Root, "FightArea")!.GetComponent<Image>()!.Sprite;
+        var stage = NodeTree.Named(game.Scene.Root, "FightArea")!.GetComponent<Image>()!.Sprite;
         Assert.Equal(stage, images.Find(stage)!.Prefix);
         foreach (var expected in new[] { "Spines/Units/mask_33/", "Spines/Boxes/box_gold", "Spines/MergeZone/platform", "Spines/MergeZone/trash", "mergezone/bg", "ui/fastbuy_" })
             Assert.Contains(keys, k => k.StartsWith(expected, StringComparison.Ordinal));
-    }
-
-    static Node? Named(Node node, string name)
-    {
-        if (node.Name == name) return node;
-        foreach (var child in node.Children)
-            if (Named(child, name) is { } found) return found;
-        return null;
-    }
-
-    static void Walk(Node node, Action<Node> visit)
-    {
-        visit(node);
-        foreach (var child in node.Children) Walk(child, visit);
     }
 }

@@ -279,7 +279,7 @@ public class BattleArtTests
         var images = StandardPainters.Images();
         var keys = new List<string>();
         foreach (var name in new[] { "FightArea", "Flights", "GoldIcon" })
-            Walk(Named(game.Scene.Root, name)!, node =>
+            NodeTree.Walk(NodeTree.Named(game.Scene.Root, name)!, node =>
             {
                 foreach (var c in node.Components)
                 {
@@ -306,19 +306,5 @@ public class BattleArtTests
                      "battle/health_fill", "battle/timer_fill", "battle/strip_passed", "battle/strip_boss", "battle/whip_button", "battle/whip_panel", "fx/coin",
                  })
             Assert.Contains(keys, k => k.StartsWith(expected, StringComparison.Ordinal));
-    }
-
-    static Node? Named(Node node, string name)
-    {
-        if (node.Name == name) return node;
-        foreach (var child in node.Children)
-            if (Named(child, name) is { } found) return found;
-        return null;
-    }
-
-    static void Walk(Node node, Action<Node> visit)
-    {
-        visit(node);
-        foreach (var child in node.Children) Walk(child, visit);
     }
 }
