@@ -43,7 +43,7 @@ public sealed class WindowHost
             Console.Error.WriteLine("masquerade: no display to open a window on (DISPLAY is not set); try --headless");
             return 1;
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         // With --stats the frame rate is left free, so the figures show what a frame costs; a screenshot run
         // has no one watching and runs as fast as it can.
         if (!options.Stats && !screenshot) flags |= ConfigFlags.VSyncHint;

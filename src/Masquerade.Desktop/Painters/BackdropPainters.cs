@@ -76,7 +76,7 @@ public static class BackdropPainters
             float swing = MathF.Sin(a.Time * 1.7f + i) * a.W * 0.006f;
             var tip = new Vector2((x0 + x1) / 2 + swing, (y0 + y1) / 2 + a.H * 0.05f);
             Gfx.Triangle(new Vector2(x0 + 4, y0), new Vector2(x1 - 4, y1), tip, a.C(Festive[i % Festive.Length], 0.9f));
-            Rl.DrawLineEx(new Vector2(x0, y0), new Vector2(x1, y1), 3f, a.C(0xE8D2A0, 0.8f));
+            Gfx.Line(new Vector2(x0, y0), new Vector2(x1, y1), 3f, a.C(0xE8D2A0, 0.8f));
         }
 
         for (int i = 0; i < 70; i++)
@@ -174,7 +174,7 @@ public static class BackdropPainters
             if (bx < a.X || bx > a.X + a.W) continue;
             float t = (floorY - vy) / (a.Y + a.H - vy);
             var top = new Vector2(vx + (bx - vx) * t, floorY);
-            Rl.DrawLineEx(top, new Vector2(bx, a.Y + a.H), MathF.Max(1f, a.W * 0.003f), a.C(0x3A1C0C, 0.6f));
+            Gfx.Line(top, new Vector2(bx, a.Y + a.H), MathF.Max(1f, a.W * 0.003f), a.C(0x3A1C0C, 0.6f));
         }
         Gfx.Rect(a.X, floorY, a.W, MathF.Max(2f, a.H * 0.012f), a.C(0xC88A4A, 0.8f));
         Gfx.EllipseGradient(a.CX, floorY + floorH * 0.35f, a.W * 0.4f, floorH * 0.45f, a.C(0xFFD8A0, 0.22f), a.C(0xFFD8A0, 0f));

@@ -117,7 +117,7 @@ public static class BannerPainter
                 float k = i / (float)steps;
                 if (k > crack) break;
                 var next = new Vector2(cx + Zig(i) * h * 0.2f, cy - h * 0.5f + h * k);
-                Rl.DrawLineEx(prev, next, MathF.Max(2f, h * 0.06f), a.C(0x1A1418, alpha));
+                Gfx.Line(prev, next, MathF.Max(2f, h * 0.06f), a.C(0x1A1418, alpha));
                 prev = next;
             }
             return;
@@ -161,7 +161,7 @@ public static class BannerPainter
     /// </summary>
     static void Word(in PaintArgs a, int[] word, int from, int count, float cx, float cy, float size, int fill, int edge, float alpha)
     {
-        var fonts = a.Fonts;
+        if (a.Fonts is not { } fonts) return;
         float spacing = fonts.Spacing(size);
         float part = 0f;
         for (int i = from; i < from + count; i++) part += fonts.Advance(word[i]) * size + (i > from ? spacing : 0f);

@@ -89,10 +89,10 @@ public static class BattleUiPainters
         {
             var tip = new Vector2(cx + s * r * 0.5f, cy - r * 0.5f);
             var hilt = new Vector2(cx - s * r * 0.45f, cy + r * 0.45f);
-            Rl.DrawLineEx(hilt, tip, MathF.Max(2f, r * 0.22f), a.C(0x3A1A08));
-            Rl.DrawLineEx(hilt, tip, MathF.Max(1.2f, r * 0.12f), a.C(0xF4F8FF));
+            Gfx.Line(hilt, tip, MathF.Max(2f, r * 0.22f), a.C(0x3A1A08));
+            Gfx.Line(hilt, tip, MathF.Max(1.2f, r * 0.12f), a.C(0xF4F8FF));
             var guard = new Vector2(cx - s * r * 0.25f, cy + r * 0.25f);
-            Rl.DrawLineEx(guard + new Vector2(-r * 0.15f, -s * r * 0.15f), guard + new Vector2(r * 0.15f, s * r * 0.15f), MathF.Max(1.5f, r * 0.14f), a.C(0x7A3A08));
+            Gfx.Line(guard + new Vector2(-r * 0.15f, -s * r * 0.15f), guard + new Vector2(r * 0.15f, s * r * 0.15f), MathF.Max(1.5f, r * 0.14f), a.C(0x7A3A08));
         }
     }
 
@@ -105,10 +105,10 @@ public static class BattleUiPainters
         var p1 = new Vector2(cx - r * 0.1f, cy + r * 0.38f);
         var p2 = new Vector2(cx + r * 0.5f, cy - r * 0.35f);
         float w = MathF.Max(2f, r * 0.26f);
-        Rl.DrawLineEx(p0, p1, w + 3, a.C(0x1A4A1A));
-        Rl.DrawLineEx(p1, p2, w + 3, a.C(0x1A4A1A));
-        Rl.DrawLineEx(p0, p1, w, a.C(0xFFFFFF));
-        Rl.DrawLineEx(p1, p2, w, a.C(0xFFFFFF));
+        Gfx.Line(p0, p1, w + 3, a.C(0x1A4A1A));
+        Gfx.Line(p1, p2, w + 3, a.C(0x1A4A1A));
+        Gfx.Line(p0, p1, w, a.C(0xFFFFFF));
+        Gfx.Line(p1, p2, w, a.C(0xFFFFFF));
         Gfx.Circle(p1.X, p1.Y, w / 2, a.C(0xFFFFFF));
     }
 

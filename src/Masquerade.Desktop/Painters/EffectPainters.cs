@@ -51,11 +51,24 @@ public static class EffectPainters
         if (pose.IsExactly("on")) strength = 0.75f + 0.25f * MathF.Sin(pose.TrackTime * MathF.Tau);
         else if (pose.IsExactly("off")) strength = 1f - pose.Progress;
         else return;
-        if (strength <= 0.01f) return;
-        float cx = a.CX, cy = a.Y + a.H * 0.85f, rx = a.W * 0.42f, ry = a.H * 0.12f;
-        Gfx.EllipseGradient(cx, cy, rx * 1.25f, ry * 1.4f, a.C(0xFFD27A, 0.35f * strength), a.C(0xFFD27A, 0f));
-        Gfx.EllipseRing(cx, cy, rx, ry, MathF.Max(2f, a.W * 0.025f), a.C(0xFFE6A8, 0.8f * strength));
-        Gfx.EllipseRing(cx, cy, rx * 0.7f, ry * 0.7f, MathF.Max(1.5f, a.W * 0.012f), a.C(0xFFF4D0, 0.45f * strength));
+        if (strength <= 0.01f || a.W <= 0f) return;
+        // The glow only brightens and dims: one picture a shape, shown at the strength.
+        var pen = new Pen(a.CX, a.Y + a.H * 0.85f, a.W);
+        int aspect = (int)MathF.Round(a.H / a.W * 100f);
+        if (a.Sprites is { } sprites && sprites.Show(Glow, aspect, in pen, a.Tint, strength)) return;
+        GlowRings(a, pen, a.H / a.W, strength);
+    }
+
+    static readonly SpriteKind Glow = new("slot glow", static (in PaintArgs a, in Pen pen, int aspect) => GlowRings(a, pen, aspect / 100f, 1f));
+
+    /// <summary>The glow round the pen's origin, one unit wide and <paramref name="aspect"/> units high.</summary>
+    static void GlowRings(in PaintArgs a, in Pen pen, float aspect, float strength)
+    {
+        var c = pen.Origin;
+        float w = pen.Unit, rx = w * 0.42f, ry = w * aspect * 0.12f;
+        Gfx.EllipseGradient(c.X, c.Y, rx * 1.25f, ry * 1.4f, a.C(0xFFD27A, 0.35f * strength), a.C(0xFFD27A, 0f));
+        Gfx.EllipseRing(c.X, c.Y, rx, ry, MathF.Max(2f, w * 0.025f), a.C(0xFFE6A8, 0.8f * strength));
+        Gfx.EllipseRing(c.X, c.Y, rx * 0.7f, ry * 0.7f, MathF.Max(1.5f, w * 0.012f), a.C(0xFFF4D0, 0.45f * strength));
     }
 
     /// <summary>
@@ -102,7 +115,7 @@ public static class EffectPainters
             {
                 float ang = i * MathF.Tau / 6f + 0.25f;
                 float d0 = r * 1.1f, d1 = r * (1.7f + 0.6f * q);
-                Rl.DrawLineEx(new Vector2(tx + MathF.Cos(ang) * d0, ty + MathF.Sin(ang) * d0), new Vector2(tx + MathF.Cos(ang) * d1, ty + MathF.Sin(ang) * d1),
+                Gfx.Line(new Vector2(tx + MathF.Cos(ang) * d0, ty + MathF.Sin(ang) * d0), new Vector2(tx + MathF.Cos(ang) * d1, ty + MathF.Sin(ang) * d1),
                     MathF.Max(1.5f, a.Min * 0.015f * fade), a.C(0xFFE27A, fade));
             }
         }

@@ -88,7 +88,7 @@ public static class LoadingPainters
 
     static void DrawTitle(in PaintArgs a, float cx, float cy)
     {
-        var fonts = a.Fonts;
+        if (a.Fonts is not { } fonts) return;
         float unitWidth = 0f;
         for (int i = 0; i < TitleCodepoints.Length; i++) unitWidth += fonts.Advance(TitleCodepoints[i]);
         float size = MathF.Min(a.H * 0.22f, a.W * 0.95f / MathF.Max(0.1f, unitWidth + fonts.Spacing(1f) * (TitleCodepoints.Length - 1)));
@@ -121,7 +121,7 @@ public static class LoadingPainters
             pts[steps * 2 - 1 - i] = along - normal * half;
         }
         Gfx.PolygonFrom(root + dir * (length * 0.5f), pts, color, Gfx.Shade(color, 0.75f));
-        Rl.DrawLineEx(root, root + dir * (length * 0.95f), MathF.Max(1.5f, width * 0.08f), spine);
+        Gfx.Line(root, root + dir * (length * 0.95f), MathF.Max(1.5f, width * 0.08f), spine);
     }
 
     public static void BarBack(in PaintArgs a)

@@ -40,11 +40,26 @@ public static class MaskPainters
     static void LabelPlate(in PaintArgs a, in MaskDesign d, float alpha)
     {
         float al = Math.Clamp(alpha, 0f, 1f);
-        if (al <= 0.01f) return;
+        if (al <= 0.01f || a.W <= 0f) return;
         // Under the chin, where the label sits: about 72 of 190 below the middle.
-        float w = a.W * 0.34f, h = a.H * 0.19f;
-        float x = a.CX - w / 2, y = a.Y + a.H * 0.88f - h / 2;
-        Gfx.RoundRect(x - 2, y - 2, w + 4, h + 4, h / 2 + 2, a.C(d.Rim, 0.95f * al));
+        var pen = new Pen(a.CX, a.Y + a.H * 0.88f, a.W);
+        int shape = d.Level * PlateAspects + Math.Clamp((int)MathF.Round(a.H / a.W * 100f), 0, PlateAspects - 1);
+        if (a.Sprites is { } sprites && sprites.Show(Plate, shape, in pen, a.Tint, al)) return;
+        PlateShape(a, pen, d.Rim, a.H / a.W, al);
+    }
+
+    const int PlateAspects = 1000;
+
+    static readonly SpriteKind Plate = new("label plate", static (in PaintArgs a, in Pen pen, int shape) =>
+        PlateShape(a, pen, MaskDesigns.For(shape / PlateAspects).Rim, shape % PlateAspects / 100f, 1f));
+
+    /// <summary>The plate centred on the pen's origin, for a mask one unit wide and <paramref name="aspect"/> units high.</summary>
+    static void PlateShape(in PaintArgs a, in Pen pen, int rim, float aspect, float al)
+    {
+        float w = pen.Unit * 0.34f, h = pen.Unit * aspect * 0.19f;
+        var c = pen.Origin;
+        float x = c.X - w / 2, y = c.Y - h / 2;
+        Gfx.RoundRect(x - 2, y - 2, w + 4, h + 4, h / 2 + 2, a.C(rim, 0.95f * al));
         Gfx.RoundRectGradientV(x, y, w, h, h / 2, a.C(0x2A1436, 0.92f * al), a.C(0x12081A, 0.92f * al));
         Gfx.RoundRect(x + h * 0.3f, y + h * 0.1f, w - h * 0.6f, h * 0.3f, h * 0.15f, a.Light(0.12f * al));
     }
@@ -56,46 +71,40 @@ public static class MaskPainters
         Draw(a, in MaskDesigns.For(level), in still, a.CX, a.CY + a.Min * 0.07f, a.Min * 0.3f, a.Time, floor: false);
     };
 
+    /// <summary>The layers of a design, back to front.</summary>
+    const int LayerCount = 15;
+
+    const int LayerVariants = 256;
+
+    /// <summary>One layer of one level alone: measured to learn whether it moves with the clock.</summary>
+    static readonly SpriteKind OneLayer = new("mask layer", static (in PaintArgs a, in Pen pen, int variant) =>
+        Layer(variant % LayerVariants, a, pen, in MaskDesigns.For(variant / LayerVariants), a.Time, 1f));
+
+    /// <summary>A run of layers of one level that keep still, kept as one sprite.</summary>
+    static readonly SpriteKind StillRun = new("mask", static (in PaintArgs a, in Pen pen, int variant) =>
+    {
+        ref readonly var d = ref MaskDesigns.For(variant / LayerVariants);
+        int from = variant % LayerVariants / 16, to = variant % 16;
+        for (int i = from; i <= to; i++) Layer(i, a, pen, in d, a.Time, 1f);
+    });
+
     /// <summary>The mask of a design centred at (cx, cy), <paramref name="unit"/> pixels a mask unit, posed by <paramref name="m"/>.</summary>
     internal static void Draw(in PaintArgs a, in MaskDesign d, in MaskMotion m, float cx, float cy, float unit, float time, bool floor)
     {
         float al = Math.Clamp(m.Alpha, 0f, 1f);
         if (al <= 0.01f) return;
         var pen = new Pen(cx + m.Dx * unit, cy + m.Dy * unit, unit, m.Sx, m.Sy, m.Turn, a.Flipped);
-        ref readonly var lay = ref MaskShapes.Layout(d.Shape);
-        int rim = d.Rim, rimLight = d.RimLight;
-        if (d.Tier >= 6)
-        {
-            // Cosmic metal runs through the colours.
-            float h = (time * 45f + d.Level * 40f) % 360f;
-            rim = MaskDesigns.Hsv(h, 0.65f, 0.95f);
-            rimLight = MaskDesigns.Hsv(h + 40f, 0.25f, 1f);
-        }
-
         if (floor) Shadow(a, d, m, cx, cy, unit, al);
         var back = new Pen(cx + m.Dx * unit, cy + m.Dy * unit, unit, 1f, 1f, 0f, a.Flipped);
         if (m.Rays > 0.01f) RevealRays(a, back, m, al);
         if (m.Glow > 0.01f)
-            back.EllipseGradient(0, -0.1f, 1.45f, 1.45f, a.C(rimLight, 0.55f * m.Glow * al), a.C(rimLight, 0f));
-        if ((d.Back & MaskBack.Rays) != 0) DesignRays(a, back, rimLight, time, al);
-        if ((d.Back & MaskBack.Halo) != 0) Halo(a, back, rimLight, time, al);
-        if ((d.Back & MaskBack.Flames) != 0) Flames(a, pen, time, al);
-        if ((d.Back & MaskBack.Wings) != 0) Wings(a, pen, rim, rimLight, time, al);
-        if (d.Stick) Stick(a, pen, rim, rimLight, al);
-        if (d.Ribbons) Ribbons(a, pen, lay, d, time, al);
-        CrestBehind(a, pen, lay, d, rim, rimLight, time, al);
+        {
+            Metal(d, time, out _, out int light);
+            back.EllipseGradient(0, -0.1f, 1.45f, 1.45f, a.C(light, 0.55f * m.Glow * al), a.C(light, 0f));
+        }
+        Layers(a, pen, in d, time, al);
 
-        Face(a, pen, lay, d, rim, rimLight, al);
-        Paint(a, pen, lay, d, rimLight, time, al);
-        Eyes(a, pen, lay, d, al);
-        Mouth(a, pen, lay, d, al);
-        CrestFront(a, pen, lay, d, rimLight, time, al);
-        if (d.Gem && !HasCrown(d.Crest)) Gem(a, pen, 0f, d.Shape == MaskShape.HalfMask ? -0.36f : lay.EyeY - 0.4f, 0.13f, d.GemColor, time, al);
-        if (d.Tier >= 6) Starfield(a, pen, lay, time, al);
-        if (d.Shape != MaskShape.HalfMask)
-            pen.Ellipse(-0.3f, lay.Top * 0.58f, 0.26f, 0.1f, a.Light(0.2f * al), -0.5f);
-
-        if (m.Flash > 0.01f || m.Shine >= 0f) Overlay(a, pen, lay, d, m, al);
+        if (m.Flash > 0.01f || m.Shine >= 0f) Overlay(a, pen, MaskShapes.Layout(d.Shape), d, m, al);
         if (m.Sparkles > 0.01f) Sparkles(a, back, m.Sparkles * al, time, d.Level);
         if (m.Ring >= 0f)
         {
@@ -104,6 +113,99 @@ public static class MaskPainters
             Gfx.Ring(o.X, o.Y, r - w, r, a.Light(0.85f * (1f - m.Ring) * al));
         }
         if (m.Dust >= 0f) Dust(a, cx, cy, unit, m.Dust, al);
+    }
+
+    /// <summary>
+    /// The design through the pen of the pose. With a sprite sheet, each run of layers that keep still is shown from
+    /// one sprite and only the layers that move with the clock (flames, twinkles, swaying plumes) are painted.
+    /// </summary>
+    static void Layers(in PaintArgs a, in Pen pen, in MaskDesign d, float time, float al)
+    {
+        var sprites = a.Sprites;
+        int from = -1;
+        for (int i = 0; i < LayerCount; i++)
+        {
+            if (sprites != null && !sprites.Measure(OneLayer, d.Level * LayerVariants + i).Lively)
+            {
+                if (from < 0) from = i;
+                continue;
+            }
+            if (from >= 0) StillLayers(a, pen, in d, from, i - 1, time, al);
+            from = -1;
+            Layer(i, a, pen, in d, time, al);
+        }
+        if (from >= 0) StillLayers(a, pen, in d, from, LayerCount - 1, time, al);
+    }
+
+    static void StillLayers(in PaintArgs a, in Pen pen, in MaskDesign d, int from, int to, float time, float al)
+    {
+        if (a.Sprites!.Show(StillRun, d.Level * LayerVariants + from * 16 + to, in pen, a.Tint, al)) return;
+        for (int i = from; i <= to; i++) Layer(i, a, pen, in d, time, al);
+    }
+
+    static void Layer(int layer, in PaintArgs a, in Pen pen, in MaskDesign d, float time, float al)
+    {
+        ref readonly var lay = ref MaskShapes.Layout(d.Shape);
+        Metal(d, time, out int rim, out int rimLight);
+        switch (layer)
+        {
+            case 0:
+                if ((d.Back & MaskBack.Rays) != 0) DesignRays(a, pen, rimLight, time, al);
+                break;
+            case 1:
+                if ((d.Back & MaskBack.Halo) != 0) Halo(a, pen, rimLight, time, al);
+                break;
+            case 2:
+                if ((d.Back & MaskBack.Flames) != 0) Flames(a, pen, time, al);
+                break;
+            case 3:
+                if ((d.Back & MaskBack.Wings) != 0) Wings(a, pen, rim, rimLight, time, al);
+                break;
+            case 4:
+                if (d.Stick) Stick(a, pen, rim, rimLight, al);
+                break;
+            case 5:
+                if (d.Ribbons) Ribbons(a, pen, lay, d, time, al);
+                break;
+            case 6:
+                CrestBehind(a, pen, lay, d, rim, rimLight, time, al);
+                break;
+            case 7:
+                Face(a, pen, lay, d, rim, rimLight, al);
+                break;
+            case 8:
+                Paint(a, pen, lay, d, rimLight, time, al);
+                break;
+            case 9:
+                Eyes(a, pen, lay, d, al);
+                break;
+            case 10:
+                Mouth(a, pen, lay, d, al);
+                break;
+            case 11:
+                CrestFront(a, pen, lay, d, rimLight, time, al);
+                break;
+            case 12:
+                if (d.Gem && !HasCrown(d.Crest)) Gem(a, pen, 0f, d.Shape == MaskShape.HalfMask ? -0.36f : lay.EyeY - 0.4f, 0.13f, d.GemColor, time, al);
+                break;
+            case 13:
+                if (d.Tier >= 6) Starfield(a, pen, lay, time, al);
+                break;
+            default:
+                if (d.Shape != MaskShape.HalfMask) pen.Ellipse(-0.3f, lay.Top * 0.58f, 0.26f, 0.1f, a.Light(0.2f * al), -0.5f);
+                break;
+        }
+    }
+
+    /// <summary>The rim's metal and its light; cosmic metal runs through the colours with time.</summary>
+    static void Metal(in MaskDesign d, float time, out int rim, out int rimLight)
+    {
+        rim = d.Rim;
+        rimLight = d.RimLight;
+        if (d.Tier < 6) return;
+        float h = (time * 45f + d.Level * 40f) % 360f;
+        rim = MaskDesigns.Hsv(h, 0.65f, 0.95f);
+        rimLight = MaskDesigns.Hsv(h + 40f, 0.25f, 1f);
     }
 
     static bool HasCrown(MaskCrest c) => c is MaskCrest.Crown or MaskCrest.TallCrown or MaskCrest.Tiara;

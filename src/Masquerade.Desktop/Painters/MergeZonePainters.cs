@@ -130,9 +130,9 @@ public static class MergeZonePainters
         var mid = a.C(0xBDE6FF, 0.9f * alpha);
         for (int i = 0; i < shown; i++)
         {
-            Rl.DrawLineEx(path[i], path[i + 1], MathF.Max(6f, a.W * 0.12f), glow);
-            Rl.DrawLineEx(path[i], path[i + 1], MathF.Max(3f, a.W * 0.05f), mid);
-            Rl.DrawLineEx(path[i], path[i + 1], MathF.Max(1.5f, a.W * 0.018f), core);
+            Gfx.Line(path[i], path[i + 1], MathF.Max(6f, a.W * 0.12f), glow);
+            Gfx.Line(path[i], path[i + 1], MathF.Max(3f, a.W * 0.05f), mid);
+            Gfx.Line(path[i], path[i + 1], MathF.Max(1.5f, a.W * 0.018f), core);
         }
         // Two forks off the main stroke.
         for (int f = 0; f < 2; f++)
@@ -143,8 +143,8 @@ public static class MergeZonePainters
             float dir = Gfx.Hash(seed * 11 + f) < 0.5f ? -1f : 1f;
             var e = new Vector2(b.X + dir * a.W * (0.2f + 0.15f * Gfx.Hash(seed + f)), b.Y + a.H * 0.16f);
             var m = new Vector2((b.X + e.X) / 2 + (Gfx.Hash(seed * 3 + f) - 0.5f) * a.W * 0.1f, (b.Y + e.Y) / 2);
-            Rl.DrawLineEx(b, m, MathF.Max(2f, a.W * 0.025f), mid);
-            Rl.DrawLineEx(m, e, MathF.Max(1.5f, a.W * 0.015f), mid);
+            Gfx.Line(b, m, MathF.Max(2f, a.W * 0.025f), mid);
+            Gfx.Line(m, e, MathF.Max(1.5f, a.W * 0.015f), mid);
         }
         if (reach >= 1f)
         {
@@ -184,7 +184,7 @@ public static class MergeZonePainters
         for (int i = -1; i <= 1; i++)
         {
             float rx = cx + i * bw * 0.24f;
-            Rl.DrawLineEx(new Vector2(rx, topY + bh * 0.15f), new Vector2(cx + i * foot * 0.24f, bottom - bh * 0.1f), MathF.Max(2f, s * 0.03f), a.C(0x5A6272, 0.8f));
+            Gfx.Line(new Vector2(rx, topY + bh * 0.15f), new Vector2(cx + i * foot * 0.24f, bottom - bh * 0.1f), MathF.Max(2f, s * 0.03f), a.C(0x5A6272, 0.8f));
         }
         Gfx.Rect(cx - bw / 2 + s * 0.04f, topY + s * 0.03f, s * 0.05f, bh * 0.7f, a.Light(0.3f));
 

@@ -8,7 +8,7 @@ namespace Masquerade.Desktop.Painters;
 /// </summary>
 public readonly struct PaintArgs
 {
-    public PaintArgs(float x, float y, float w, float h, Color tint, float fill, float time, bool flipped, Fonts fonts)
+    public PaintArgs(float x, float y, float w, float h, Color tint, float fill, float time, bool flipped, Fonts? fonts, SpriteSheet? sprites = null)
     {
         X = x;
         Y = y;
@@ -19,6 +19,7 @@ public readonly struct PaintArgs
         Time = time;
         Flipped = flipped;
         Fonts = fonts;
+        Sprites = sprites;
     }
 
     public float X { get; }
@@ -34,7 +35,11 @@ public readonly struct PaintArgs
     public float Time { get; }
 
     public bool Flipped { get; }
-    public Fonts Fonts { get; }
+    /// <summary>Null while a painting is only measured: nothing is drawn then, text included.</summary>
+    public Fonts? Fonts { get; }
+
+    /// <summary>Where pictures that keep their shape are kept between frames; null where they are painted as they are.</summary>
+    public SpriteSheet? Sprites { get; }
 
     public float CX => X + W / 2;
     public float CY => Y + H / 2;

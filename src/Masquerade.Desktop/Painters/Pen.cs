@@ -89,7 +89,7 @@ public readonly struct Pen
     }
 
     public void Line(float u1, float v1, float u2, float v2, float thickness, RlColor c) =>
-        Rl.DrawLineEx(P(u1, v1), P(u2, v2), L(thickness), c);
+        Gfx.Line(P(u1, v1), P(u2, v2), L(thickness), c);
 
     public void Sparkle(float u, float v, float r, RlColor c)
     {

@@ -325,8 +325,8 @@ public static class StagePainters
             float x0 = a.X + Gfx.Hash(n * 41 + i * 2) * a.W, y0 = hy + (0.1f + Gfx.Hash(n * 41 + i * 2 + 1) * 0.85f) * (a.Y + a.H - hy);
             float len = a.W * 0.04f * (0.5f + (y0 - hy) / (a.Y + a.H - hy));
             var c = a.C(0xFF6A1A, 0.55f + 0.35f * Gfx.Hash(i + 60));
-            Rl.DrawLineEx(new Vector2(x0, y0), new Vector2(x0 + len, y0 + len * 0.2f), MathF.Max(1.5f, a.H * 0.004f), c);
-            Rl.DrawLineEx(new Vector2(x0 + len, y0 + len * 0.2f), new Vector2(x0 + len * 1.4f, y0 - len * 0.15f), MathF.Max(1.2f, a.H * 0.003f), c);
+            Gfx.Line(new Vector2(x0, y0), new Vector2(x0 + len, y0 + len * 0.2f), MathF.Max(1.5f, a.H * 0.004f), c);
+            Gfx.Line(new Vector2(x0 + len, y0 + len * 0.2f), new Vector2(x0 + len * 1.4f, y0 - len * 0.15f), MathF.Max(1.2f, a.H * 0.003f), c);
         }
         // Obsidian spires in front.
         for (int side = -1; side <= 1; side += 2)
@@ -392,8 +392,8 @@ public static class StagePainters
             var from = new Vector2(x + i * crater * 0.6f, top + 2f);
             var mid = new Vector2(x + i * halfW * 0.3f + halfW * 0.05f, top + h * 0.45f);
             var end = new Vector2(x + i * halfW * 0.55f, baseY - h * 0.1f);
-            Rl.DrawLineEx(from, mid, MathF.Max(1.5f, halfW * 0.03f), a.C(0xFF7A1A, 0.85f * pulse));
-            Rl.DrawLineEx(mid, end, MathF.Max(1.2f, halfW * 0.02f), a.C(0xFF5A10, 0.6f * pulse));
+            Gfx.Line(from, mid, MathF.Max(1.5f, halfW * 0.03f), a.C(0xFF7A1A, 0.85f * pulse));
+            Gfx.Line(mid, end, MathF.Max(1.2f, halfW * 0.02f), a.C(0xFF5A10, 0.6f * pulse));
         }
         Gfx.Ellipse(x, top, crater * 1.05f, crater * 0.3f, a.C(0xFFD23A, pulse));
     }
@@ -438,7 +438,7 @@ public static class StagePainters
     {
         Gfx.Triangle(new Vector2(x - w * 1.15f, baseY + 2f), new Vector2(x + w * 1.15f, baseY + 2f), new Vector2(x + w * 0.15f, baseY - h - 3f), a.C(0x0A0406));
         Gfx.TriangleColors(new Vector2(x - w, baseY), a.C(0x2A1A22), new Vector2(x + w, baseY), a.C(0x120A0E), new Vector2(x + w * 0.15f, baseY - h), a.C(0x4A3444));
-        Rl.DrawLineEx(new Vector2(x - w * 0.3f, baseY), new Vector2(x + w * 0.1f, baseY - h * 0.8f), MathF.Max(1f, w * 0.08f), a.C(0x8A6A8A, 0.5f));
+        Gfx.Line(new Vector2(x - w * 0.3f, baseY), new Vector2(x + w * 0.1f, baseY - h * 0.8f), MathF.Max(1f, w * 0.08f), a.C(0x8A6A8A, 0.5f));
     }
 
     // ---- the ice cavern ----
@@ -495,7 +495,7 @@ public static class StagePainters
             for (int i = 0; i < 5; i++)
             {
                 float x = a.CX + a.W * (-0.25f + i * 0.12f), y = ly + a.H * (Gfx.Hash(i + 3) - 0.5f) * 0.1f;
-                Rl.DrawLineEx(new Vector2(x, y), new Vector2(x + a.W * 0.05f, y + a.H * 0.02f), MathF.Max(1f, a.H * 0.002f), a.C(0xFFFFFF, 0.7f));
+                Gfx.Line(new Vector2(x, y), new Vector2(x + a.W * 0.05f, y + a.H * 0.02f), MathF.Max(1f, a.H * 0.002f), a.C(0xFFFFFF, 0.7f));
             }
         }
         for (int i = 0; i < 12; i++)
@@ -531,7 +531,7 @@ public static class StagePainters
             float w = a.W * (0.008f + 0.012f * Gfx.Hash(seed * 19 + i));
             float l = length * (0.3f + 0.8f * Gfx.Hash(seed * 23 + i));
             Gfx.TriangleGradient(new Vector2(x, a.Y + a.H * 0.02f + l), a.C(0x9ACCF0), new Vector2(x - w, a.Y + a.H * 0.02f), new Vector2(x + w, a.Y + a.H * 0.02f), a.C(0xF4FCFF));
-            Rl.DrawLineEx(new Vector2(x - w * 0.3f, a.Y + a.H * 0.025f), new Vector2(x, a.Y + a.H * 0.02f + l * 0.8f), MathF.Max(1f, w * 0.2f), a.Light(0.5f));
+            Gfx.Line(new Vector2(x - w * 0.3f, a.Y + a.H * 0.025f), new Vector2(x, a.Y + a.H * 0.02f + l * 0.8f), MathF.Max(1f, w * 0.2f), a.Light(0.5f));
         }
     }
 

@@ -17,7 +17,7 @@ public static class Strokes
         {
             float t = i / (float)segments;
             var next = pen.P(Bezier(u0, u1, u2, t), Bezier(v0, v1, v2, t));
-            Rl.DrawLineEx(prev, next, w, c);
+            Gfx.Line(prev, next, w, c);
             prev = next;
         }
         // Round ends so thick strokes do not look cut off.

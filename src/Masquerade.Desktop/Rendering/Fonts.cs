@@ -28,12 +28,13 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     readonly float[] _advance = new float[DirectRange];
     readonly Dictionary<int, float> _otherAdvance = new();
     readonly float _fallbackAdvance;
-    readonly bool _owned;
+    readonly bool _owned, _ownedTexture;
 
-    Fonts(Font font, bool owned)
+    Fonts(Font font, bool owned, bool ownedTexture)
     {
         Font = font;
         _owned = owned;
+        _ownedTexture = ownedTexture;
         float scale = 1f / font.BaseSize;
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -69,9 +70,10 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
             var font = Rl.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id)
             {
+                font.Texture = Premultiplied(font.Texture);
                 Rl.GenTextureMipmaps(ref font.Texture);
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new Fonts(font, owned: true);
+                return new Fonts(font, owned: true, ownedTexture: true);
             }
             log("masquerade: cannot load the font " + file + "; using the built-in font");
         }
@@ -79,7 +81,22 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         {
             log("masquerade: no TrueType font with Cyrillic glyphs found; using the built-in font");
         }
-        return new Fonts(Rl.GetFontDefault(), owned: false);
+        var fallback = Rl.GetFontDefault();
+        // The library keeps its own font; ours is a copy with a premultiplied texture of our own.
+        fallback.Texture = Premultiplied(fallback.Texture, unloadOld: false);
+        return new Fonts(fallback, owned: false, ownedTexture: true);
+    }
+
+    /// <summary>The glyph atlas with its colours premultiplied by alpha, as everything drawn is.</summary>
+    static Texture2D Premultiplied(Texture2D texture, bool unloadOld = true)
+    {
+        var image = Rl.LoadImageFromTexture(texture);
+        Rl.ImageAlphaPremultiply(ref image);
+        var made = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        if (made.Id == 0) return texture;
+        if (unloadOld) Rl.UnloadTexture(texture);
+        return made;
     }
 
     /// <summary>Asks fontconfig for a bold sans font covering Russian, then tries well-known paths.</summary>
@@ -168,12 +185,13 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     {
         if (codepoints.Length == 0) return;
         fixed (int* p = codepoints)
-            Rl.DrawTextCodepoints(Font, p, codepoints.Length, new Vector2(x, y), fontSize, Spacing(fontSize), color);
+            Rl.DrawTextCodepoints(Font, p, codepoints.Length, new Vector2(x, y), fontSize, Spacing(fontSize), Blending.Premultiplied(color));
     }
 
     public void Dispose()
     {
         if (_owned) Rl.UnloadFont(Font);
+        else if (_ownedTexture) Rl.UnloadTexture(Font.Texture);
     }
 
     /// <summary>Codepoints of a fixed string, made once (titles drawn by painters).</summary>

@@ -6,8 +6,6 @@ namespace Masquerade.Desktop.Rendering;
 /// </summary>
 public static class Gfx
 {
-    const int Triangles = 4;
-
     /// <summary>
     /// Screen pixels per canvas pixel of the frame being drawn (the renderer sets it): round shapes take as many
     /// segments as they need at the size they show, no more.
@@ -41,29 +39,29 @@ public static class Gfx
     public static void GradientV(float x, float y, float w, float h, RlColor top, RlColor bottom)
     {
         if (w <= 0 || h <= 0) return;
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(6);
+        Vertices.BeginTriangles();
         Vertex(x, y, top);
         Vertex(x, y + h, bottom);
         Vertex(x + w, y + h, bottom);
         Vertex(x, y, top);
         Vertex(x + w, y + h, bottom);
         Vertex(x + w, y, top);
-        Rlgl.End();
+        Vertices.End();
     }
 
     public static void GradientH(float x, float y, float w, float h, RlColor left, RlColor right)
     {
         if (w <= 0 || h <= 0) return;
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(6);
+        Vertices.BeginTriangles();
         Vertex(x, y, left);
         Vertex(x, y + h, left);
         Vertex(x + w, y + h, right);
         Vertex(x, y, left);
         Vertex(x + w, y + h, right);
         Vertex(x + w, y, right);
-        Rlgl.End();
+        Vertices.End();
     }
 
     static void Vertex(float x, float y, RlColor c)
@@ -82,8 +80,8 @@ public static class Gfx
         float r = Math.Clamp(radius, 0f, MathF.Min(w, h) / 2);
         int n = CornerSegments(r + thickness);
         int count = (n + 1) * 4;
-        Rlgl.CheckRenderBatchLimit(count * 6);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(count * 6);
+        Vertices.BeginTriangles();
         Vertices.Color(c);
         var pi = RoundPoint(x, y, w, h, r, n, count - 1, 0f);
         var po = RoundPoint(x, y, w, h, r, n, count - 1, thickness);
@@ -100,7 +98,7 @@ public static class Gfx
             pi = qi;
             po = qo;
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>A rounded rectangle whose colour runs from top to bottom.</summary>
@@ -115,8 +113,8 @@ public static class Gfx
         }
         int n = CornerSegments(r);
         int count = (n + 1) * 4;
-        Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(count * 3);
+        Vertices.BeginTriangles();
         float cx = x + w / 2, cy = y + h / 2;
         var centre = Lerp(top, bottom, 0.5f);
         var p = RoundPoint(x, y, w, h, r, n, count - 1, 0f);
@@ -131,7 +129,7 @@ public static class Gfx
             p = q;
             pc = qc;
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>
@@ -153,8 +151,8 @@ public static class Gfx
     {
         if (r <= 0) return;
         int n = CircleSegments(r);
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(n * 3);
+        Vertices.BeginTriangles();
         Vertices.Color(c);
         float px = cx + r, py = cy;
         for (int i = 1; i <= n; i++)
@@ -167,7 +165,7 @@ public static class Gfx
             px = qx;
             py = qy;
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     public static void Ring(float cx, float cy, float inner, float outer, RlColor c) => Arc(cx, cy, inner, outer, 0f, 360f, c);
@@ -179,8 +177,8 @@ public static class Gfx
         inner = Math.Clamp(inner, 0f, outer);
         float span = MathF.Min(360f, toDeg - fromDeg);
         int n = Math.Max(1, (int)MathF.Ceiling(CircleSegments(outer) * span / 360f));
-        Rlgl.CheckRenderBatchLimit(n * 6);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(n * 6);
+        Vertices.BeginTriangles();
         Vertices.Color(c);
         float a0 = fromDeg * MathF.PI / 180f, step = span * MathF.PI / 180f / n;
         float pc = MathF.Cos(a0), ps = MathF.Sin(a0);
@@ -200,7 +198,7 @@ public static class Gfx
             pc = qc;
             ps = qs;
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>
@@ -215,8 +213,8 @@ public static class Gfx
         if (rx <= 0 || ry <= 0 || thickness <= 0) return;
         int n = Math.Max(12, CircleSegments(MathF.Max(rx, ry)));
         float h = thickness / 2;
-        Rlgl.CheckRenderBatchLimit(n * 6);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(n * 6);
+        Vertices.BeginTriangles();
         Vertices.Color(c);
         float pix = cx + rx + h, piy = cy, pox = cx + rx - h, poy = cy;
         for (int i = 1; i <= n; i++)
@@ -236,7 +234,7 @@ public static class Gfx
             pox = qox;
             poy = qoy;
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>An ellipse, optionally turned by <paramref name="angle"/> radians, as a triangle fan.</summary>
@@ -249,8 +247,8 @@ public static class Gfx
         if (rx <= 0 || ry <= 0) return;
         int n = CircleSegments(MathF.Max(rx, ry));
         float ca = MathF.Cos(angle), sa = MathF.Sin(angle);
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(n * 3);
+        Vertices.BeginTriangles();
         float px = cx + rx * ca, py = cy + rx * sa;
         for (int i = 1; i <= n; i++)
         {
@@ -265,51 +263,69 @@ public static class Gfx
             px = qx;
             py = qy;
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(3);
+        Vertices.BeginTriangles();
         Vertices.Color(color);
         Vertices.Vertex(a.X, a.Y);
         Vertices.Vertex(b.X, b.Y);
         Vertices.Vertex(c.X, c.Y);
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>A triangle whose colour runs from its apex to its base.</summary>
     public static void TriangleGradient(Vector2 apex, RlColor apexColor, Vector2 b, Vector2 c, RlColor baseColor)
     {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(3);
+        Vertices.BeginTriangles();
         Vertices.Color(apexColor);
         Vertices.Vertex(apex.X, apex.Y);
         Vertices.Color(baseColor);
         Vertices.Vertex(b.X, b.Y);
         Vertices.Vertex(c.X, c.Y);
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>A triangle with a colour per corner, blended across it.</summary>
     public static void TriangleColors(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc)
     {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(3);
+        Vertices.BeginTriangles();
         Vertices.Color(ca);
         Vertices.Vertex(a.X, a.Y);
         Vertices.Color(cb);
         Vertices.Vertex(b.X, b.Y);
         Vertices.Color(cc);
         Vertices.Vertex(c.X, c.Y);
-        Rlgl.End();
+        Vertices.End();
+    }
+
+    /// <summary>A straight line of the given thickness between two points, with square ends.</summary>
+    public static void Line(Vector2 a, Vector2 b, float thickness, RlColor color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length < 1e-4f || thickness <= 0f) return;
+        var n = new Vector2(-d.Y, d.X) * (thickness / 2 / length);
+        Quad(a + n, b + n, b - n, a - n, color);
     }
 
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
     {
-        Triangle(a, b, c, color);
-        Triangle(a, c, d, color);
+        Vertices.Reserve(6);
+        Vertices.BeginTriangles();
+        Vertices.Color(color);
+        Vertices.Vertex(a.X, a.Y);
+        Vertices.Vertex(b.X, b.Y);
+        Vertices.Vertex(c.X, c.Y);
+        Vertices.Vertex(a.X, a.Y);
+        Vertices.Vertex(c.X, c.Y);
+        Vertices.Vertex(d.X, d.Y);
+        Vertices.End();
     }
 
     /// <summary>A star-shaped polygon filled from <paramref name="centre"/>, shading from the centre colour to the edge colour.</summary>
@@ -317,8 +333,8 @@ public static class Gfx
     {
         int n = points.Length;
         if (n < 3) return;
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(n * 3);
+        Vertices.BeginTriangles();
         for (int i = 0; i < n; i++)
         {
             var p = points[i];
@@ -329,7 +345,7 @@ public static class Gfx
             Vertices.Vertex(p.X, p.Y);
             Vertices.Vertex(q.X, q.Y);
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>A polygon filled from <paramref name="centre"/> with a colour per outline point, blended between them.</summary>
@@ -337,8 +353,8 @@ public static class Gfx
     {
         int n = Math.Min(points.Length, colors.Length);
         if (n < 3) return;
-        Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.Begin(Triangles);
+        Vertices.Reserve(n * 3);
+        Vertices.BeginTriangles();
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
@@ -349,14 +365,14 @@ public static class Gfx
             Vertices.Color(colors[j]);
             Vertices.Vertex(points[j].X, points[j].Y);
         }
-        Rlgl.End();
+        Vertices.End();
     }
 
     /// <summary>A closed outline through the points.</summary>
     public static void Outline(ReadOnlySpan<Vector2> points, float thickness, RlColor color)
     {
         for (int i = 0; i < points.Length; i++)
-            Rl.DrawLineEx(points[i], points[(i + 1) % points.Length], thickness, color);
+            Line(points[i], points[(i + 1) % points.Length], thickness, color);
     }
 
     /// <summary>A star with <paramref name="tips"/> points; <paramref name="rotation"/> in radians, 0 puts a tip straight up.</summary>

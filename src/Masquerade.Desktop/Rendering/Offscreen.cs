@@ -5,14 +5,10 @@ namespace Masquerade.Desktop.Rendering;
 /// <summary>
 /// A window-sized render target for pictures that must be drawn whole before they are shown: a faded
 /// picture (so its own layers do not show through each other) and a radial fill (cut as a pie). The
-/// picture is drawn with premultiplied alpha, then laid onto the screen through a rectangle or a pie.
+/// picture is drawn (premultiplied, as everything is), then laid onto the screen through a rectangle or a pie.
 /// </summary>
 public sealed class Offscreen : IDisposable
 {
-    const int GlOne = 1;
-    const int GlSrcAlpha = 0x0302;
-    const int GlOneMinusSrcAlpha = 0x0303;
-    const int GlFuncAdd = 0x8006;
     // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
     const int Quads = 7;
     const int PieSegments = 64;
@@ -49,9 +45,6 @@ public sealed class Offscreen : IDisposable
         // Only the box is cleared and painted: the rest of the target is never shown.
         Rl.BeginScissorMode(_boxX, _boxY, _boxW, _boxH);
         Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
-        // Colours premultiplied, alpha accumulated properly, so the result can be laid on at any alpha.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.CustomSeparate);
         Rl.BeginMode2D(camera);
         Rlgl.DisableBackfaceCulling();
     }
@@ -60,7 +53,6 @@ public sealed class Offscreen : IDisposable
     public void End()
     {
         Rl.EndMode2D();
-        Rl.EndBlendMode();
         Rl.EndScissorMode();
         Rl.EndTextureMode();
         Rl.BeginMode2D(_camera);
@@ -70,7 +62,6 @@ public sealed class Offscreen : IDisposable
     /// <summary>Lays a rectangle (canvas pixels) inside the box of what was drawn onto the screen at the alpha.</summary>
     public void ShowRect(float x, float y, float w, float h, float alpha)
     {
-        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(Quads);
@@ -81,7 +72,6 @@ public sealed class Offscreen : IDisposable
         Vertex(x + w, y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rl.EndBlendMode();
     }
 
     /// <summary>
@@ -92,7 +82,6 @@ public sealed class Offscreen : IDisposable
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(PieSegments * amount));
         Rl.BeginScissorMode(_boxX, _boxY, _boxW, _boxH);
-        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.CheckRenderBatchLimit(segments * 4);
         Rlgl.Begin(Quads);
@@ -112,7 +101,6 @@ public sealed class Offscreen : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rl.EndBlendMode();
         Rl.EndScissorMode();
     }
 

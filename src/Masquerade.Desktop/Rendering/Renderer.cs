@@ -43,6 +43,8 @@ public sealed class Renderer : IDisposable
     readonly Offscreen _offscreen = new();
     readonly AnimatorTweens _tweens = new();
     readonly StillCache _stills = new();
+    readonly SpriteSheet _sprites = new();
+    readonly VertexProbe _probe = new();
 
     readonly CoverSet _covers = new();
     Viewport _viewport;
@@ -63,16 +65,19 @@ public sealed class Renderer : IDisposable
         _viewport = viewport;
         Gfx.PixelScale = viewport.Scale;
         _time = scene.Time.realtimeSinceStartup;
-        _text.BeginFrame();
         _tweens.BeginFrame(_time);
         _stills.BeginFrame();
+        Blending.Begin();
+        _sprites.BeginFrame(viewport.Scale);
         _camera = new Raylib_cs.Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
+        _text.BeginFrame(_camera, viewport);
         Rl.BeginMode2D(_camera);
         Rlgl.DisableBackfaceCulling();
         _covers.Clear();
         FindCovers(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         DrawNode(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         Rl.EndMode2D();
+        Blending.End();
     }
 
     /// <summary>The same transform as Node.WorldPosition, carried down the walk instead of recomputed per node.</summary>
@@ -231,22 +236,24 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var args = new PaintArgs(x, y, w, h, tint, fillShown, _time, flipped, _fonts);
+        var args = new PaintArgs(x, y, w, h, tint, fillShown, _time, flipped, _fonts, _sprites);
         float top = 0f, bottom = 0f;
         if (!partial)
         {
             // A backdrop partly under later full-width backdrops is painted only in the band left showing.
             bool band = entry is { Opaque: true } && _covers.Band(x, y, w, h, out top, out bottom);
             if (band && bottom <= top) return;
-            if (entry is { Still: true })
+            // A picture that never moves is kept in a texture whether or not its painter says so.
+            bool still = entry is { Still: true } || (entry is { DrawsOwnFill: false, Live: null } && key.Length > 0 && _stills.KeepsStill(key, paint));
+            if (still)
             {
-                var still = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
+                var stillArgs = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
                 // Painted into its texture before any clipping, which would cut the texture too.
-                bool kept = _stills.Prepare(key, paint, in still, _camera, _viewport);
+                bool kept = _stills.Prepare(key, paint, in stillArgs, _camera, _viewport);
                 if (band) Clip(x, top, w, bottom - top);
-                if (kept) _stills.Show(key, new RlRect(x, y, w, h));
-                else paint(in still);
-                entry.Live?.Invoke(in args);
+                if (kept) _stills.Show(new RlRect(x, y, w, h));
+                else paint(in stillArgs);
+                entry!.Live?.Invoke(in args);
             }
             else
             {
@@ -260,6 +267,29 @@ public sealed class Renderer : IDisposable
         else Clip(x - Margin(w), y + h * (1 - amount), w + Margin(w) * 2, h * amount + Margin(h));
         paint(in args);
         Rl.EndScissorMode();
+    }
+
+    static bool InsideCanvas(float x, float y, float w, float h) =>
+        x >= 0f && y >= 0f && x + w <= Scene.CanvasWidth && y + h <= Scene.CanvasHeight;
+
+    /// <summary>
+    /// Whether anything a figure paints would show: its shapes are measured, not drawn, and their box tested against
+    /// the canvas and the backdrops to come. For figures whose rough box leaves the canvas, as a panel waiting
+    /// beside it does; measuring costs far less than drawing.
+    /// </summary>
+    bool Shows(FigurePainter paint, in PaintArgs args, in FigurePose pose)
+    {
+        _probe.Reset();
+        Vertices.Probe = _probe;
+        try
+        {
+            paint(in args, in pose);
+        }
+        finally
+        {
+            Vertices.Probe = null;
+        }
+        return _probe.Count > 0 && !_covers.Hides(_probe.MinX, _probe.MinY, _probe.MaxX - _probe.MinX, _probe.MaxY - _probe.MinY);
     }
 
     /// <summary>Room around a picture for what painters draw just outside their rectangle (shadows, rims).</summary>
@@ -326,9 +356,11 @@ public sealed class Renderer : IDisposable
         if (entry.Fade != null) tint = tint with { A = tint.A * entry.Fade(in pose) };
         if (tint.A <= 0.003f) return;
         float x = cx - w / 2, y = cy - h / 2;
+        if (!InsideCanvas(x - FigureMargin(w), y - FigureMargin(h), w + FigureMargin(w) * 2, h + FigureMargin(h) * 2)
+            && !Shows(entry.Paint, new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, null), in pose)) return;
         if (tint.A >= OpaqueEnough)
         {
-            var args = new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, _fonts);
+            var args = new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, _fonts, _sprites);
             if (entry.StillPose != null && entry.StillPose(in pose))
             {
                 float ax = w * entry.StillMargin, ay = h * entry.StillMargin;
@@ -376,5 +408,7 @@ public sealed class Renderer : IDisposable
     {
         _offscreen.Dispose();
         _stills.Dispose();
+        _text.Dispose();
+        _sprites.Dispose();
     }
 }

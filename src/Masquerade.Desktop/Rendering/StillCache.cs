@@ -4,18 +4,23 @@ using Raylib_cs;
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
-/// Pictures that do not move (backdrops, and figures in a pose that does not change, such as a resting pedestal),
-/// painted once into a texture at twice their size on screen and shown from it: one textured rectangle a frame
-/// instead of every layer of the painting. The double size is filtered down as it is shown, which smooths the edges
-/// the texture cannot multisample. A picture is painted again when its size on screen, its tint or its facing
-/// changes; pictures not shown for a while are let go.
+/// Pictures that do not move (backdrops, icons, panels, and figures in a pose that does not change, such as a resting
+/// pedestal), painted once into a texture at twice their size on screen and shown from it: one textured rectangle a
+/// frame instead of every layer of the painting. The double size is filtered down as it is shown, which smooths the
+/// edges. A picture is kept for each size, tint and facing it is shown at; one whose size or tint keeps changing
+/// (a popping icon) is painted as usual for a while instead, since painting offscreen costs more than it saves then.
+/// Whether a picture moves with the clock at all is measured once, without drawing, through a <see cref="VertexProbe"/>.
+/// Pictures not shown for a while are let go.
 /// </summary>
 public sealed class StillCache : IDisposable
 {
     const int Supersample = 2;
     const int MaxSide = 4096;
     const int PurgeEvery = 600;
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    static readonly float[] MeasureTimes = [0f, 0.43f, 1.37f, 2.71f, 5.9f];
+
+    readonly record struct PictureKey(string Key, int Width, int Height, Color Tint, bool Flipped);
 
     sealed class Entry
     {
@@ -26,10 +31,13 @@ public sealed class StillCache : IDisposable
         public int LastFrame;
     }
 
-    readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    readonly Dictionary<PictureKey, Entry> _entries = new();
     readonly Dictionary<(string Key, string? Animation), Entry> _poses = new();
-    readonly List<string> _stale = new();
+    readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
+    readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
+    readonly List<PictureKey> _stale = new();
     readonly List<(string, string?)> _stalePoses = new();
+    Entry? _prepared;
     int _frame;
 
     /// <summary>Call once a frame: lets go of pictures not shown for a while.</summary>
@@ -43,6 +51,7 @@ public sealed class StillCache : IDisposable
             Rl.UnloadRenderTexture(_entries[key].Target);
             _entries.Remove(key);
         }
+        _prepared = null;
         _stale.Clear();
         foreach (var (key, entry) in _poses)
             if (_frame - entry.LastFrame > PurgeEvery) _stalePoses.Add(key);
@@ -55,29 +64,75 @@ public sealed class StillCache : IDisposable
     }
 
     /// <summary>
-    /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels) and tint, painting
-    /// it if it is not; false when it is too big to keep. Call inside the canvas camera and outside any clipping.
+    /// Whether the picture of <paramref name="key"/> looks the same at every moment: painted without drawing at a few
+    /// moments, it makes the same shapes each time. Measured once a key.
+    /// </summary>
+    public bool KeepsStill(string key, Painter paint)
+    {
+        if (_keepsStill.TryGetValue(key, out bool known)) return known;
+        ulong? first = null;
+        bool still = true;
+        var listening = Vertices.Probe;
+        try
+        {
+            foreach (float t in MeasureTimes)
+            {
+                var probe = new VertexProbe();
+                Vertices.Probe = probe;
+                var a = new PaintArgs(0f, 0f, 100f, 100f, Color.White, 1f, t, false, null);
+                paint(in a);
+                if (first == null) first = probe.Fingerprint;
+                else if (first != probe.Fingerprint) still = false;
+            }
+        }
+        finally
+        {
+            Vertices.Probe = listening;
+        }
+        _keepsStill[key] = still;
+        return still;
+    }
+
+    /// <summary>
+    /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels), tint and facing,
+    /// painting it if it is not; false when it is too big to keep or restless (paint it as usual then). Call inside the
+    /// canvas camera and outside any clipping.
     /// </summary>
     public bool Prepare(string key, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
     {
         var area = new RlRect(args.X, args.Y, args.W, args.H);
         if (!Fits(area, viewport, out int width, out int height)) return false;
-        if (!_entries.TryGetValue(key, out var entry))
+        var pictureKey = new PictureKey(key, width, height, args.Tint, args.Flipped);
+        if (!_entries.TryGetValue(pictureKey, out var entry))
         {
+            if (!UnrestOf(key).MayPaint(_frame)) return false;
             entry = new Entry();
-            _entries[key] = entry;
-        }
-        if (Stale(entry, width, height, args.Tint, args.Flipped))
-        {
+            Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
             paint(in args);
             End(camera, pixelScale);
+            _entries[pictureKey] = entry;
         }
+        entry.LastFrame = _frame;
+        _prepared = entry;
         return true;
     }
 
-    /// <summary>Shows a still picture made ready this frame in the rectangle.</summary>
-    public void Show(string key, RlRect area) => Show(_entries[key], area);
+    Unrest UnrestOf(string key)
+    {
+        if (!_unrest.TryGetValue(key, out var unrest))
+        {
+            unrest = new Unrest();
+            _unrest[key] = unrest;
+        }
+        return unrest;
+    }
+
+    /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle.</summary>
+    public void Show(RlRect area)
+    {
+        if (_prepared != null) Show(_prepared, area);
+    }
 
     /// <summary>
     /// The same for a figure in a pose that does not change with time, kept per figure key and animation;
@@ -127,10 +182,8 @@ public sealed class StillCache : IDisposable
 
     static void Show(Entry entry, RlRect area)
     {
-        // Painted premultiplied; render textures are stored upside down.
-        Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored upside down.
         Rl.DrawTexturePro(entry.Target.Texture, new RlRect(0, 0, entry.Width, -entry.Height), area, Vector2.Zero, 0f, RlColor.White);
-        Rl.EndBlendMode();
     }
 
     static void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
@@ -140,9 +193,6 @@ public sealed class StillCache : IDisposable
         Rl.EndMode2D();
         Rl.BeginTextureMode(entry.Target);
         Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
-        // Colours premultiplied as they are painted, so edges that are partly clear lay on without a dark fringe.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.CustomSeparate);
         Rl.BeginMode2D(new Camera2D(Vector2.Zero, new Vector2(area.X, area.Y), 0f, scale));
         Rlgl.DisableBackfaceCulling();
         Gfx.PixelScale = scale;
@@ -152,7 +202,6 @@ public sealed class StillCache : IDisposable
     {
         Gfx.PixelScale = pixelScale;
         Rl.EndMode2D();
-        Rl.EndBlendMode();
         Rl.EndTextureMode();
         Rl.BeginMode2D(camera);
         Rlgl.DisableBackfaceCulling();

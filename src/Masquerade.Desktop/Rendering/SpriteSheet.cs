@@ -1,0 +1,337 @@
+using Masquerade.Desktop.Painters;
+using Raylib_cs;
+
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>A picture drawn in a pen's units that a <see cref="SpriteSheet"/> can keep: one per kind of picture, made once.</summary>
+public sealed class SpriteKind
+{
+    static int _count;
+
+    public SpriteKind(string name, SpritePaint paint)
+    {
+        Name = name;
+        Paint = paint;
+        Id = Interlocked.Increment(ref _count);
+    }
+
+    public string Name { get; }
+    public SpritePaint Paint { get; }
+    public int Id { get; }
+}
+
+/// <summary>Paints variant <paramref name="variant"/> of a sprite with the pen; the args carry a white tint and the clock.</summary>
+public delegate void SpritePaint(in PaintArgs a, in Pen pen, int variant);
+
+/// <summary>
+/// Pictures that keep still (a mask's face, a minion's upper body) painted into shared textures and shown as one
+/// textured quad placed by the pen that would have drawn them: four vertices instead of hundreds, with the pen's
+/// squash, turn and mirror. A picture is painted at twice its size on screen and filtered down, which smooths its
+/// edges. What a picture covers, and whether it moves with the clock (then it is no sprite: its caller paints it),
+/// is measured once by painting it into a <see cref="VertexProbe"/>. Paints happen together at the start of a
+/// frame, before the screen is drawn, since a change of target mid-frame stalls a software renderer; a picture
+/// asked for the first time is ready from the next frame on and its caller paints it as usual meanwhile.
+/// </summary>
+public sealed class SpriteSheet : IDisposable
+{
+    const int Supersample = 2;
+    const int PageSide = 2048;
+    const int MinCell = 32, MaxCell = 1024;
+    const int Padding = 2;
+    const float MeasureUnit = 100f;
+    const int PurgeEvery = 600;
+    // Quads keep the texture of their batch; triangles would start a new draw without it. (Shapes could share the
+    // sprites' draw by sampling a white corner of the page, but sampling the page costs a software renderer more
+    // for every shape than the extra draws do.)
+    const int Quads = 7;
+
+    /// <summary>Sizes on screen differ by this factor between two kept sizes of a picture.</summary>
+    static readonly float Step = MathF.Sqrt(2f);
+
+    static readonly float[] MeasureTimes = [0f, 0.43f, 1.37f, 2.71f, 5.9f];
+
+    /// <summary>The box a picture covers in its units, and whether it changes with the clock.</summary>
+    public readonly record struct Extent(float U0, float V0, float U1, float V1, bool Lively)
+    {
+        public float Width => U1 - U0;
+        public float Height => V1 - V0;
+    }
+
+    readonly record struct SlotKey(int Kind, int Variant, int Size);
+
+    sealed class Page
+    {
+        public RenderTexture2D Target;
+        public int CellWidth, CellHeight;
+        public readonly Stack<int> Free = new();
+    }
+
+    sealed class Slot
+    {
+        public required SlotKey Key;
+        public required SpriteKind Kind;
+        public required int Variant;
+        public required Extent Extent;
+        public required Page Page;
+        public required int Cell;
+        public required int X, Y, Width, Height;
+        /// <summary>Texels a unit.</summary>
+        public required float Texels;
+        public bool Ready, Queued;
+        public int LastFrame;
+    }
+
+    readonly Dictionary<(int Kind, int Variant), Extent> _extents = new();
+    readonly Dictionary<SlotKey, Slot> _slots = new();
+    readonly List<Page> _pages = new();
+    readonly List<Slot> _queue = new();
+    readonly List<SlotKey> _stale = new();
+    int _frame;
+    float _scale = 1f;
+    bool _disposed;
+
+    /// <summary>Pictures kept now.</summary>
+    public int Count => _slots.Count;
+
+    /// <summary>
+    /// Starts a frame with the canvas shown at <paramref name="scale"/> screen pixels a canvas pixel: paints every
+    /// picture asked for since the last frame, and lets go of pictures not shown for a while. Call between
+    /// BeginDrawing and the screen's own drawing, outside any camera.
+    /// </summary>
+    public void BeginFrame(float scale)
+    {
+        _frame++;
+        _scale = scale > 0f ? scale : 1f;
+        if (_queue.Count > 0) PaintQueued();
+        if (_frame % PurgeEvery == 0) Purge();
+    }
+
+    /// <summary>
+    /// Shows variant <paramref name="variant"/> of the picture through the pen, its colours multiplied by the tint and
+    /// its alpha by <paramref name="alpha"/>; false when it is not ready yet, or too big to keep: paint it as usual then.
+    /// </summary>
+    public bool Show(SpriteKind kind, int variant, in Pen pen, Color tint, float alpha = 1f)
+    {
+        if (_disposed) return false;
+        float texels = Texels(pen.Unit * _scale * Supersample, out int size);
+        var key = new SlotKey(kind.Id, variant, size);
+        if (!_slots.TryGetValue(key, out var slot))
+        {
+            var made = Allocate(key, kind, variant, texels);
+            if (made == null) return false;
+            slot = made;
+            _slots[key] = slot;
+        }
+        slot.LastFrame = _frame;
+        if (!slot.Ready && !slot.Queued)
+        {
+            slot.Queued = true;
+            _queue.Add(slot);
+        }
+        if (!slot.Ready) return false;
+        Draw(slot, pen, tint, alpha);
+        return true;
+    }
+
+    /// <summary>
+    /// The box variant <paramref name="variant"/> of the picture covers in its units, with a little room round it, and
+    /// whether it changes with the clock: measured once, at a few moments, without drawing.
+    /// </summary>
+    public Extent Measure(SpriteKind kind, int variant)
+    {
+        if (_extents.TryGetValue((kind.Id, variant), out var known)) return known;
+        float u0 = float.PositiveInfinity, v0 = float.PositiveInfinity, u1 = float.NegativeInfinity, v1 = float.NegativeInfinity;
+        bool lively = false;
+        ulong? first = null;
+        float pixelScale = Gfx.PixelScale;
+        var listening = Vertices.Probe;
+        try
+        {
+            Gfx.PixelScale = 1f;
+            var pen = new Pen(0f, 0f, MeasureUnit);
+            foreach (float t in MeasureTimes)
+            {
+                var probe = new VertexProbe();
+                Vertices.Probe = probe;
+                var a = new PaintArgs(0f, 0f, MeasureUnit, MeasureUnit, Color.White, 1f, t, false, null);
+                kind.Paint(in a, in pen, variant);
+                if (probe.Count == 0) continue;
+                u0 = MathF.Min(u0, probe.MinX);
+                v0 = MathF.Min(v0, probe.MinY);
+                u1 = MathF.Max(u1, probe.MaxX);
+                v1 = MathF.Max(v1, probe.MaxY);
+                if (first == null) first = probe.Fingerprint;
+                else if (first != probe.Fingerprint) lively = true;
+            }
+        }
+        finally
+        {
+            Vertices.Probe = listening;
+            Gfx.PixelScale = pixelScale;
+        }
+        var extent = first == null
+            ? new Extent(0f, 0f, 0f, 0f, false)
+            : Grown(u0 / MeasureUnit, v0 / MeasureUnit, u1 / MeasureUnit, v1 / MeasureUnit, lively);
+        _extents[(kind.Id, variant)] = extent;
+        return extent;
+    }
+
+    /// <summary>A measured box made a little larger, for moving parts caught between the measured moments.</summary>
+    static Extent Grown(float u0, float v0, float u1, float v1, bool lively)
+    {
+        float mu = (u1 - u0) * 0.04f + 0.05f, mv = (v1 - v0) * 0.04f + 0.05f;
+        return new Extent(u0 - mu, v0 - mv, u1 + mu, v1 + mv, lively);
+    }
+
+    /// <summary>Texels a unit for a picture shown at <paramref name="wanted"/> texels a unit: the next kept size up.</summary>
+    static float Texels(float wanted, out int size)
+    {
+        size = (int)MathF.Ceiling(MathF.Log(MathF.Max(wanted, 1f)) / MathF.Log(Step));
+        return MathF.Pow(Step, size);
+    }
+
+    Slot? Allocate(SlotKey key, SpriteKind kind, int variant, float texels)
+    {
+        var extent = Measure(kind, variant);
+        if (extent.Width <= 0f || extent.Height <= 0f) return null;
+        int width = (int)MathF.Ceiling(extent.Width * texels) + Padding * 2;
+        int height = (int)MathF.Ceiling(extent.Height * texels) + Padding * 2;
+        int cellWidth = CellSide(width), cellHeight = CellSide(height);
+        if (cellWidth > MaxCell || cellHeight > MaxCell) return null;
+        var page = PageFor(cellWidth, cellHeight);
+        int cell = page.Free.Pop();
+        int columns = PageSide / cellWidth;
+        return new Slot
+        {
+            Key = key,
+            Kind = kind,
+            Variant = variant,
+            Extent = extent,
+            Page = page,
+            Cell = cell,
+            X = cell % columns * cellWidth,
+            Y = cell / columns * cellHeight,
+            Width = width,
+            Height = height,
+            Texels = texels,
+        };
+    }
+
+    static int CellSide(int texels)
+    {
+        int side = MinCell;
+        while (side < texels) side *= 2;
+        return side;
+    }
+
+    Page PageFor(int cellWidth, int cellHeight)
+    {
+        foreach (var page in _pages)
+            if (page.CellWidth == cellWidth && page.CellHeight == cellHeight && page.Free.Count > 0) return page;
+        var made = new Page { Target = Rl.LoadRenderTexture(PageSide, PageSide), CellWidth = cellWidth, CellHeight = cellHeight };
+        Rl.SetTextureFilter(made.Target.Texture, TextureFilter.Bilinear);
+        int cells = PageSide / cellWidth * (PageSide / cellHeight);
+        for (int i = cells - 1; i >= 0; i--) made.Free.Push(i);
+        _pages.Add(made);
+        return made;
+    }
+
+    void PaintQueued()
+    {
+        float pixelScale = Gfx.PixelScale;
+        float zoom = _scale * Supersample;
+        // One pass a page: a change of target is what a software renderer pays most for.
+        foreach (var page in _pages)
+        {
+            bool begun = false;
+            foreach (var slot in _queue)
+            {
+                if (slot.Page != page || !_slots.ContainsKey(slot.Key)) continue;
+                if (!begun)
+                {
+                    begun = true;
+                    Rl.BeginTextureMode(page.Target);
+                    Gfx.PixelScale = zoom;
+                }
+                PaintSlot(slot, zoom);
+            }
+            if (!begun) continue;
+            Rl.EndTextureMode();
+        }
+        Gfx.PixelScale = pixelScale;
+        foreach (var slot in _queue) slot.Queued = false;
+        _queue.Clear();
+    }
+
+    void PaintSlot(Slot slot, float zoom)
+    {
+        var e = slot.Extent;
+        // Painted in canvas pixels at the kept size, so what a painter sizes in pixels looks as it does on screen.
+        float unit = slot.Texels / zoom;
+        Rl.BeginScissorMode(slot.X, slot.Y, slot.Width, slot.Height);
+        Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
+        Rl.BeginMode2D(new Camera2D(new Vector2(slot.X + Padding, slot.Y + Padding), new Vector2(e.U0 * unit, e.V0 * unit), 0f, zoom));
+        Rlgl.DisableBackfaceCulling();
+        var pen = new Pen(0f, 0f, unit);
+        var a = new PaintArgs(0f, 0f, unit, unit, Color.White, 1f, 0f, false, null);
+        slot.Kind.Paint(in a, in pen, slot.Variant);
+        Rl.EndMode2D();
+        Rl.EndScissorMode();
+        slot.Ready = true;
+    }
+
+    static void Draw(Slot slot, in Pen pen, Color tint, float alpha)
+    {
+        var e = slot.Extent;
+        float a = Math.Clamp(tint.A * alpha, 0f, 1f);
+        if (a <= 0.003f) return;
+        var c = new RlColor(Gfx.ToByte(tint.R), Gfx.ToByte(tint.G), Gfx.ToByte(tint.B), Gfx.ToByte(a));
+        const float side = PageSide;
+        float s0 = (slot.X + Padding) / side, s1 = (slot.X + Padding + e.Width * slot.Texels) / side;
+        // Render textures are stored upside down.
+        float t0 = 1f - (slot.Y + Padding) / side, t1 = 1f - (slot.Y + Padding + e.Height * slot.Texels) / side;
+        var p00 = pen.P(e.U0, e.V0);
+        var p10 = pen.P(e.U1, e.V0);
+        var p11 = pen.P(e.U1, e.V1);
+        var p01 = pen.P(e.U0, e.V1);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(slot.Page.Target.Texture.Id);
+        Rlgl.Begin(Quads);
+        Vertices.Color(c);
+        Corner(s0, t0, p00);
+        Corner(s0, t1, p01);
+        Corner(s1, t1, p11);
+        Corner(s1, t0, p10);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(float s, float t, Vector2 p)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void Purge()
+    {
+        foreach (var (key, slot) in _slots)
+            if (_frame - slot.LastFrame > PurgeEvery) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            var slot = _slots[key];
+            slot.Page.Free.Push(slot.Cell);
+            _slots.Remove(key);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var page in _pages) Rl.UnloadRenderTexture(page.Target);
+        _pages.Clear();
+        _slots.Clear();
+        _queue.Clear();
+    }
+}

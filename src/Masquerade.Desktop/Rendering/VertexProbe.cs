@@ -1,0 +1,41 @@
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>
+/// What a painting would draw, measured instead of drawn: the box its vertices cover and a fingerprint of every
+/// vertex and colour in order, so two paintings can be told apart without a picture.
+/// </summary>
+public sealed class VertexProbe
+{
+    const ulong Prime = 1099511628211UL, Basis = 14695981039346656037UL;
+
+    public float MinX { get; private set; } = float.PositiveInfinity;
+    public float MinY { get; private set; } = float.PositiveInfinity;
+    public float MaxX { get; private set; } = float.NegativeInfinity;
+    public float MaxY { get; private set; } = float.NegativeInfinity;
+    public int Count { get; private set; }
+    public ulong Fingerprint { get; private set; } = Basis;
+
+    public void Reset()
+    {
+        MinX = MinY = float.PositiveInfinity;
+        MaxX = MaxY = float.NegativeInfinity;
+        Count = 0;
+        Fingerprint = Basis;
+    }
+
+    public void Vertex(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return;
+        Count++;
+        if (x < MinX) MinX = x;
+        if (x > MaxX) MaxX = x;
+        if (y < MinY) MinY = y;
+        if (y > MaxY) MaxY = y;
+        Mix(BitConverter.SingleToUInt32Bits(x));
+        Mix(BitConverter.SingleToUInt32Bits(y));
+    }
+
+    public void Color(RlColor c) => Mix((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24) ^ 0x9E3779B9u);
+
+    void Mix(uint value) => Fingerprint = (Fingerprint ^ value) * Prime;
+}

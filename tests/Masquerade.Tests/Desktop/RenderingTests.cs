@@ -1,0 +1,164 @@
+using System.Numerics;
+using Masquerade.Desktop.Painters;
+using Masquerade.Desktop.Rendering;
+using Masquerade.Engine;
+using Masquerade.Tests.Support;
+using RlColor = Raylib_cs.Color;
+
+namespace Masquerade.Tests.Desktop;
+
+/// <summary>
+/// The measuring side of the renderer, which needs no window: a painting measured through a probe reaches no
+/// drawing library (without a window a call into it would crash the run), so these also prove that every
+/// painter draws through the measured calls.
+/// </summary>
+public class RenderingTests
+{
+    static VertexProbe Measure(Action paint)
+    {
+        var probe = new VertexProbe();
+        Vertices.Probe = probe;
+        try
+        {
+            paint();
+        }
+        finally
+        {
+            Vertices.Probe = null;
+        }
+        return probe;
+    }
+
+    static PaintArgs Args(float time = 0f) => new(0f, 0f, 100f, 100f, Color.White, 1f, time, false, null);
+
+    [Fact]
+    public void A_probe_measures_the_box_of_what_is_painted_and_tells_paintings_apart()
+    {
+        var red = new RlColor((byte)255, (byte)0, (byte)0, (byte)255);
+        var line = Measure(() => Gfx.Line(new Vector2(10f, 20f), new Vector2(50f, 20f), 6f, red));
+        Assert.Equal((10f, 17f, 50f, 23f), (line.MinX, line.MinY, line.MaxX, line.MaxY));
+        Assert.Equal(6, line.Count);
+
+        var same = Measure(() => Gfx.Line(new Vector2(10f, 20f), new Vector2(50f, 20f), 6f, red));
+        var blue = Measure(() => Gfx.Line(new Vector2(10f, 20f), new Vector2(50f, 20f), 6f, new RlColor((byte)0, (byte)0, (byte)255, (byte)255)));
+        var moved = Measure(() => Gfx.Line(new Vector2(10f, 21f), new Vector2(50f, 21f), 6f, red));
+        Assert.Equal(line.Fingerprint, same.Fingerprint);
+        Assert.NotEqual(line.Fingerprint, blue.Fingerprint);
+        Assert.NotEqual(line.Fingerprint, moved.Fingerprint);
+
+        line.Reset();
+        Assert.Equal(0, line.Count);
+        Assert.Equal(new VertexProbe().Fingerprint, line.Fingerprint);
+    }
+
+    [Fact]
+    public void A_sprite_kind_is_measured_once_with_room_round_it_and_known_to_move_or_keep_still()
+    {
+        var sheet = new SpriteSheet();
+        var still = new SpriteKind("still", static (in PaintArgs a, in Pen pen, int variant) => pen.Circle(0f, 0f, variant, a.C(0xFFFFFF)));
+        var ticking = new SpriteKind("ticking", static (in PaintArgs a, in Pen pen, int variant) => pen.Circle(a.Time, 0f, 1f, a.C(0xFFFFFF)));
+        var empty = new SpriteKind("empty", static (in PaintArgs a, in Pen pen, int variant) => { });
+
+        var two = sheet.Measure(still, 2);
+        Assert.False(two.Lively);
+        Assert.True(two.U0 < -2f && two.V0 < -2f && two.U1 > 2f && two.V1 > 2f, "the circle of radius 2 is inside its box");
+        Assert.True(two.Width < 4.6f, "and the room round it is small");
+        Assert.True(sheet.Measure(still, 1).Width < two.Width, "each variant has its own box");
+        Assert.True(sheet.Measure(ticking, 0).Lively);
+
+        // Nothing to keep: the caller paints (nothing) and no texture is ever made.
+        Assert.Equal(0f, sheet.Measure(empty, 0).Width);
+        Assert.False(sheet.Show(empty, 0, new Pen(0f, 0f, 10f), Color.White));
+        Assert.Equal(0, sheet.Count);
+    }
+
+    [Fact]
+    public void A_picture_is_kept_in_a_texture_only_when_it_looks_the_same_at_every_moment()
+    {
+        var stills = new StillCache();
+        Painter plain = static (in PaintArgs a) => Gfx.Rect(a.X, a.Y, a.W, a.H, a.C(0x336699));
+        Painter twinkling = static (in PaintArgs a) => Gfx.Circle(a.CX, a.CY, 5f + MathF.Sin(a.Time * 3f), a.C(0xFFFFFF));
+        Assert.True(stills.KeepsStill("plain", plain));
+        Assert.False(stills.KeepsStill("twinkling", twinkling));
+        // The answer is kept per key: the first painter measured for a key decides.
+        Assert.True(stills.KeepsStill("plain", twinkling));
+    }
+
+    [Fact]
+    public void A_picture_that_keeps_changing_is_left_alone_for_a_while()
+    {
+        var unrest = new Unrest();
+        for (int frame = 0; frame < Unrest.Paints; frame++) Assert.True(unrest.MayPaint(frame));
+        Assert.False(unrest.MayPaint(Unrest.Paints));
+        Assert.False(unrest.MayPaint(Unrest.Paints + Unrest.RestlessFrames - 1));
+        Assert.True(unrest.MayPaint(Unrest.Paints + Unrest.RestlessFrames));
+
+        // Paintings far apart never make it restless.
+        var calm = new Unrest();
+        for (int i = 0; i < 20; i++) Assert.True(calm.MayPaint(i * (Unrest.Window + 1)));
+    }
+
+    [Theory]
+    [InlineData(200, 100, 50, 255, 200, 100, 50)]
+    [InlineData(200, 100, 50, 0, 0, 0, 0)]
+    [InlineData(255, 255, 255, 128, 128, 128, 128)]
+    [InlineData(200, 100, 50, 51, 40, 20, 10)]
+    public void Colours_reach_the_library_premultiplied(int r, int g, int b, int a, int pr, int pg, int pb)
+    {
+        var c = Blending.Premultiplied(new RlColor((byte)r, (byte)g, (byte)b, (byte)a));
+        Assert.Equal((pr, pg, pb, a), ((int)c.R, (int)c.G, (int)c.B, (int)c.A));
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.7f, false)]
+    [InlineData(-1.1f, false)]
+    [InlineData(0.7f, true)]
+    [InlineData(-1.1f, true)]
+    public void A_frame_turned_along_a_limb_puts_the_far_joint_where_the_limb_reaches(float angle, bool mirrored)
+    {
+        // Limb sprites are drawn in a frame at the joint, turned by the negated angle, with the segment down its v axis.
+        var body = new Pen(300f, 400f, 20f, 1f, 1f, 0.2f, mirrored);
+        const float u = 0.1f, v = -1f, length = 0.5f;
+        var far = body.Sub(u, v, 1f, -angle).P(0f, length);
+        var expected = body.P(u + MathF.Sin(angle) * length, v + MathF.Cos(angle) * length);
+        Assert.Equal(expected.X, far.X, 3);
+        Assert.Equal(expected.Y, far.Y, 3);
+    }
+
+    /// <summary>
+    /// Every picture and figure of a running game measured as the renderer measures them, for culling and for
+    /// telling still pictures from moving ones: each image makes shapes, and nothing reaches the drawing library.
+    /// </summary>
+    [Fact]
+    public void Every_painter_of_the_scene_can_be_measured_without_a_window()
+    {
+        using var folder = new TempFolder();
+        using var game = Games.Run(folder.Path);
+        game.Frames(30);
+        var images = StandardPainters.Images();
+        var figures = StandardPainters.Figures();
+        int pictures = 0;
+        NodeTree.Walk(game.Scene.Root, node =>
+        {
+            foreach (var c in node.Components)
+            {
+                if (c is Image { Sprite.Length: > 0 } image && images.Find(image.Sprite) is { } entry)
+                {
+                    pictures++;
+                    var probe = Measure(() => entry.Paint(Args(1.3f)));
+                    Assert.True(probe.Count > 0, "nothing measured for " + image.Sprite);
+                }
+                if (c is Figure { Data: not null } figure && figures.Find(figure.Data.Key) is { } painter)
+                {
+                    var track = figure.GetCurrent(0);
+                    var pose = track == null
+                        ? new FigurePose(figure.Data.Key, null, 1.3f, 0f)
+                        : new FigurePose(figure.Data.Key, track.Animation, track.AnimationTime, track.Duration, track.TrackTime, track.CompletedLoops, track.Loop);
+                    Measure(() => painter.Paint(Args(1.3f), in pose));
+                }
+            }
+        });
+        Assert.True(pictures > 10);
+    }
+}
