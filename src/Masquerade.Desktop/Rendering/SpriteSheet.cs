@@ -59,10 +59,21 @@ public sealed class SpriteSheet : IDisposable
 
     readonly record struct SlotKey(int Kind, int Variant, int Size);
 
+    /// <summary>
+    /// A texture of sprites of all sizes, so that sprites drawn one after another seldom change texture, which would
+    /// start a new draw each time. Cells of one size stand side by side on a shelf across the page.
+    /// </summary>
     sealed class Page
     {
         public RenderTexture2D Target;
-        public int CellWidth, CellHeight;
+        public readonly List<Shelf> Shelves = new();
+        public int NextShelf;
+    }
+
+    sealed class Shelf
+    {
+        public required int Y, CellWidth, CellHeight;
+        public int NextX;
         public readonly Stack<int> Free = new();
     }
 
@@ -73,7 +84,7 @@ public sealed class SpriteSheet : IDisposable
         public required int Variant;
         public required Extent Extent;
         public required Page Page;
-        public required int Cell;
+        public required Shelf Shelf;
         public required int X, Y, Width, Height;
         /// <summary>Texels a unit.</summary>
         public required float Texels;
@@ -198,9 +209,7 @@ public sealed class SpriteSheet : IDisposable
         int height = (int)MathF.Ceiling(extent.Height * texels) + Padding * 2;
         int cellWidth = CellSide(width), cellHeight = CellSide(height);
         if (cellWidth > MaxCell || cellHeight > MaxCell) return null;
-        var page = PageFor(cellWidth, cellHeight);
-        int cell = page.Free.Pop();
-        int columns = PageSide / cellWidth;
+        var (page, shelf, x) = Cell(cellWidth, cellHeight);
         return new Slot
         {
             Key = key,
@@ -208,9 +217,9 @@ public sealed class SpriteSheet : IDisposable
             Variant = variant,
             Extent = extent,
             Page = page,
-            Cell = cell,
-            X = cell % columns * cellWidth,
-            Y = cell / columns * cellHeight,
+            Shelf = shelf,
+            X = x,
+            Y = shelf.Y,
             Width = width,
             Height = height,
             Texels = texels,
@@ -224,16 +233,29 @@ public sealed class SpriteSheet : IDisposable
         return side;
     }
 
-    Page PageFor(int cellWidth, int cellHeight)
+    /// <summary>A free cell of the size: on a shelf of its size with room, else on a new shelf, else on a new page.</summary>
+    (Page, Shelf, int X) Cell(int cellWidth, int cellHeight)
     {
         foreach (var page in _pages)
-            if (page.CellWidth == cellWidth && page.CellHeight == cellHeight && page.Free.Count > 0) return page;
-        var made = new Page { Target = Rl.LoadRenderTexture(PageSide, PageSide), CellWidth = cellWidth, CellHeight = cellHeight };
-        Rl.SetTextureFilter(made.Target.Texture, TextureFilter.Bilinear);
-        int cells = PageSide / cellWidth * (PageSide / cellHeight);
-        for (int i = cells - 1; i >= 0; i--) made.Free.Push(i);
-        _pages.Add(made);
-        return made;
+            foreach (var shelf in page.Shelves)
+            {
+                if (shelf.CellWidth != cellWidth || shelf.CellHeight != cellHeight) continue;
+                if (shelf.Free.Count > 0) return (page, shelf, shelf.Free.Pop());
+                if (shelf.NextX + cellWidth > PageSide) continue;
+                shelf.NextX += cellWidth;
+                return (page, shelf, shelf.NextX - cellWidth);
+            }
+        var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
+        if (room == null)
+        {
+            room = new Page { Target = Rl.LoadRenderTexture(PageSide, PageSide) };
+            Rl.SetTextureFilter(room.Target.Texture, TextureFilter.Bilinear);
+            _pages.Add(room);
+        }
+        var made = new Shelf { Y = room.NextShelf, CellWidth = cellWidth, CellHeight = cellHeight, NextX = cellWidth };
+        room.NextShelf += cellHeight;
+        room.Shelves.Add(made);
+        return (room, made, 0);
     }
 
     void PaintQueued()
@@ -319,7 +341,7 @@ public sealed class SpriteSheet : IDisposable
         foreach (var key in _stale)
         {
             var slot = _slots[key];
-            slot.Page.Free.Push(slot.Cell);
+            slot.Shelf.Free.Push(slot.X);
             _slots.Remove(key);
         }
         _stale.Clear();
