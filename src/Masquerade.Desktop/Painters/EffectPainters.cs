@@ -83,7 +83,8 @@ public static class EffectPainters
         float dir = a.Flipped ? -1f : 1f;
         float tx = a.CX, ty = a.CY - a.H * 0.28f;
         float hx = a.CX - dir * a.W * 0.55f, hy = a.Y - a.H * 0.25f;
-        for (int ghost = 3; ghost >= 0; ghost--)
+        // Two fainter copies of the lash trail behind it; they go without the dark edge.
+        for (int ghost = 2; ghost >= 0; ghost--)
         {
             float q = p - ghost * 0.04f;
             if (q < 0f) continue;
@@ -99,9 +100,9 @@ public static class EffectPainters
             float mx = (hx + px) / 2 + dir * a.W * 0.25f * (1f - reach) - dir * a.W * 0.1f, my = (hy + py) / 2 - a.H * 0.2f * reach;
             float width = MathF.Max(2f, a.Min * 0.035f);
             var pen = new Pen(0f, 0f, 1f);
-            Strokes.Curve(pen, hx, hy, mx, my, px, py, width + 3f, Gfx.Rgb(0x1A0A06, alpha * a.Tint.A), 12);
-            Strokes.Curve(pen, hx, hy, mx, my, px, py, width, a.C(0xC8803A, alpha), 12);
-            if (ghost == 0) Strokes.Curve(pen, hx, hy, mx, my, px, py, width * 0.35f, a.C(0xFFE0A8, 0.7f * alpha), 12);
+            if (ghost == 0) Strokes.Curve(pen, hx, hy, mx, my, px, py, width + 3f, Gfx.Rgb(0x1A0A06, alpha * a.Tint.A), 10);
+            Strokes.Curve(pen, hx, hy, mx, my, px, py, width, a.C(0xC8803A, alpha), 10);
+            if (ghost == 0) Strokes.Curve(pen, hx, hy, mx, my, px, py, width * 0.35f, a.C(0xFFE0A8, 0.7f * alpha), 10);
         }
         if (p >= crackAt - 0.06f && p < crackAt + 0.4f)
         {

@@ -330,8 +330,18 @@ public sealed class Renderer : IDisposable
         }
         float a = strength * alpha;
         float r = MathF.Max(w, h) * (0.45f + 0.2f * (1f - strength));
-        Gfx.EllipseGradient(cx, cy, r, r * 1.1f, Gfx.Rgb(0xFF6A2A, 0.75f * a), Gfx.Rgb(0xFF3A1A, 0f));
-        Gfx.Ring(cx, cy, r * 0.92f, r, Gfx.Rgb(0xFFB060, 0.6f * a));
+        var pen = new Pen(cx, cy, r);
+        if (!_sprites.Show(Sting, 0, in pen, Color.White, a)) StingShape(pen, a);
+    }
+
+    /// <summary>The glow and ring of the sting, one unit in radius: the sting only swells and fades.</summary>
+    static readonly SpriteKind Sting = new("whip glow", static (in PaintArgs a, in Pen pen, int variant) => StingShape(pen, 1f));
+
+    static void StingShape(in Pen pen, float a)
+    {
+        pen.EllipseGradient(0f, 0f, 1f, 1.1f, Gfx.Rgb(0xFF6A2A, 0.75f * a), Gfx.Rgb(0xFF3A1A, 0f));
+        var o = pen.Origin;
+        Gfx.Ring(o.X, o.Y, pen.L(0.92f), pen.L(1f), Gfx.Rgb(0xFFB060, 0.6f * a));
     }
 
     void DrawFigure(Figure figure, float cx, float cy, float w, float h, Vec2 scale, bool flipped, float alpha, bool captioned, bool fighter)

@@ -48,8 +48,6 @@ public sealed class SpriteSheet : IDisposable
     /// <summary>Sizes on screen differ by this factor between two kept sizes of a picture.</summary>
     static readonly float Step = MathF.Sqrt(2f);
 
-    static readonly float[] MeasureTimes = [0f, 0.43f, 1.37f, 2.71f, 5.9f];
-
     /// <summary>The box a picture covers in its units, and whether it changes with the clock.</summary>
     public readonly record struct Extent(float U0, float V0, float U1, float V1, bool Lively)
     {
@@ -160,7 +158,7 @@ public sealed class SpriteSheet : IDisposable
         {
             Gfx.PixelScale = 1f;
             var pen = new Pen(0f, 0f, MeasureUnit);
-            foreach (float t in MeasureTimes)
+            foreach (float t in VertexProbe.Moments)
             {
                 var probe = new VertexProbe();
                 Vertices.Probe = probe;
@@ -187,7 +185,7 @@ public sealed class SpriteSheet : IDisposable
         return extent;
     }
 
-    /// <summary>A measured box made a little larger, for moving parts caught between the measured moments.</summary>
+    /// <summary>A measured box made a little larger, for the soft edges of its shapes.</summary>
     static Extent Grown(float u0, float v0, float u1, float v1, bool lively)
     {
         float mu = (u1 - u0) * 0.04f + 0.05f, mv = (v1 - v0) * 0.04f + 0.05f;

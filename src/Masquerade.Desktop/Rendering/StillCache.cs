@@ -18,8 +18,6 @@ public sealed class StillCache : IDisposable
     const int MaxSide = 4096;
     const int PurgeEvery = 600;
 
-    static readonly float[] MeasureTimes = [0f, 0.43f, 1.37f, 2.71f, 5.9f];
-
     readonly record struct PictureKey(string Key, int Width, int Height, Color Tint, bool Flipped);
 
     sealed class Entry
@@ -75,7 +73,7 @@ public sealed class StillCache : IDisposable
         var listening = Vertices.Probe;
         try
         {
-            foreach (float t in MeasureTimes)
+            foreach (float t in VertexProbe.Moments)
             {
                 var probe = new VertexProbe();
                 Vertices.Probe = probe;

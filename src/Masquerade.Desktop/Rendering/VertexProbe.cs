@@ -8,6 +8,9 @@ public sealed class VertexProbe
 {
     const ulong Prime = 1099511628211UL, Basis = 14695981039346656037UL;
 
+    /// <summary>The clock's moments a painting is measured at to tell whether it moves with the clock.</summary>
+    public static ReadOnlySpan<float> Moments => [0f, 0.43f, 1.37f, 2.71f, 5.9f];
+
     public float MinX { get; private set; } = float.PositiveInfinity;
     public float MinY { get; private set; } = float.PositiveInfinity;
     public float MaxX { get; private set; } = float.NegativeInfinity;
