@@ -7,7 +7,7 @@ public static class BackdropPainters
 {
     static readonly int[] Festive = { 0xFFC83D, 0xFF4F9A, 0x3DD6C6, 0xA77BFF, 0xFF8A3D };
 
-    /// <summary>A deep plum-to-rose gradient with a faint harlequin pattern and drifting gold dust.</summary>
+    /// <summary>A deep plum-to-rose gradient with a faint harlequin pattern; the gold dust drifts over it.</summary>
     public static void MainScene(in PaintArgs a)
     {
         var top = a.C(0x24163F);
@@ -34,7 +34,11 @@ public static class BackdropPainters
         float edge = a.W * 0.3f;
         Gfx.GradientH(a.X, a.Y, edge, a.H, a.Dark(0.22f), a.Dark(0f));
         Gfx.GradientH(a.X + a.W - edge, a.Y, edge, a.H, a.Dark(0f), a.Dark(0.22f));
+    }
 
+    /// <summary>Motes of warm light rising over the main backdrop, each glowing at its own pace.</summary>
+    public static void MainSceneMotes(in PaintArgs a)
+    {
         for (int i = 0; i < 36; i++)
         {
             float x = a.X + Gfx.Hash(i * 3 + 1) * a.W;

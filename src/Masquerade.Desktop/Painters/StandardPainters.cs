@@ -10,7 +10,7 @@ public static class StandardPainters
     public static PainterRegistry<Painter> Images()
     {
         var images = new PainterRegistry<Painter>()
-            .Add("bg/main", BackdropPainters.MainScene, opaque: true)
+            .Add("bg/main", BackdropPainters.MainScene, opaque: true, still: true, live: BackdropPainters.MainSceneMotes)
             .Add("loading/bg", BackdropPainters.Loading, opaque: true)
             .Add("loading/logo", LoadingPainters.Logo)
             .Add("loading/bar_bg", LoadingPainters.BarBack)

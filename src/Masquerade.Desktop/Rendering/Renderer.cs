@@ -244,8 +244,7 @@ public sealed class Renderer : IDisposable
             bool band = entry is { Opaque: true } && _covers.Band(x, y, w, h, out top, out bottom);
             if (band && bottom <= top) return;
             // A picture that never moves is kept in a texture whether or not its painter says so.
-            bool still = entry is { Still: true } || (entry is { DrawsOwnFill: false, Live: null } && key.Length > 0 && _stills.KeepsStill(key, paint));
-            if (still)
+            if (entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint))))
             {
                 var stillArgs = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
                 // Painted into its texture before any clipping, which would cut the texture too.
@@ -253,7 +252,7 @@ public sealed class Renderer : IDisposable
                 if (band) Clip(x, top, w, bottom - top);
                 if (kept) _stills.Show(new RlRect(x, y, w, h));
                 else paint(in stillArgs);
-                entry!.Live?.Invoke(in args);
+                entry.Live?.Invoke(in args);
             }
             else
             {
