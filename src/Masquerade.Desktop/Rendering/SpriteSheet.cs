@@ -149,38 +149,25 @@ public sealed class SpriteSheet : IDisposable
     public Extent Measure(SpriteKind kind, int variant)
     {
         if (_extents.TryGetValue((kind.Id, variant), out var known)) return known;
-        float u0 = float.PositiveInfinity, v0 = float.PositiveInfinity, u1 = float.NegativeInfinity, v1 = float.NegativeInfinity;
-        bool lively = false;
-        ulong? first = null;
         float pixelScale = Gfx.PixelScale;
-        var listening = Vertices.Probe;
+        VertexProbe.Coverage span;
         try
         {
             Gfx.PixelScale = 1f;
             var pen = new Pen(0f, 0f, MeasureUnit);
-            foreach (float t in VertexProbe.Moments)
+            span = VertexProbe.AtMoments(t =>
             {
-                var probe = new VertexProbe();
-                Vertices.Probe = probe;
                 var a = new PaintArgs(0f, 0f, MeasureUnit, MeasureUnit, Color.White, 1f, t, false, null);
                 kind.Paint(in a, in pen, variant);
-                if (probe.Count == 0) continue;
-                u0 = MathF.Min(u0, probe.MinX);
-                v0 = MathF.Min(v0, probe.MinY);
-                u1 = MathF.Max(u1, probe.MaxX);
-                v1 = MathF.Max(v1, probe.MaxY);
-                if (first == null) first = probe.Fingerprint;
-                else if (first != probe.Fingerprint) lively = true;
-            }
+            });
         }
         finally
         {
-            Vertices.Probe = listening;
             Gfx.PixelScale = pixelScale;
         }
-        var extent = first == null
-            ? new Extent(0f, 0f, 0f, 0f, false)
-            : Grown(u0 / MeasureUnit, v0 / MeasureUnit, u1 / MeasureUnit, v1 / MeasureUnit, lively);
+        var extent = span.Drawn
+            ? Grown(span.MinX / MeasureUnit, span.MinY / MeasureUnit, span.MaxX / MeasureUnit, span.MaxY / MeasureUnit, span.Moves)
+            : new Extent(0f, 0f, 0f, 0f, false);
         _extents[(kind.Id, variant)] = extent;
         return extent;
     }

@@ -68,25 +68,11 @@ public sealed class StillCache : IDisposable
     public bool KeepsStill(string key, Painter paint)
     {
         if (_keepsStill.TryGetValue(key, out bool known)) return known;
-        ulong? first = null;
-        bool still = true;
-        var listening = Vertices.Probe;
-        try
+        bool still = !VertexProbe.AtMoments(t =>
         {
-            foreach (float t in VertexProbe.Moments)
-            {
-                var probe = new VertexProbe();
-                Vertices.Probe = probe;
-                var a = new PaintArgs(0f, 0f, 100f, 100f, Color.White, 1f, t, false, null);
-                paint(in a);
-                if (first == null) first = probe.Fingerprint;
-                else if (first != probe.Fingerprint) still = false;
-            }
-        }
-        finally
-        {
-            Vertices.Probe = listening;
-        }
+            var a = new PaintArgs(0f, 0f, 100f, 100f, Color.White, 1f, t, false, null);
+            paint(in a);
+        }).Moves;
         _keepsStill[key] = still;
         return still;
     }

@@ -9,7 +9,43 @@ public sealed class VertexProbe
     const ulong Prime = 1099511628211UL, Basis = 14695981039346656037UL;
 
     /// <summary>The clock's moments a painting is measured at to tell whether it moves with the clock.</summary>
-    public static ReadOnlySpan<float> Moments => [0f, 0.43f, 1.37f, 2.71f, 5.9f];
+    static ReadOnlySpan<float> Moments => [0f, 0.43f, 1.37f, 2.71f, 5.9f];
+
+    /// <summary>What a painting covers over a few moments of the clock, and whether it changes between them.</summary>
+    public readonly record struct Coverage(float MinX, float MinY, float MaxX, float MaxY, bool Drawn, bool Moves);
+
+    /// <summary>
+    /// Paints at each of a few moments of the clock (the argument of <paramref name="paintAt"/>) into a probe instead
+    /// of drawing, and tells what all of it covers and whether any two moments differ.
+    /// </summary>
+    public static Coverage AtMoments(Action<float> paintAt)
+    {
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        bool moves = false;
+        ulong? first = null;
+        var listening = Vertices.Probe;
+        try
+        {
+            foreach (float t in Moments)
+            {
+                var probe = new VertexProbe();
+                Vertices.Probe = probe;
+                paintAt(t);
+                if (first == null) first = probe.Fingerprint;
+                else if (first != probe.Fingerprint) moves = true;
+                if (probe.Count == 0) continue;
+                minX = MathF.Min(minX, probe.MinX);
+                minY = MathF.Min(minY, probe.MinY);
+                maxX = MathF.Max(maxX, probe.MaxX);
+                maxY = MathF.Max(maxY, probe.MaxY);
+            }
+        }
+        finally
+        {
+            Vertices.Probe = listening;
+        }
+        return new Coverage(minX, minY, maxX, maxY, maxX >= minX, moves);
+    }
 
     public float MinX { get; private set; } = float.PositiveInfinity;
     public float MinY { get; private set; } = float.PositiveInfinity;
