@@ -149,6 +149,14 @@ public sealed class SpriteSheet : IDisposable
     public Extent Measure(SpriteKind kind, int variant)
     {
         if (_extents.TryGetValue((kind.Id, variant), out var known)) return known;
+        var extent = Measured(kind, variant);
+        _extents[(kind.Id, variant)] = extent;
+        return extent;
+    }
+
+    // Apart from the look-up in Measure: the measuring's closure would otherwise be made on every call.
+    static Extent Measured(SpriteKind kind, int variant)
+    {
         float pixelScale = Gfx.PixelScale;
         VertexProbe.Coverage span;
         try
@@ -165,11 +173,9 @@ public sealed class SpriteSheet : IDisposable
         {
             Gfx.PixelScale = pixelScale;
         }
-        var extent = span.Drawn
+        return span.Drawn
             ? Grown(span.MinX / MeasureUnit, span.MinY / MeasureUnit, span.MaxX / MeasureUnit, span.MaxY / MeasureUnit, span.Moves)
             : new Extent(0f, 0f, 0f, 0f, false);
-        _extents[(kind.Id, variant)] = extent;
-        return extent;
     }
 
     /// <summary>A measured box made a little larger, for the soft edges of its shapes.</summary>

@@ -68,14 +68,17 @@ public sealed class StillCache : IDisposable
     public bool KeepsStill(string key, Painter paint)
     {
         if (_keepsStill.TryGetValue(key, out bool known)) return known;
-        bool still = !VertexProbe.AtMoments(t =>
-        {
-            var a = new PaintArgs(0f, 0f, 100f, 100f, Color.White, 1f, t, false, null);
-            paint(in a);
-        }).Moves;
+        bool still = !Moves(paint);
         _keepsStill[key] = still;
         return still;
     }
+
+    // Apart from the look-up above: the measuring's closure would otherwise be made on every call.
+    static bool Moves(Painter paint) => VertexProbe.AtMoments(t =>
+    {
+        var a = new PaintArgs(0f, 0f, 100f, 100f, Color.White, 1f, t, false, null);
+        paint(in a);
+    }).Moves;
 
     /// <summary>
     /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels), tint and facing,

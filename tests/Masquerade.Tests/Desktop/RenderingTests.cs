@@ -85,6 +85,25 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Asking_again_what_was_measured_allocates_nothing()
+    {
+        // The renderer asks these for every picture of every frame.
+        var sheet = new SpriteSheet();
+        var stills = new StillCache();
+        var kind = new SpriteKind("ring", static (in PaintArgs a, in Pen pen, int variant) => pen.Circle(0f, 0f, 1f, a.C(0xFFFFFF)));
+        Painter plain = static (in PaintArgs a) => Gfx.Rect(a.X, a.Y, a.W, a.H, a.C(0x336699));
+        sheet.Measure(kind, 3);
+        stills.KeepsStill("plain", plain);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            sheet.Measure(kind, 3);
+            stills.KeepsStill("plain", plain);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_picture_that_keeps_changing_is_left_alone_for_a_while()
     {
         var unrest = new Unrest();
