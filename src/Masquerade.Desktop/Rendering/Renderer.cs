@@ -56,7 +56,7 @@ public sealed class Renderer : IDisposable
         _fonts = fonts;
         _images = StandardPainters.Images();
         _figures = StandardPainters.Figures();
-        _text = new TextDrawer(fonts);
+        _text = new TextDrawer(fonts, _sprites);
     }
 
     /// <summary>Draws the scene's canvas into the viewport; call between BeginDrawing and EndDrawing.</summary>
@@ -66,11 +66,11 @@ public sealed class Renderer : IDisposable
         Gfx.PixelScale = viewport.Scale;
         _time = scene.Time.realtimeSinceStartup;
         _tweens.BeginFrame(_time);
+        _text.BeginFrame();
         _stills.BeginFrame();
         Blending.Begin();
         _sprites.BeginFrame(viewport.Scale);
         _camera = new Raylib_cs.Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
-        _text.BeginFrame(_camera, viewport);
         Rl.BeginMode2D(_camera);
         Rlgl.DisableBackfaceCulling();
         _covers.Clear();
@@ -417,7 +417,6 @@ public sealed class Renderer : IDisposable
     {
         _offscreen.Dispose();
         _stills.Dispose();
-        _text.Dispose();
         _sprites.Dispose();
     }
 }

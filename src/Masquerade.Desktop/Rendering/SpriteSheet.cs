@@ -122,6 +122,22 @@ public sealed class SpriteSheet : IDisposable
     public bool Show(SpriteKind kind, int variant, in Pen pen, Color tint, float alpha = 1f)
     {
         if (_disposed) return false;
+        return ShowIn(kind, variant, in pen, tint, alpha);
+    }
+
+    /// <summary>
+    /// The same for a picture the sheet cannot measure (text, drawn from the font's own texture): <paramref name="box"/>
+    /// is what it covers in its units. A kind's variant keeps the box it was first shown with.
+    /// </summary>
+    public bool Show(SpriteKind kind, int variant, in Pen pen, Color tint, float alpha, Extent box)
+    {
+        if (_disposed) return false;
+        _extents.TryAdd((kind.Id, variant), box);
+        return ShowIn(kind, variant, in pen, tint, alpha);
+    }
+
+    bool ShowIn(SpriteKind kind, int variant, in Pen pen, Color tint, float alpha)
+    {
         float texels = Texels(pen.Unit * _scale * Supersample, out int size);
         var key = new SlotKey(kind.Id, variant, size);
         if (!_slots.TryGetValue(key, out var slot))

@@ -1,22 +1,21 @@
-using Raylib_cs;
+using Masquerade.Desktop.Painters;
 
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="Text"/> components. The codepoints and line widths of a text are kept until its
 /// <see cref="Text.Version"/> changes, so a steady label costs no encoding, measuring or allocation. A text is
-/// drawn with a drop shadow and an outline, six copies of every glyph: so it is painted once into a texture of
-/// its own, at twice its size on screen, and shown from there, faded as a whole; a text that keeps changing is
-/// drawn glyph by glyph for a while instead.
+/// drawn with a drop shadow and an outline, six copies of every glyph: so it is kept as a sprite, painted with the
+/// others at the start of a frame and shown, faded as a whole, from then on. A text that has just changed is drawn
+/// glyph by glyph that frame, and one that keeps changing (a counter ticking) for a while.
 /// </summary>
-public sealed class TextDrawer : IDisposable
+public sealed class TextDrawer
 {
     const int PurgeEvery = 600;
-    const int Supersample = 2;
-    const int MaxSide = 4096;
 
     sealed class Entry
     {
+        public required Text Owner;
         public int Version = -1;
         public readonly List<int> Codepoints = new();
         public readonly List<int> LineStart = new();
@@ -27,12 +26,12 @@ public sealed class TextDrawer : IDisposable
 
         public int LastFrame;
 
-        // The text as last painted into its texture: what it was painted for, and where the texture lies round (x, y).
-        public RenderTexture2D Target;
-        public bool Painted;
-        public int PaintedVersion, TargetWidth, TargetHeight;
-        public float PaintedSize, PaintedWidth, PaintedScale, Left, Top, Width, Height;
-        public Color PaintedColor;
+        /// <summary>The sprite of the text as it looks now, 0 for none; what it was made for, and the box round (x, y) it covers.</summary>
+        public int Sprite;
+        public int SpriteVersion = -1;
+        public float SpriteSize, SpriteWidth, SpriteHeight;
+        public Color SpriteColor;
+        public SpriteSheet.Extent Box;
         public readonly Unrest Unrest = new();
     }
 
@@ -40,38 +39,36 @@ public sealed class TextDrawer : IDisposable
     static readonly Vector2[] Outline = { new(0.8f, 0.8f), new(-0.8f, 0.8f), new(0.8f, -0.8f), new(-0.8f, -0.8f) };
 
     readonly Fonts _fonts;
+    readonly SpriteSheet _sprites;
+    readonly SpriteKind _kind;
     readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<int, Entry> _bySprite = new();
     readonly List<Text> _stale = new();
-    int _frame;
-    Camera2D _camera;
-    Viewport _viewport;
+    int _frame, _lastSprite;
 
-    public TextDrawer(Fonts fonts) => _fonts = fonts;
+    public TextDrawer(Fonts fonts, SpriteSheet sprites)
+    {
+        _fonts = fonts;
+        _sprites = sprites;
+        _kind = new SpriteKind("text", PaintSprite);
+    }
 
-    /// <summary>
-    /// Call once a frame with the canvas camera and viewport the frame is drawn with: forgets texts not drawn for a
-    /// while (destroyed or long hidden).
-    /// </summary>
-    public void BeginFrame(Camera2D camera, Viewport viewport)
+    /// <summary>Call once a frame: forgets texts not drawn for a while (destroyed or long hidden).</summary>
+    public void BeginFrame()
     {
         _frame++;
-        _camera = camera;
-        _viewport = viewport;
         if (_frame % PurgeEvery != 0) return;
         foreach (var (text, entry) in _entries)
             if (_frame - entry.LastFrame > PurgeEvery) _stale.Add(text);
         foreach (var text in _stale)
         {
-            if (_entries[text].Painted) Rl.UnloadRenderTexture(_entries[text].Target);
+            _bySprite.Remove(_entries[text].Sprite);
             _entries.Remove(text);
         }
         _stale.Clear();
     }
 
-    /// <summary>
-    /// Draws the text in its rectangle (canvas pixels, top left) at the node's vertical scale. Call inside the canvas
-    /// camera and outside any clipping.
-    /// </summary>
+    /// <summary>Draws the text in its rectangle (canvas pixels, top left) at the node's vertical scale.</summary>
     public void Draw(Text text, float x, float y, float w, float h, float scale, float alpha)
     {
         if (text.Content.Length == 0) return;
@@ -80,28 +77,32 @@ public sealed class TextDrawer : IDisposable
         if (size < 1f) return;
         float a = text.Color.A * alpha;
         if (a <= 0.003f) return;
-        if (Kept(text, entry, size, w, h))
-        {
-            // Painted at the text's own alpha; the groups' fading is laid on as the texture is shown.
-            byte shade = Gfx.ToByte(alpha);
-            Rl.DrawTexturePro(entry.Target.Texture, new RlRect(0, 0, entry.TargetWidth, -entry.TargetHeight),
-                new RlRect(x + entry.Left, y + entry.Top, entry.Width, entry.Height), Vector2.Zero, 0f, new RlColor(shade, shade, shade, shade));
-            return;
-        }
+        // The sprite holds the text at its own alpha; the groups' fading is laid on as it is shown.
+        if (SpriteOf(entry, size, w, h) != 0 && _sprites.Show(_kind, entry.Sprite, new Pen(x, y, 1f), Color.White, alpha, entry.Box)) return;
         Glyphs(entry, text, x, y, w, h, size, a);
     }
 
-    /// <summary>Whether the text is ready in its texture, painting it there if it changed and may be painted.</summary>
-    bool Kept(Text text, Entry entry, float size, float w, float h)
+    /// <summary>The sprite of the text as it looks now: a new one when it changed, 0 while it changes too often.</summary>
+    int SpriteOf(Entry entry, float size, float w, float h)
     {
-        if (entry.Painted && entry.PaintedVersion == text.Version && entry.PaintedSize == size && entry.PaintedWidth == w
-            && entry.PaintedColor == text.Color && entry.PaintedScale == _viewport.Scale) return true;
+        var text = entry.Owner;
+        if (entry.SpriteVersion == text.Version && entry.SpriteSize == size && entry.SpriteWidth == w && entry.SpriteHeight == h
+            && entry.SpriteColor == text.Color) return entry.Sprite;
+        _bySprite.Remove(entry.Sprite);
+        entry.Sprite = 0;
+        entry.SpriteVersion = text.Version;
+        entry.SpriteSize = size;
+        entry.SpriteWidth = w;
+        entry.SpriteHeight = h;
+        entry.SpriteColor = text.Color;
+        if (!entry.Unrest.MayPaint(_frame)) return 0;
+        entry.Sprite = ++_lastSprite;
+        _bySprite[entry.Sprite] = entry;
         // Room for the outline, the shadow and the glyphs' reach above and below their line.
         float pad = size * 0.35f + 4f;
         float lineHeight = size * Text.LineHeight;
         int lines = entry.LineStart.Count;
         float top = h / 2 - lines * lineHeight / 2 + (lineHeight - size) / 2 - pad;
-        float height = lines * lineHeight + pad * 2;
         float width = 0f, spacing = _fonts.Spacing(1f);
         for (int i = 0; i < lines; i++) width = MathF.Max(width, (entry.LineWidth[i] + spacing * Math.Max(0, entry.LineLength[i] - 1)) * size);
         float left = text.Align switch
@@ -110,35 +111,16 @@ public sealed class TextDrawer : IDisposable
             TextAlign.Right => w - width,
             _ => (w - width) / 2,
         } - pad;
-        width += pad * 2;
-        int tw = (int)MathF.Ceiling(width * _viewport.Scale * Supersample), th = (int)MathF.Ceiling(height * _viewport.Scale * Supersample);
-        if (tw <= 0 || th <= 0 || tw > MaxSide || th > MaxSide || !entry.Unrest.MayPaint(_frame)) return false;
-        if (!entry.Painted || entry.TargetWidth != tw || entry.TargetHeight != th)
-        {
-            if (entry.Painted) Rl.UnloadRenderTexture(entry.Target);
-            entry.Target = Rl.LoadRenderTexture(tw, th);
-            Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
-            entry.TargetWidth = tw;
-            entry.TargetHeight = th;
-        }
-        entry.Painted = true;
-        entry.PaintedVersion = text.Version;
-        entry.PaintedSize = size;
-        entry.PaintedWidth = w;
-        entry.PaintedColor = text.Color;
-        entry.PaintedScale = _viewport.Scale;
-        (entry.Left, entry.Top, entry.Width, entry.Height) = (left, top, width, height);
+        entry.Box = new SpriteSheet.Extent(left, top, left + width + pad * 2, top + lines * lineHeight + pad * 2, false);
+        return entry.Sprite;
+    }
 
-        Rl.EndMode2D();
-        Rl.BeginTextureMode(entry.Target);
-        Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
-        Rl.BeginMode2D(new Camera2D(Vector2.Zero, new Vector2(left, top), 0f, _viewport.Scale * Supersample));
-        Glyphs(entry, text, 0f, 0f, w, h, size, text.Color.A);
-        Rl.EndMode2D();
-        Rl.EndTextureMode();
-        Rl.BeginMode2D(_camera);
-        Rlgl.DisableBackfaceCulling();
-        return true;
+    /// <summary>Paints a text's sprite; the pen's unit is canvas pixels at the size the sprite is kept at.</summary>
+    void PaintSprite(in PaintArgs a, in Pen pen, int sprite)
+    {
+        if (!_bySprite.TryGetValue(sprite, out var entry)) return;
+        float k = pen.Unit;
+        Glyphs(entry, entry.Owner, 0f, 0f, entry.SpriteWidth * k, entry.SpriteHeight * k, entry.SpriteSize * k, entry.Owner.Color.A);
     }
 
     /// <summary>The glyphs themselves, shadow and outline first, at alpha <paramref name="a"/>.</summary>
@@ -179,7 +161,7 @@ public sealed class TextDrawer : IDisposable
     {
         if (!_entries.TryGetValue(text, out var entry))
         {
-            entry = new Entry();
+            entry = new Entry { Owner = text };
             _entries[text] = entry;
         }
         entry.LastFrame = _frame;
@@ -203,10 +185,4 @@ public sealed class TextDrawer : IDisposable
         return entry;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-            if (entry.Painted) Rl.UnloadRenderTexture(entry.Target);
-        _entries.Clear();
-    }
 }
