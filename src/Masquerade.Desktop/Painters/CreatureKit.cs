@@ -40,25 +40,6 @@ public static class CreatureKit
         p.Circle(u1, v1, w1 / 2, dark);
     }
 
-    /// <summary>A limb of two segments through a joint at (u1, v1): both outlines first, so the joint shows no seam.</summary>
-    public static void Jointed(in Pen p, in Ink k, float u0, float v0, float u1, float v1, float u2, float v2, float w0, float w1, float w2, int rgb)
-    {
-        var edge = k.Edge();
-        float o = Rim * 2;
-        p.Line(u0, v0, u1, v1, (w0 + w1) / 2 + o, edge);
-        p.Line(u1, v1, u2, v2, (w1 + w2) / 2 + o, edge);
-        p.Circle(u0, v0, w0 / 2 + Rim, edge);
-        p.Circle(u1, v1, w1 / 2 + Rim, edge);
-        p.Circle(u2, v2, w2 / 2 + Rim, edge);
-        var light = k.C(Ink.Shade(rgb, 1.06f));
-        var dark = k.C(Ink.Shade(rgb, 0.85f));
-        p.Line(u0, v0, u1, v1, (w0 + w1) / 2, light);
-        p.Line(u1, v1, u2, v2, (w1 + w2) / 2, dark);
-        p.Circle(u0, v0, w0 / 2, light);
-        p.Circle(u1, v1, w1 / 2, Strokes.Lerp(light, dark, 0.5f));
-        p.Circle(u2, v2, w2 / 2, dark);
-    }
-
     /// <summary>A bent limb through the pull of (uc, vc): tentacles, tails, branches.</summary>
     public static void Bend(in Pen p, in Ink k, float u0, float v0, float uc, float vc, float u1, float v1, float w0, float w1, int rgb, int rgbEnd)
     {

@@ -74,7 +74,8 @@ public static class MaskPainters
     /// <summary>The layers of a design, back to front.</summary>
     const int LayerCount = 15;
 
-    const int LayerVariants = 256;
+    /// <summary>A sprite's variant is level × <see cref="LayerVariants"/> + first layer × <see cref="LayerSlots"/> + last layer.</summary>
+    const int LayerSlots = 16, LayerVariants = LayerSlots * LayerSlots;
 
     /// <summary>One layer of one level alone: measured to learn whether it moves with the clock.</summary>
     static readonly SpriteKind OneLayer = new("mask layer", static (in PaintArgs a, in Pen pen, int variant) =>
@@ -84,7 +85,7 @@ public static class MaskPainters
     static readonly SpriteKind StillRun = new("mask", static (in PaintArgs a, in Pen pen, int variant) =>
     {
         ref readonly var d = ref MaskDesigns.For(variant / LayerVariants);
-        int from = variant % LayerVariants / 16, to = variant % 16;
+        int from = variant % LayerVariants / LayerSlots, to = variant % LayerSlots;
         for (int i = from; i <= to; i++) Layer(i, a, pen, in d, a.Time, 1f);
     });
 
@@ -139,7 +140,7 @@ public static class MaskPainters
 
     static void StillLayers(in PaintArgs a, in Pen pen, in MaskDesign d, int from, int to, float time, float al)
     {
-        if (a.Sprites!.Show(StillRun, d.Level * LayerVariants + from * 16 + to, in pen, a.Tint, al)) return;
+        if (a.Sprites!.Show(StillRun, d.Level * LayerVariants + from * LayerSlots + to, in pen, a.Tint, al)) return;
         for (int i = from; i <= to; i++) Layer(i, a, pen, in d, time, al);
     }
 

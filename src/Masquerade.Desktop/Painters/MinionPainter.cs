@@ -73,14 +73,13 @@ public static class MinionPainter
         upper.Rect(-0.08f, -0.14f, 0.16f, 0.2f, k.C(Ink.Shade(trim, 1.4f)));
 
         // The head behind the mask: a cowl for a full mask, a face for a half mask.
-        float headV = HeadV;
         bool half = d.Shape == MaskShape.HalfMask;
-        if (half) CreatureKit.Ball(upper, k, 0.05f, headV + Head * 0.25f, Head * 0.8f, Head * 0.88f, 0xF2C9A0);
-        else CreatureKit.Ball(upper, k, -0.05f, headV + 0.05f, Head * 0.98f, Head * 1.02f, Ink.Shade(tunic, 0.45f), 0f, 0.1f);
+        if (half) CreatureKit.Ball(upper, k, 0.05f, HeadV + Head * 0.25f, Head * 0.8f, Head * 0.88f, 0xF2C9A0);
+        else CreatureKit.Ball(upper, k, -0.05f, HeadV + 0.05f, Head * 0.98f, Head * 1.02f, Ink.Shade(tunic, 0.45f), 0f, 0.1f);
         // The ruff under the chin.
         upper.Ellipse(0f, Shoulder + 0.08f, 0.56f, 0.2f, k.Edge());
         for (int i = -3; i <= 3; i++) upper.Ellipse(i * 0.14f, Shoulder + 0.04f + MathF.Abs(i) * 0.03f, 0.13f, 0.1f, k.C((i & 1) == 0 ? Ruff : Ink.Shade(Ruff, 0.88f)));
-        if (half) upper.Ellipse(0.2f, headV + Head * 0.7f, 0.16f, 0.05f, k.C(0x8A3A3A));
+        if (half) upper.Ellipse(0.2f, HeadV + Head * 0.7f, 0.16f, 0.05f, k.C(0x8A3A3A));
     }
 
     /// <summary>The blow landing: a white star bursting at the blade's tip with a ring and flying sparks, all fading.</summary>
