@@ -70,12 +70,7 @@ public static class UiPainters
         float pulse = 0.5f + 0.5f * MathF.Sin(a.Time * 3f);
         float glow = a.Min * (0.06f + 0.04f * pulse);
         Gfx.RoundRect(a.X - glow, a.Y - glow, a.W + glow * 2, a.H + glow * 2, r + glow, a.C(0xFFD54A, 0.18f + 0.14f * pulse));
-        float lip = MathF.Max(3f, a.H * 0.06f);
-        Gfx.RoundRect(a.X, a.Y + lip, a.W, a.H - lip, r, a.C(0x8A5A08));
-        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - lip, r, a.C(0xFFE58A), a.C(0xE89A1A));
-        float inset = MathF.Max(3f, a.Min * 0.06f);
-        Gfx.RoundRectGradientV(a.X + inset, a.Y + inset, a.W - inset * 2, a.H - lip - inset * 2, MathF.Max(0f, r - inset),
-            a.C(0xFFC93A), a.C(0xFFE9A0));
+        FastBuyFace(a, r, 0x8A5A08, 0xFFE58A, 0xE89A1A, 0xFFC93A, 0xFFE9A0, out float lip, out float inset);
         Gfx.RoundRect(a.X + inset * 1.5f, a.Y + inset * 1.2f, a.W - inset * 3, (a.H - lip) * 0.3f, MathF.Max(0f, r - inset), a.Light(0.35f));
         // A slanted gleam crosses the face now and then.
         float sweep = (a.Time * 0.45f) % 1.8f;
@@ -91,16 +86,22 @@ public static class UiPainters
         Gfx.Sparkle(a.X + a.W * 0.84f, a.Y + a.H * 0.16f, a.Min * (0.05f + 0.05f * pulse), a.Light(0.5f + 0.5f * pulse));
     }
 
+    /// <summary>The fast-buy button's body: the lip under it, the face, and the inset panel, in the colours given.</summary>
+    static void FastBuyFace(in PaintArgs a, float r, int lipRgb, int faceTop, int faceBottom, int insetTop, int insetBottom, out float lip, out float inset)
+    {
+        lip = MathF.Max(3f, a.H * 0.06f);
+        inset = MathF.Max(3f, a.Min * 0.06f);
+        Gfx.RoundRect(a.X, a.Y + lip, a.W, a.H - lip, r, a.C(lipRgb));
+        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - lip, r, a.C(faceTop), a.C(faceBottom));
+        Gfx.RoundRectGradientV(a.X + inset, a.Y + inset, a.W - inset * 2, a.H - lip - inset * 2, MathF.Max(0f, r - inset),
+            a.C(insetTop), a.C(insetBottom));
+    }
+
     /// <summary>The fast-buy face when gold is short: the same button greyed, with a padlock in its corner.</summary>
     public static void FastBuyLock(in PaintArgs a)
     {
         float r = MathF.Min(a.Min * 0.24f, 48f);
-        float lip = MathF.Max(3f, a.H * 0.06f);
-        Gfx.RoundRect(a.X, a.Y + lip, a.W, a.H - lip, r, a.C(0x3A3644));
-        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - lip, r, a.C(0x8E8A98), a.C(0x5E5A6A));
-        float inset = MathF.Max(3f, a.Min * 0.06f);
-        Gfx.RoundRectGradientV(a.X + inset, a.Y + inset, a.W - inset * 2, a.H - lip - inset * 2, MathF.Max(0f, r - inset),
-            a.C(0x6C6878), a.C(0x827E8E));
+        FastBuyFace(a, r, 0x3A3644, 0x8E8A98, 0x5E5A6A, 0x6C6878, 0x827E8E, out float lip, out _);
         Gfx.RoundRectLines(a.X, a.Y, a.W, a.H - lip, r, MathF.Max(2f, a.Min * 0.025f), a.C(0x2E2A38));
 
         // The padlock hangs on the top right corner like a tag, clear of the picture and the price.

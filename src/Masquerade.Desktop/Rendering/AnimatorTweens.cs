@@ -10,28 +10,22 @@ public sealed class AnimatorTweens
 {
     public const float BuffLength = 0.6f, FadeInLength = 0.3f, FadeOutLength = 0.5f;
 
-    const int PurgeEvery = 600;
-
     sealed class Entry
     {
         public float BuffStart = float.NegativeInfinity;
         public float FadeStart = float.NegativeInfinity;
         public bool FadingOut;
-        public float LastSeen;
+        public int LastFrame;
     }
 
     readonly Dictionary<Animator, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<Animator> _stale = new();
     int _frame;
 
     /// <summary>Call once a frame: forgets animators not drawn for a while (destroyed or long hidden).</summary>
-    public void BeginFrame(float now)
+    public void BeginFrame()
     {
-        if (++_frame % PurgeEvery != 0) return;
-        foreach (var (animator, entry) in _entries)
-            if (now - entry.LastSeen > 10f) _stale.Add(animator);
-        foreach (var animator in _stale) _entries.Remove(animator);
-        _stale.Clear();
+        _frame++;
+        Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static _ => { });
     }
 
     /// <summary>Takes the animator's triggers; returns the alpha its node is shown at and the strength of its buff glow (0 to 1).</summary>
@@ -47,7 +41,7 @@ public sealed class AnimatorTweens
             entry = new Entry();
             _entries[animator] = entry;
         }
-        entry.LastSeen = now;
+        entry.LastFrame = _frame;
         if (buff) entry.BuffStart = now;
         if (fadeIn || fadeOut)
         {

@@ -36,31 +36,24 @@ public static class Gfx
 
     public static void Rect(float x, float y, float w, float h, RlColor c) => GradientV(x, y, w, h, c, c);
 
-    public static void GradientV(float x, float y, float w, float h, RlColor top, RlColor bottom)
-    {
-        if (w <= 0 || h <= 0) return;
-        Vertices.Reserve(6);
-        Vertices.BeginTriangles();
-        Vertex(x, y, top);
-        Vertex(x, y + h, bottom);
-        Vertex(x + w, y + h, bottom);
-        Vertex(x, y, top);
-        Vertex(x + w, y + h, bottom);
-        Vertex(x + w, y, top);
-        Vertices.End();
-    }
+    public static void GradientV(float x, float y, float w, float h, RlColor top, RlColor bottom) =>
+        RectCorners(x, y, w, h, top, top, bottom, bottom);
 
-    public static void GradientH(float x, float y, float w, float h, RlColor left, RlColor right)
+    public static void GradientH(float x, float y, float w, float h, RlColor left, RlColor right) =>
+        RectCorners(x, y, w, h, left, right, right, left);
+
+    /// <summary>A rectangle with a colour at each corner, clockwise from the top left, blended across it.</summary>
+    static void RectCorners(float x, float y, float w, float h, RlColor topLeft, RlColor topRight, RlColor bottomRight, RlColor bottomLeft)
     {
         if (w <= 0 || h <= 0) return;
         Vertices.Reserve(6);
         Vertices.BeginTriangles();
-        Vertex(x, y, left);
-        Vertex(x, y + h, left);
-        Vertex(x + w, y + h, right);
-        Vertex(x, y, left);
-        Vertex(x + w, y + h, right);
-        Vertex(x + w, y, right);
+        Vertex(x, y, topLeft);
+        Vertex(x, y + h, bottomLeft);
+        Vertex(x + w, y + h, bottomRight);
+        Vertex(x, y, topLeft);
+        Vertex(x + w, y + h, bottomRight);
+        Vertex(x + w, y, topRight);
         Vertices.End();
     }
 
@@ -266,29 +259,11 @@ public static class Gfx
         Vertices.End();
     }
 
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
-    {
-        Vertices.Reserve(3);
-        Vertices.BeginTriangles();
-        Vertices.Color(color);
-        Vertices.Vertex(a.X, a.Y);
-        Vertices.Vertex(b.X, b.Y);
-        Vertices.Vertex(c.X, c.Y);
-        Vertices.End();
-    }
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color) => TriangleColors(a, color, b, color, c, color);
 
     /// <summary>A triangle whose colour runs from its apex to its base.</summary>
-    public static void TriangleGradient(Vector2 apex, RlColor apexColor, Vector2 b, Vector2 c, RlColor baseColor)
-    {
-        Vertices.Reserve(3);
-        Vertices.BeginTriangles();
-        Vertices.Color(apexColor);
-        Vertices.Vertex(apex.X, apex.Y);
-        Vertices.Color(baseColor);
-        Vertices.Vertex(b.X, b.Y);
-        Vertices.Vertex(c.X, c.Y);
-        Vertices.End();
-    }
+    public static void TriangleGradient(Vector2 apex, RlColor apexColor, Vector2 b, Vector2 c, RlColor baseColor) =>
+        TriangleColors(apex, apexColor, b, baseColor, c, baseColor);
 
     /// <summary>A triangle with a colour per corner, blended across it.</summary>
     public static void TriangleColors(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc)

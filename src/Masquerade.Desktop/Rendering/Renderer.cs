@@ -65,7 +65,7 @@ public sealed class Renderer : IDisposable
         _viewport = viewport;
         Gfx.PixelScale = viewport.Scale;
         _time = scene.Time.realtimeSinceStartup;
-        _tweens.BeginFrame(_time);
+        _tweens.BeginFrame();
         _text.BeginFrame();
         _stills.BeginFrame();
         Blending.Begin();
@@ -221,7 +221,7 @@ public sealed class Renderer : IDisposable
         if (faded || (partial && fill == FillMethod.Radial))
         {
             float mx = Margin(w), my = Margin(h);
-            var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, fillShown, _time, flipped, _fonts);
+            var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, fillShown, _time, flipped, _fonts, _sprites);
             _offscreen.Begin(_camera, _viewport, x - mx, y - my, w + mx * 2, h + my * 2);
             paint(in whole);
             _offscreen.End();
@@ -273,8 +273,7 @@ public sealed class Renderer : IDisposable
 
     /// <summary>
     /// Whether anything a figure paints would show: its shapes are measured, not drawn, and their box tested against
-    /// the canvas and the backdrops to come. For figures whose rough box leaves the canvas, as a panel waiting
-    /// beside it does; measuring costs far less than drawing.
+    /// the canvas and the backdrops to come. Measuring costs far less than drawing.
     /// </summary>
     bool Shows(FigurePainter paint, in PaintArgs args, in FigurePose pose)
     {
@@ -365,8 +364,8 @@ public sealed class Renderer : IDisposable
         if (entry.Fade != null) tint = tint with { A = tint.A * entry.Fade(in pose) };
         if (tint.A <= 0.003f) return;
         float x = cx - w / 2, y = cy - h / 2;
-        if (!InsideCanvas(x - FigureMargin(w), y - FigureMargin(h), w + FigureMargin(w) * 2, h + FigureMargin(h) * 2)
-            && !Shows(entry.Paint, new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, null), in pose)) return;
+        // A figure standing partly off the canvas, as one on a panel waiting beside it, is drawn only if its shapes show.
+        if (!InsideCanvas(x, y, w, h) && !Shows(entry.Paint, new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, null), in pose)) return;
         if (tint.A >= OpaqueEnough)
         {
             var args = new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, _fonts, _sprites);
@@ -380,7 +379,7 @@ public sealed class Renderer : IDisposable
             return;
         }
         float mx = FigureMargin(w), my = FigureMargin(h);
-        var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, 1f, _time, flipped, _fonts);
+        var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, 1f, _time, flipped, _fonts, _sprites);
         _offscreen.Begin(_camera, _viewport, x - mx, y - my, w + mx * 2, h + my * 2);
         entry.Paint(in whole, in pose);
         _offscreen.End();

@@ -39,7 +39,6 @@ public sealed class SpriteSheet : IDisposable
     const int MinCell = 32, MaxCell = 1024;
     const int Padding = 2;
     const float MeasureUnit = 100f;
-    const int PurgeEvery = 600;
     // Quads keep the texture of their batch; triangles would start a new draw without it. (Shapes could share the
     // sprites' draw by sampling a white corner of the page, but sampling the page costs a software renderer more
     // for every shape than the extra draws do.)
@@ -94,7 +93,6 @@ public sealed class SpriteSheet : IDisposable
     readonly Dictionary<SlotKey, Slot> _slots = new();
     readonly List<Page> _pages = new();
     readonly List<Slot> _queue = new();
-    readonly List<SlotKey> _stale = new();
     int _frame;
     float _scale = 1f;
     bool _disposed;
@@ -112,7 +110,7 @@ public sealed class SpriteSheet : IDisposable
         _frame++;
         _scale = scale > 0f ? scale : 1f;
         if (_queue.Count > 0) PaintQueued();
-        if (_frame % PurgeEvery == 0) Purge();
+        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot => slot.Shelf.Free.Push(slot.X));
     }
 
     /// <summary>
@@ -339,19 +337,6 @@ public sealed class SpriteSheet : IDisposable
     {
         Rlgl.TexCoord2f(s, t);
         Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    void Purge()
-    {
-        foreach (var (key, slot) in _slots)
-            if (_frame - slot.LastFrame > PurgeEvery) _stale.Add(key);
-        foreach (var key in _stale)
-        {
-            var slot = _slots[key];
-            slot.Shelf.Free.Push(slot.X);
-            _slots.Remove(key);
-        }
-        _stale.Clear();
     }
 
     public void Dispose()

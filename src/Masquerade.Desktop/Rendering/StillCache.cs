@@ -16,7 +16,6 @@ public sealed class StillCache : IDisposable
 {
     const int Supersample = 2;
     const int MaxSide = 4096;
-    const int PurgeEvery = 600;
 
     readonly record struct PictureKey(string Key, int Width, int Height, Color Tint, bool Flipped);
 
@@ -33,32 +32,17 @@ public sealed class StillCache : IDisposable
     readonly Dictionary<(string Key, string? Animation), Entry> _poses = new();
     readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
-    readonly List<PictureKey> _stale = new();
-    readonly List<(string, string?)> _stalePoses = new();
     Entry? _prepared;
     int _frame;
 
     /// <summary>Call once a frame: lets go of pictures not shown for a while.</summary>
     public void BeginFrame()
     {
-        if (++_frame % PurgeEvery != 0) return;
-        foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastFrame > PurgeEvery) _stale.Add(key);
-        foreach (var key in _stale)
-        {
-            Rl.UnloadRenderTexture(_entries[key].Target);
-            _entries.Remove(key);
-        }
+        _frame++;
+        Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
+        Keeping.LetGo(_poses, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
+        // What was prepared last frame may just have gone.
         _prepared = null;
-        _stale.Clear();
-        foreach (var (key, entry) in _poses)
-            if (_frame - entry.LastFrame > PurgeEvery) _stalePoses.Add(key);
-        foreach (var key in _stalePoses)
-        {
-            Rl.UnloadRenderTexture(_poses[key].Target);
-            _poses.Remove(key);
-        }
-        _stalePoses.Clear();
     }
 
     /// <summary>

@@ -11,8 +11,6 @@ namespace Masquerade.Desktop.Rendering;
 /// </summary>
 public sealed class TextDrawer
 {
-    const int PurgeEvery = 600;
-
     sealed class Entry
     {
         public required Text Owner;
@@ -41,9 +39,9 @@ public sealed class TextDrawer
     readonly Fonts _fonts;
     readonly SpriteSheet _sprites;
     readonly SpriteKind _kind;
+    readonly Action<Entry> _forget;
     readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, Entry> _bySprite = new();
-    readonly List<Text> _stale = new();
     int _frame, _lastSprite;
 
     public TextDrawer(Fonts fonts, SpriteSheet sprites)
@@ -51,21 +49,14 @@ public sealed class TextDrawer
         _fonts = fonts;
         _sprites = sprites;
         _kind = new SpriteKind("text", PaintSprite);
+        _forget = entry => _bySprite.Remove(entry.Sprite);
     }
 
     /// <summary>Call once a frame: forgets texts not drawn for a while (destroyed or long hidden).</summary>
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % PurgeEvery != 0) return;
-        foreach (var (text, entry) in _entries)
-            if (_frame - entry.LastFrame > PurgeEvery) _stale.Add(text);
-        foreach (var text in _stale)
-        {
-            _bySprite.Remove(_entries[text].Sprite);
-            _entries.Remove(text);
-        }
-        _stale.Clear();
+        Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, _forget);
     }
 
     /// <summary>Draws the text in its rectangle (canvas pixels, top left) at the node's vertical scale.</summary>
