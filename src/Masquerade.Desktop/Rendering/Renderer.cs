@@ -22,8 +22,9 @@ public readonly record struct Viewport(float OffsetX, float OffsetY, float Scale
 /// <summary>
 /// Draws a scene: walks the active nodes in drawing order (a parent, then its children by sibling index)
 /// and paints each visual component by its type. Positions are canvas pixels inside a 2D camera that maps
-/// the canvas into the window. Pictures and figures outside the canvas, or wholly under an opaque backdrop
-/// drawn later (a stage panel over the one sliding away), are left out: drawing is bound by filling pixels.
+/// the canvas into the window. The children of a clip rectangle are cut to it. Pictures and figures outside the
+/// canvas or their clip, or wholly under an opaque backdrop drawn later (a stage panel over the one sliding away),
+/// are left out: drawing is bound by filling pixels.
 /// Allocates nothing once every text and key has been seen.
 /// </summary>
 public sealed class Renderer : IDisposable
