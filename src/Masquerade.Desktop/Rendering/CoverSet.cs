@@ -1,9 +1,10 @@
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
-/// The opaque backdrops of one frame in drawing order, each with the part of it inside the canvas, and how far the
-/// drawing has got through them. What lies wholly under a backdrop still to come need not be drawn, and a backdrop
-/// partly under later ones that span its width need only be painted in the band left between them.
+/// The opaque backdrops of one frame in drawing order, each with the part of it that shows (inside the canvas and any
+/// clip round it), and how far the drawing has got through them. What lies wholly under a backdrop still to come need
+/// not be drawn, and a backdrop partly under later ones that span its width need only be painted in the band left
+/// between them.
 /// </summary>
 public sealed class CoverSet
 {
@@ -19,6 +20,7 @@ public sealed class CoverSet
     {
         Array.Clear(_owners);
         _count = _passed = 0;
+        Bounds = Canvas;
     }
 
     /// <summary>Notes the next backdrop the drawing will meet; false when there is no room left.</summary>
@@ -36,19 +38,27 @@ public sealed class CoverSet
         if (_passed < _count && ReferenceEquals(_owners[_passed], owner)) _passed++;
     }
 
-    /// <summary>The part of a rectangle inside the canvas; false when none of it is.</summary>
-    public static bool OnCanvas(float x, float y, float w, float h, out RlRect visible)
+    public static readonly RlRect Canvas = new(0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
+
+    /// <summary>Where drawing can show now: the canvas, or the clip the drawing is inside.</summary>
+    public RlRect Bounds { get; set; } = Canvas;
+
+    /// <summary>The part of a rectangle inside the bounds; false when none of it is.</summary>
+    public static bool Within(in RlRect bounds, float x, float y, float w, float h, out RlRect visible)
     {
-        float x0 = MathF.Max(0f, x), y0 = MathF.Max(0f, y);
-        float x1 = MathF.Min(Scene.CanvasWidth, x + w), y1 = MathF.Min(Scene.CanvasHeight, y + h);
+        float x0 = MathF.Max(bounds.X, x), y0 = MathF.Max(bounds.Y, y);
+        float x1 = MathF.Min(bounds.X + bounds.Width, x + w), y1 = MathF.Min(bounds.Y + bounds.Height, y + h);
         visible = new RlRect(x0, y0, x1 - x0, y1 - y0);
         return x1 > x0 && y1 > y0;
     }
 
-    /// <summary>Whether nothing of the rectangle would show: it lies off the canvas, or inside a backdrop still to be drawn.</summary>
+    /// <summary>
+    /// Whether nothing of the rectangle would show: it lies outside the bounds (off the canvas or its clip), or inside
+    /// a backdrop still to be drawn.
+    /// </summary>
     public bool Hides(float x, float y, float w, float h)
     {
-        if (!OnCanvas(x, y, w, h, out var r)) return true;
+        if (!Within(Bounds, x, y, w, h, out var r)) return true;
         for (int i = _passed; i < _count; i++)
         {
             var c = _rects[i];
@@ -63,9 +73,10 @@ public sealed class CoverSet
     /// </summary>
     public bool Band(float x, float y, float w, float h, out float top, out float bottom)
     {
-        top = MathF.Max(0f, y);
-        bottom = MathF.Min(Scene.CanvasHeight, y + h);
-        float left = MathF.Max(0f, x), right = MathF.Min(Scene.CanvasWidth, x + w);
+        var b = Bounds;
+        top = MathF.Max(b.Y, y);
+        bottom = MathF.Min(b.Y + b.Height, y + h);
+        float left = MathF.Max(b.X, x), right = MathF.Min(b.X + b.Width, x + w);
         float startTop = top, startBottom = bottom;
         for (bool changed = true; changed && bottom > top;)
         {

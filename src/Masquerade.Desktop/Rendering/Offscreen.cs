@@ -13,11 +13,15 @@ public sealed class Offscreen : IDisposable
     const int Quads = 7;
     const int PieSegments = 64;
 
+    readonly ClipStack _clip;
     RenderTexture2D _target;
     int _width, _height;
     Camera2D _camera;
     Viewport _viewport;
     int _boxX, _boxY, _boxW, _boxH;
+
+    /// <param name="clip">The cut of the screen, given up while drawing into the target and cutting what is laid back.</param>
+    public Offscreen(ClipStack clip) => _clip = clip;
 
     /// <summary>
     /// Starts drawing into the target inside the box (canvas pixels), which is cleared first; the caller
@@ -57,6 +61,7 @@ public sealed class Offscreen : IDisposable
         Rl.EndTextureMode();
         Rl.BeginMode2D(_camera);
         Rlgl.DisableBackfaceCulling();
+        _clip.Resume();
     }
 
     /// <summary>Lays a rectangle (canvas pixels) inside the box of what was drawn onto the screen at the alpha.</summary>
@@ -81,7 +86,7 @@ public sealed class Offscreen : IDisposable
     public void ShowPie(float cx, float cy, float radius, float amount, float alpha)
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(PieSegments * amount));
-        Rl.BeginScissorMode(_boxX, _boxY, _boxW, _boxH);
+        _clip.Push(new ScissorBox(_boxX, _boxY, _boxW, _boxH));
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.CheckRenderBatchLimit(segments * 4);
         Rlgl.Begin(Quads);
@@ -101,7 +106,7 @@ public sealed class Offscreen : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rl.EndScissorMode();
+        _clip.Pop();
     }
 
     static void Shade(float alpha)

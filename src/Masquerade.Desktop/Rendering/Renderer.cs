@@ -22,8 +22,9 @@ public readonly record struct Viewport(float OffsetX, float OffsetY, float Scale
 /// <summary>
 /// Draws a scene: walks the active nodes in drawing order (a parent, then its children by sibling index)
 /// and paints each visual component by its type. Positions are canvas pixels inside a 2D camera that maps
-/// the canvas into the window. Pictures and figures outside the canvas, or wholly under an opaque backdrop
-/// drawn later (a stage panel over the one sliding away), are left out: drawing is bound by filling pixels.
+/// the canvas into the window. The children of a clip rectangle are cut to it. Pictures and figures outside the
+/// canvas or their clip, or wholly under an opaque backdrop drawn later (a stage panel over the one sliding away),
+/// are left out: drawing is bound by filling pixels.
 /// Allocates nothing once every text and key has been seen.
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -40,9 +41,10 @@ public sealed class Renderer : IDisposable
     readonly PainterRegistry<Painter> _images;
     readonly PainterRegistry<FigurePainter> _figures;
     readonly TextDrawer _text;
-    readonly Offscreen _offscreen = new();
+    readonly ClipStack _clip = new(Scissor);
+    readonly Offscreen _offscreen;
     readonly AnimatorTweens _tweens = new();
-    readonly StillCache _stills = new();
+    readonly StillCache _stills;
     readonly SpriteSheet _sprites = new();
     readonly VertexProbe _probe = new();
 
@@ -57,6 +59,8 @@ public sealed class Renderer : IDisposable
         _images = StandardPainters.Images();
         _figures = StandardPainters.Figures();
         _text = new TextDrawer(fonts, _sprites);
+        _offscreen = new Offscreen(_clip);
+        _stills = new StillCache(_clip);
     }
 
     /// <summary>Draws the scene's canvas into the viewport; call between BeginDrawing and EndDrawing.</summary>
@@ -73,8 +77,9 @@ public sealed class Renderer : IDisposable
         _camera = new Raylib_cs.Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
         Rl.BeginMode2D(_camera);
         Rlgl.DisableBackfaceCulling();
+        _clip.Clear();
         _covers.Clear();
-        FindCovers(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
+        FindCovers(scene.Root, Vec2.Zero, Vec2.One, false, 1f, CoverSet.Canvas, isRoot: true);
         DrawNode(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         Rl.EndMode2D();
         Blending.End();
@@ -94,7 +99,7 @@ public sealed class Renderer : IDisposable
     /// Notes the opaque backdrops the drawing will meet, in its order. A subtree faded by a group or tweened by an
     /// animator holds none: what it shows is not known before it is drawn.
     /// </summary>
-    void FindCovers(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
+    void FindCovers(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, RlRect bounds, bool isRoot)
     {
         if (!node.ActiveSelf || node.IsDestroyed || _covers.Count == CoverSet.Capacity) return;
         var position = Place(node, parentPosition, parentScale, parentFlipped, isRoot);
@@ -114,11 +119,13 @@ public sealed class Renderer : IDisposable
             if (components[i] is not Image { Enabled: true } image || image.Sprite.Length == 0 || image.Tint.A < 0.999f) continue;
             if (image.Fill != FillMethod.None && image.FillAmount < 1f) continue;
             if (_images.Find(image.Sprite) is not { Opaque: true }) continue;
-            if (CoverSet.OnCanvas(x, y, w, h, out var rect) && !_covers.Add(image, rect)) return;
+            if (CoverSet.Within(bounds, x, y, w, h, out var rect) && !_covers.Add(image, rect)) return;
         }
+        // A backdrop inside a clip hides only the part of it that shows.
+        if (Clips(node) && !CoverSet.Within(bounds, x, y, w, h, out bounds)) return;
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
-            FindCovers(children[i], position, scale, flipped, alpha, isRoot: false);
+            FindCovers(children[i], position, scale, flipped, alpha, bounds, isRoot: false);
     }
 
     void DrawNode(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
@@ -176,8 +183,47 @@ public sealed class Renderer : IDisposable
         }
 
         var children = node.Children;
+        if (children.Count == 0) return;
+        bool clips = Clips(node);
+        if (clips && !BeginClip(cx - w / 2, cy - h / 2, w, h))
+        {
+            EndClip();
+            return;
+        }
         for (int i = 0; i < children.Count; i++)
             DrawNode(children[i], position, scale, flipped, alpha, isRoot: false);
+        if (clips) EndClip();
+    }
+
+    static bool Clips(Node node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ClipRect { Enabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>Cuts the drawing of a clip's children to its rectangle within the clips round it; false when nothing is left.</summary>
+    bool BeginClip(float x, float y, float w, float h)
+    {
+        bool open = _clip.Push(Box(x, y, w, h));
+        _covers.Bounds = ClipBounds();
+        return open;
+    }
+
+    void EndClip()
+    {
+        _clip.Pop();
+        _covers.Bounds = ClipBounds();
+    }
+
+    /// <summary>The current cut in canvas pixels, for culling: the whole pixels it covers, so a little larger, never smaller.</summary>
+    RlRect ClipBounds()
+    {
+        if (!_clip.Active) return CoverSet.Canvas;
+        var b = _clip.Current;
+        var v = _viewport;
+        return new RlRect((b.X - v.OffsetX) / v.Scale, (b.Y - v.OffsetY) / v.Scale, b.Width / v.Scale, b.Height / v.Scale);
     }
 
     void DrawImage(Image image, float x, float y, float w, float h, bool flipped, float alpha)
@@ -247,25 +293,25 @@ public sealed class Renderer : IDisposable
             if (entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint))))
             {
                 var stillArgs = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
-                // Painted into its texture before any clipping, which would cut the texture too.
+                // Made ready before the band is cut: the cut would be given up and put back around the painting.
                 bool kept = _stills.Prepare(key, paint, in stillArgs, _camera, _viewport);
-                if (band) Clip(x, top, w, bottom - top);
+                if (band) _clip.Push(Box(x, top, w, bottom - top));
                 if (kept) _stills.Show(new RlRect(x, y, w, h));
                 else paint(in stillArgs);
                 entry.Live?.Invoke(in args);
             }
             else
             {
-                if (band) Clip(x, top, w, bottom - top);
+                if (band) _clip.Push(Box(x, top, w, bottom - top));
                 paint(in args);
             }
-            if (band) Rl.EndScissorMode();
+            if (band) _clip.Pop();
             return;
         }
-        if (fill == FillMethod.Horizontal) Clip(flipped ? x + w * (1 - amount) : x - Margin(w), y - Margin(h), w * amount + Margin(w), h + Margin(h) * 2);
-        else Clip(x - Margin(w), y + h * (1 - amount), w + Margin(w) * 2, h * amount + Margin(h));
+        if (fill == FillMethod.Horizontal) _clip.Push(Box(flipped ? x + w * (1 - amount) : x - Margin(w), y - Margin(h), w * amount + Margin(w), h + Margin(h) * 2));
+        else _clip.Push(Box(x - Margin(w), y + h * (1 - amount), w + Margin(w) * 2, h * amount + Margin(h)));
         paint(in args);
-        Rl.EndScissorMode();
+        _clip.Pop();
     }
 
     static bool InsideCanvas(float x, float y, float w, float h) =>
@@ -296,12 +342,19 @@ public sealed class Renderer : IDisposable
     /// <summary>Figures reach further out of their rectangle than pictures: rays, halos, plumes, a lid flying off.</summary>
     static float FigureMargin(float size) => size * 0.8f + 8f;
 
-    void Clip(float x, float y, float w, float h)
+    /// <summary>The screen pixels a canvas rectangle touches.</summary>
+    ScissorBox Box(float x, float y, float w, float h)
     {
         var v = _viewport;
         int sx = (int)MathF.Floor(v.OffsetX + x * v.Scale), sy = (int)MathF.Floor(v.OffsetY + y * v.Scale);
         int ex = (int)MathF.Ceiling(v.OffsetX + (x + w) * v.Scale), ey = (int)MathF.Ceiling(v.OffsetY + (y + h) * v.Scale);
-        Rl.BeginScissorMode(sx, sy, Math.Max(0, ex - sx), Math.Max(0, ey - sy));
+        return new ScissorBox(sx, sy, Math.Max(0, ex - sx), Math.Max(0, ey - sy));
+    }
+
+    static void Scissor(ScissorBox? box)
+    {
+        if (box is { } b) Rl.BeginScissorMode(b.X, b.Y, b.Width, b.Height);
+        else Rl.EndScissorMode();
     }
 
     /// <summary>Whether a child of the node shows a text: a figure may put a plate behind its label.</summary>

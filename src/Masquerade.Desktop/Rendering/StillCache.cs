@@ -32,8 +32,12 @@ public sealed class StillCache : IDisposable
     readonly Dictionary<(string Key, string? Animation), Entry> _poses = new();
     readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
+    readonly ClipStack? _clip;
     Entry? _prepared;
     int _frame;
+
+    /// <param name="clip">The cut of the screen, given up while a picture is painted into its texture.</param>
+    public StillCache(ClipStack? clip = null) => _clip = clip;
 
     /// <summary>Call once a frame: lets go of pictures not shown for a while.</summary>
     public void BeginFrame()
@@ -67,7 +71,7 @@ public sealed class StillCache : IDisposable
     /// <summary>
     /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels), tint and facing,
     /// painting it if it is not; false when it is too big to keep or restless (paint it as usual then). Call inside the
-    /// canvas camera and outside any clipping.
+    /// canvas camera, before any cut of this picture alone (a clip round it is given up while painting).
     /// </summary>
     public bool Prepare(string key, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
     {
@@ -157,8 +161,9 @@ public sealed class StillCache : IDisposable
         Rl.DrawTexturePro(entry.Target.Texture, new RlRect(0, 0, entry.Width, -entry.Height), area, Vector2.Zero, 0f, RlColor.White);
     }
 
-    static void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
+    void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
     {
+        _clip?.Suspend();
         float scale = viewport.Scale * Supersample;
         pixelScale = Gfx.PixelScale;
         Rl.EndMode2D();
@@ -169,13 +174,14 @@ public sealed class StillCache : IDisposable
         Gfx.PixelScale = scale;
     }
 
-    static void End(Camera2D camera, float pixelScale)
+    void End(Camera2D camera, float pixelScale)
     {
         Gfx.PixelScale = pixelScale;
         Rl.EndMode2D();
         Rl.EndTextureMode();
         Rl.BeginMode2D(camera);
         Rlgl.DisableBackfaceCulling();
+        _clip?.Resume();
     }
 
     public void Dispose()

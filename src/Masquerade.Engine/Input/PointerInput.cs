@@ -125,7 +125,7 @@ public sealed class PointerInput
         }
     }
 
-    /// <summary>The topmost node under the world point whose components accept the pointer.</summary>
+    /// <summary>The topmost node under the world point whose components accept the pointer, outside no clip above it.</summary>
     public Node? HitTest(Vec2 world) => HitTest(_scene.Root, world);
 
     static Node? HitTest(Node node, Vec2 world)
@@ -133,7 +133,11 @@ public sealed class PointerInput
         if (!node.ActiveSelf || node.IsDestroyed) return null;
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IRaycastGate gate && components[i].Enabled && !gate.BlocksRaycasts) return null;
+        {
+            var c = components[i];
+            if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;
+            if (c is ClipRect && c.Enabled && !node.WorldRect.Contains(world)) return null;
+        }
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {

@@ -143,6 +143,43 @@ public class PointerTests
         Assert.Empty(above.Events);
     }
 
+    /// <summary>
+    /// A pad reaching far out of two nested clips: the outer clip spans x −200 … 200, the inner one −100 … 300, both
+    /// y −200 … 200. Only where both hold does a press reach the pad; elsewhere it falls to what lies beneath.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, "clipped")]
+    [InlineData(150, -150, "clipped")]
+    [InlineData(-150, 0, "below")]
+    [InlineData(250, 0, "below")]
+    [InlineData(0, 300, "below")]
+    [InlineData(-350, 0, "below")]
+    public void A_press_reaches_a_clipped_node_only_inside_every_clip_above_it(float x, float y, string expected)
+    {
+        using var scene = TestScene.Create();
+        var below = AddPad<Tapper>(scene, "below", 0, 0);
+        below.Node.Size = new Vec2(1000, 1000);
+        var outer = scene.CreateNode("outer");
+        outer.Size = new Vec2(400, 400);
+        outer.AddComponent<ClipRect>();
+        var inner = scene.CreateNode("inner", outer);
+        inner.LocalPosition = new Vec3(100, 0, 0);
+        inner.Size = new Vec2(400, 400);
+        inner.AddComponent<ClipRect>();
+        var clipped = AddPad<Tapper>(scene, "clipped", -100, 0, inner);
+        clipped.Node.Size = new Vec2(900, 900);
+
+        Tap(scene, x, y);
+        Assert.Equal(["down", "up", "click"], (expected == "clipped" ? clipped : below).Events);
+        Assert.Empty((expected == "clipped" ? below : clipped).Events);
+
+        // A clip switched off cuts nothing.
+        outer.GetComponent<ClipRect>()!.Enabled = false;
+        inner.GetComponent<ClipRect>()!.Enabled = false;
+        Tap(scene, x, y);
+        Assert.Equal(expected == "clipped" ? 6 : 3, clipped.Events.Count);
+    }
+
     [Fact]
     public void A_failing_handler_is_logged_and_the_pointer_carries_on()
     {

@@ -1,0 +1,102 @@
+using Masquerade.Desktop.Rendering;
+using RlRect = Raylib_cs.Rectangle;
+
+namespace Masquerade.Tests.Desktop;
+
+/// <summary>
+/// The renderer's cutting of what a clip holds: the nesting of cuts and their hand-over to the drawing library
+/// (recorded here instead, as there is no window), and the culling of what lies outside a clip.
+/// </summary>
+public class ClipTests
+{
+    sealed class Recorder
+    {
+        public readonly List<ScissorBox?> Applied = new();
+        public ClipStack Stack() => new(box => Applied.Add(box));
+    }
+
+    [Fact]
+    public void Nested_cuts_intersect_and_popping_one_puts_the_outer_one_back()
+    {
+        var library = new Recorder();
+        var clip = library.Stack();
+        Assert.True(clip.Push(new ScissorBox(0, 0, 400, 400)));
+        Assert.True(clip.Push(new ScissorBox(100, -50, 400, 200)));
+        Assert.Equal(new ScissorBox(100, 0, 300, 150), clip.Current);
+        // A band of one picture inside both, then one wholly outside what is left.
+        Assert.True(clip.Push(new ScissorBox(150, 100, 20, 500)));
+        clip.Pop();
+        Assert.False(clip.Push(new ScissorBox(450, 0, 50, 50)));
+        clip.Pop();
+        clip.Pop();
+        Assert.True(clip.Active);
+        clip.Pop();
+        Assert.False(clip.Active);
+        clip.Pop();
+        Assert.Equal(
+            [
+                new ScissorBox(0, 0, 400, 400), new ScissorBox(100, 0, 300, 150), new ScissorBox(150, 100, 20, 50),
+                new ScissorBox(100, 0, 300, 150), new ScissorBox(450, 0, 0, 50), new ScissorBox(100, 0, 300, 150),
+                new ScissorBox(0, 0, 400, 400), null,
+            ],
+            library.Applied);
+    }
+
+    [Fact]
+    public void Painting_into_a_texture_gives_the_cut_up_and_puts_it_back_and_costs_nothing_when_nothing_is_cut()
+    {
+        var library = new Recorder();
+        var clip = library.Stack();
+        clip.Suspend();
+        clip.Resume();
+        Assert.Empty(library.Applied);
+
+        clip.Push(new ScissorBox(10, 20, 30, 40));
+        clip.Suspend();
+        Assert.Null(library.Applied[^1]);
+        Assert.True(clip.Active);
+        clip.Resume();
+        Assert.Equal(new ScissorBox(10, 20, 30, 40), library.Applied[^1]);
+
+        // A new frame starts uncut whatever the last one left.
+        clip.Clear();
+        Assert.False(clip.Active);
+        Assert.Null(library.Applied[^1]);
+    }
+
+    [Fact]
+    public void Cuts_nested_deeper_than_the_stack_holds_keep_the_innermost_and_unwind_in_step()
+    {
+        var library = new Recorder();
+        var clip = library.Stack();
+        for (int i = 0; i < 40; i++) clip.Push(new ScissorBox(i, 0, 100, 100));
+        for (int i = 0; i < 39; i++) clip.Pop();
+        Assert.Equal(new ScissorBox(0, 0, 100, 100), clip.Current);
+        clip.Pop();
+        Assert.False(clip.Active);
+    }
+
+    /// <summary>A list row with an opaque backdrop half scrolled out of its list's clip, and pictures around the clip.</summary>
+    [Fact]
+    public void Within_a_clip_only_what_shows_in_it_is_drawn_and_a_cut_backdrop_hides_only_its_shown_part()
+    {
+        var list = new RlRect(100, 500, 800, 600);
+        var row = new RlRect(100, 400, 800, 300);
+        var covers = new CoverSet();
+        Assert.True(CoverSet.Within(list, row.X, row.Y, row.Width, row.Height, out var shown));
+        Assert.Equal(new RlRect(100, 500, 800, 200), shown);
+        object backdrop = new();
+        covers.Add(backdrop, shown);
+
+        Assert.False(covers.Hides(300, 420, 100, 60), "above the list, under the row's cut-off part, a picture shows");
+        Assert.True(covers.Hides(300, 550, 100, 60), "under the row's shown part it does not");
+
+        covers.Pass(backdrop);
+        covers.Bounds = list;
+        Assert.True(covers.Hides(300, 1150, 100, 100), "a row scrolled out below the list is not drawn");
+        Assert.False(covers.Hides(300, 1050, 100, 100), "one reaching into it is");
+
+        covers.Clear();
+        Assert.False(covers.Hides(300, 1150, 100, 100), "a new frame draws the whole canvas again");
+    }
+}
