@@ -151,7 +151,7 @@ public sealed class GameLevelController : Component
         stageCurrent = 1;
         enemyHealth = enemyHealthCurrent = 30;
         stageAmount = Scene.Random.Range(5, 11);
-        // map: StartGameMap() joins with the world map
+        GameEvents.Current.NewGameStarted.Raise(new NewGameStarted(gameLevelCurrent));
     }
 
     /// <summary>The first tutorial's level: one stage, the gate with 1 health.</summary>
@@ -218,7 +218,8 @@ public sealed class GameLevelController : Component
         if (boss) damage = BigNumber.MultiplyByFactor(damage, BoostController.Instance?.jesterWiseBossDamage ?? 1f);
         if (TutorialController.State.CantDamage) return;
         enemyHealthCurrent -= damage;
-        if (enemyHealthCurrent.Sign <= 0)
+        bool killing = enemyHealthCurrent.Sign <= 0;
+        if (killing)
         {
             EnemyDies(damage);
         }
@@ -226,9 +227,9 @@ public sealed class GameLevelController : Component
         {
             Game.GetGold(damage);
             enemySkeletonCurrent?.SetAnimation(1, "take_damage", false);
-            // tutorial: outside boss fights from level 2 on, StartBoost2XTutorial() from stage 2 and StartPigTutorial() from stage 3 join with the tutorial script
         }
-        // tutorial: StartSoulKeeperTutorial() once a boss of level 1 or more has lost a quarter of its health joins with the tutorial script
+        // After the kill's own effects: the tutorials that start on a hit look at the enemy as the hit left it.
+        GameEvents.Current.EnemyHit.Raise(new EnemyHit(damage, killing, boss, gameLevelCurrent, stageCurrent));
     }
 
     void EnemyDies(BigInt damage)
@@ -243,10 +244,16 @@ public sealed class GameLevelController : Component
         // The last enemy of levels 0 and 1 counts as a normal kill.
         bool last = stageCurrent == stageAmount;
         bool victory = !(last && gameLevelCurrent <= 1) && ((last && !needToSummonBoss) || (bossSummoned && gameLevelCurrent >= 2));
-        // A normal kill puts 1 crystal into the piggy bank (AddCrystals(1, false)) and counts QuestDefeatEnemies(); a boss
-        // victory puts 5 (unless it clears the map location's last level, IsLastLocation), calls the map's LevelCleared()
-        // and counts QuestDefeatBosses(): these join with the piggy bank, the world map and the quest log.
-        if (victory) AnimateBossPopup("victory", BattleFigures.VictoryLength, false);
+        var events = GameEvents.Current;
+        if (victory)
+        {
+            events.BossWon.Raise(new BossWon(gameLevelCurrent));
+            AnimateBossPopup("victory", BattleFigures.VictoryLength, false);
+        }
+        else
+        {
+            events.EnemyKilled.Raise(new EnemyKilled(damage, gameLevelCurrent, stageCurrent));
+        }
         ParticleController.OnDeathMoveParticles(damage);
     }
 
@@ -286,6 +293,7 @@ public sealed class GameLevelController : Component
             enemyHealth = BigNumber.MultiplyByFactor(enemyHealth, 1.08f);
             enemyHealthCurrent = enemyHealth;
             Strip?.NextStage();
+            GameEvents.Current.StageStarted.Raise(new StageStarted(gameLevelCurrent, stageCurrent, stageAmount));
         }
         else if (!needToSummonBoss || gameLevelCurrent <= 1)
         {
@@ -336,11 +344,8 @@ public sealed class GameLevelController : Component
             bossHealth = enemyHealth = 100;
         enemyHealthCurrent = enemyHealth;
         Strip?.NextStage();
-        if (game.Tutorial && boss && gameLevelCurrent >= 2 && GameController.whipOption == 1)
-        {
-            Scene.Log.Info("Start whip tutorial");
-            // tutorial: StartWhipTutorial() joins with the tutorial script
-        }
+        if (game.Tutorial && boss && gameLevelCurrent >= 2 && GameController.whipOption == 1) Scene.Log.Info("Start whip tutorial");
+        GameEvents.Current.BossFightStarted.Raise(new BossFightStarted(gameLevelCurrent));
     }
 
     /// <summary>The summon-boss button: the enemy makes way and the boss comes once every minion is home.</summary>
@@ -380,6 +385,7 @@ public sealed class GameLevelController : Component
         Strip?.NewLevel(stageAmount);
         var flags = TutorialController.State;
         if (!flags.NextLevel) flags.NextLevel = true;
+        GameEvents.Current.LevelStarted.Raise(new LevelStarted(gameLevelCurrent, stageAmount));
     }
 
     void StartBossTimer(StageController? panel)
@@ -453,8 +459,8 @@ public sealed class GameLevelController : Component
         yield return Wait.Seconds(delay);
         if (banner == _banner) bossPopup?.Node.SetActive(false);
         if (!fail) yield break;
-        // windows: the boss-fail window opens here once no window is open; until it exists the level restarts,
-        // unless the boss is being fought again already.
+        GameEvents.Current.BossTimedOut.Raise(new BossTimedOut(gameLevelCurrent));
+        // Until the boss-fail window offers a retry, the level restarts, unless the boss is being fought again already.
         if (bossWon) AnimateBossWin();
     }
 
@@ -462,7 +468,7 @@ public sealed class GameLevelController : Component
     {
         if (name != "reward_give") return;
         Scene.Log.Info("REWARD GIVE EVENT");
-        // chests: OpenChestWindow(Boss, none) joins with the chest window
+        GameEvents.Current.BossRewardGive.Raise(new BossRewardGive(gameLevelCurrent));
     }
 
     /// <summary>Another try after an ad: the boss back at 75 % and its timer from the start.</summary>
@@ -529,7 +535,7 @@ public sealed class GameLevelController : Component
         stageCurrent = 0;
         enemyHealthCurrent = enemyHealth;
         Strip?.ReloadLevel(stageAmount);
-        // quests: QuestLoseBoss() joins with the quest log
+        GameEvents.Current.BossLost.Raise(new BossLost(gameLevelCurrent));
         StartStageChange();
     }
 
@@ -563,7 +569,7 @@ public sealed class GameLevelController : Component
     {
         var flags = TutorialController.State;
         if (GameController.whipOption != 0 || !flags.SoulKeeperTutorialEnded || gameLevelCurrent < 2) return;
-        // tutorial: StartWhipTutorial() unless the whip tutorial has ended joins with the tutorial script
+        GameEvents.Current.WhipPanelShown.Raise(new WhipPanelShown(gameLevelCurrent));
         LockMergeZone(flags, false);
         UnitController.MoveAllToFight();
         StopRoutine(_hideWhip);

@@ -158,8 +158,7 @@ public sealed class BoxController : Component
         if (!boxes.Remove(box)) yield break;
         UnitController.AddUnit(box.headLevel, box.thisPlatformIndex);
         box.Node.Destroy();
-        // tutorial: SwitchTutorial() when the tutorial waits for a box to open (WaitForBoxOpen)
-        // quests: QuestOpenGoldenBox() for a golden box, QuestOpenBox() otherwise, join with the quest log
+        GameEvents.Current.BoxOpened.Raise(new BoxOpened(box.headLevel, box.isGold, box.thisPlatformIndex));
         PlatformController.CheckFreePlatform();
     }
 

@@ -30,6 +30,10 @@ public sealed class TutorialController : Component
         public bool WaitForSacrifice;
         public bool WaitForShop;
         public bool WaitForHero;
+        public bool WaitForUnitFastBuy;
+
+        /// <summary>Set by the early steps of a running tutorial: a new box then opens only when tapped.</summary>
+        public bool BoxesWaitForTap;
         public bool TutorialSoulKeeper;
         public bool TwoXTutorial;
         public bool TutorialDragonfly;
