@@ -12,7 +12,7 @@ namespace Masquerade.Game.Battle;
 /// slides in with an enemy 8 % stronger. Beating the boss generates the next level from its health; losing to it
 /// restarts the level with lowered health, or the boss comes back for another try.
 /// </summary>
-public sealed class GameLevelController : Component
+public sealed class GameLevelController : Component, ISaveSection
 {
     /// <summary>The game level: 0 during the first tutorial, then 1, 2, …</summary>
     public int gameLevelCurrent;
@@ -142,6 +142,39 @@ public sealed class GameLevelController : Component
         if (bossPopup != null) bossPopup.EventFired += OnBannerEvent;
         if (Game.TutorialFirst) TutorialLevel();
         else LoadLevel();
+    }
+
+    public void SaveTo(GameData data)
+    {
+        data.boss = boss;
+        data.bossSummoned = bossSummoned;
+        data.bossHealth = BigIntText.ToText(bossHealth);
+        data.cachedHealth = BigIntText.ToText(cachedHealth);
+        data.enemyHealth = BigIntText.ToText(enemyHealth);
+        data.enemyHealthCurrent = BigIntText.ToText(enemyHealthCurrent);
+        data.gameLevelCurrent = gameLevelCurrent;
+        data.stageCurrent = stageCurrent;
+        data.stageAmount = stageAmount;
+    }
+
+    /// <summary>The health, stage and boss; an unreadable boss or cached health makes both 0, to be worked out anew.</summary>
+    public void RestoreFrom(GameData data)
+    {
+        if (BigIntText.TryParse(data.bossHealth, out var saved) && BigIntText.TryParse(data.cachedHealth, out var cached))
+        {
+            bossHealth = saved;
+            cachedHealth = cached;
+        }
+        else
+        {
+            bossHealth = cachedHealth = 0;
+        }
+        enemyHealth = SaveNumbers.Parse(data.enemyHealth);
+        enemyHealthCurrent = SaveNumbers.Parse(data.enemyHealthCurrent);
+        stageCurrent = data.stageCurrent;
+        stageAmount = data.stageAmount;
+        gameLevelCurrent = data.gameLevelCurrent;
+        bossSummoned = data.bossSummoned;
     }
 
     /// <summary>A new game: level 0, stage 1 of 5 to 10, enemy health 30.</summary>

@@ -12,7 +12,7 @@ namespace Masquerade.Game.MergeZone;
 /// merging, swapping, moving, setting down, removing, sending into the fight and taking back. The three lists
 /// of the zone (platforms, masks, fighting minions) stay consistent by index through every operation.
 /// </summary>
-public sealed class UnitController : Component
+public sealed class UnitController : Component, ISaveSection
 {
     sealed class ClassState
     {
@@ -109,6 +109,36 @@ public sealed class UnitController : Component
         list.Add(unit);
         // The first tutorial draws its early masks on its overlay: it takes them from here.
         GameEvents.Current.MaskCreated.Raise(new MaskCreated(level, unit.unitIndex, platformIndex));
+    }
+
+    public void SaveTo(GameData data)
+    {
+        foreach (var unit in units) data.mergeUnitList.Add(new UnitPlaceSave(unit.headLevel, unit.unitIndex, unit.thisPlatformIndex));
+    }
+
+    /// <summary>
+    /// The saved masks in saved order; one whose place is gone or taken finds another free platform, or waits in
+    /// the box queue, so nothing saved is lost. Then the fight lets go of minions whose mask did not come back.
+    /// </summary>
+    public void RestoreFrom(GameData data)
+    {
+        foreach (var unit in data.mergeUnitList)
+        {
+            int level = ValidLevel(unit.level);
+            int platform = PlatformController.SavedPlace(unit.areaIndex, "mask");
+            if (platform < 0) BoxController.boxQueue.Add(level);
+            else AddUnit(level, platform);
+        }
+        FightArea?.DropMinionsWithoutMask();
+    }
+
+    /// <summary>A saved mask level inside the balance table, logged and brought in when it is not.</summary>
+    internal static int ValidLevel(int level)
+    {
+        int rows = Math.Max(1, Balance.Instance.minionDatas.Count);
+        if (level >= 1 && level <= rows) return level;
+        Required.Scene.Log.Error("a saved mask level " + level.ToString(CultureInfo.InvariantCulture) + " is outside 1.." + rows.ToString(CultureInfo.InvariantCulture));
+        return Math.Clamp(level, 1, rows);
     }
 
     public static void PointerDown(PointerEventData eventData, MergeZoneUnit unit)
