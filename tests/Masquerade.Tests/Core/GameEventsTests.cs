@@ -112,4 +112,20 @@ public class GameEventsTests
 
         Assert.Equal(["once 1", "always 1", "always 2", "late 2"], heard);
     }
+
+    [Fact]
+    public void Raising_a_hit_to_a_subscriber_allocates_nothing()
+    {
+        var hits = new GameEvent<EnemyHit>();
+        var stages = new int[1];
+        hits.Subscribe(e => stages[0] += e.Stage);
+        hits.Raise(new EnemyHit(1, false, true, 4, 2));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) hits.Raise(new EnemyHit(i, i == 99, false, 4, 2));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(202, stages[0]);
+    }
 }
