@@ -12,7 +12,7 @@ namespace Masquerade.Game.Battle;
 /// slides in with an enemy 8 % stronger. Beating the boss generates the next level from its health; losing to it
 /// restarts the level with lowered health, or the boss comes back for another try.
 /// </summary>
-public sealed class GameLevelController : Component
+public sealed class GameLevelController : Component, ISaveSection
 {
     /// <summary>The game level: 0 during the first tutorial, then 1, 2, …</summary>
     public int gameLevelCurrent;
@@ -144,6 +144,39 @@ public sealed class GameLevelController : Component
         else LoadLevel();
     }
 
+    public void SaveTo(GameData data)
+    {
+        data.boss = boss;
+        data.bossSummoned = bossSummoned;
+        data.bossHealth = BigIntText.ToText(bossHealth);
+        data.cachedHealth = BigIntText.ToText(cachedHealth);
+        data.enemyHealth = BigIntText.ToText(enemyHealth);
+        data.enemyHealthCurrent = BigIntText.ToText(enemyHealthCurrent);
+        data.gameLevelCurrent = gameLevelCurrent;
+        data.stageCurrent = stageCurrent;
+        data.stageAmount = stageAmount;
+    }
+
+    /// <summary>The health, stage and boss; an unreadable boss or cached health makes both 0, to be worked out anew.</summary>
+    public void RestoreFrom(GameData data)
+    {
+        if (BigIntText.TryParse(data.bossHealth, out var saved) && BigIntText.TryParse(data.cachedHealth, out var cached))
+        {
+            bossHealth = saved;
+            cachedHealth = cached;
+        }
+        else
+        {
+            bossHealth = cachedHealth = 0;
+        }
+        enemyHealth = SaveNumbers.Parse(data.enemyHealth);
+        enemyHealthCurrent = SaveNumbers.Parse(data.enemyHealthCurrent);
+        stageCurrent = data.stageCurrent;
+        stageAmount = data.stageAmount;
+        gameLevelCurrent = data.gameLevelCurrent;
+        bossSummoned = data.bossSummoned;
+    }
+
     /// <summary>A new game: level 0, stage 1 of 5 to 10, enemy health 30.</summary>
     public void StartNewGame()
     {
@@ -151,7 +184,7 @@ public sealed class GameLevelController : Component
         stageCurrent = 1;
         enemyHealth = enemyHealthCurrent = 30;
         stageAmount = Scene.Random.Range(5, 11);
-        // map: StartGameMap() joins with the world map
+        GameEvents.Current.NewGameStarted.Raise(new NewGameStarted(gameLevelCurrent));
     }
 
     /// <summary>The first tutorial's level: one stage, the gate with 1 health.</summary>
@@ -218,7 +251,8 @@ public sealed class GameLevelController : Component
         if (boss) damage = BigNumber.MultiplyByFactor(damage, BoostController.Instance?.jesterWiseBossDamage ?? 1f);
         if (TutorialController.State.CantDamage) return;
         enemyHealthCurrent -= damage;
-        if (enemyHealthCurrent.Sign <= 0)
+        bool killing = enemyHealthCurrent.Sign <= 0;
+        if (killing)
         {
             EnemyDies(damage);
         }
@@ -226,9 +260,9 @@ public sealed class GameLevelController : Component
         {
             Game.GetGold(damage);
             enemySkeletonCurrent?.SetAnimation(1, "take_damage", false);
-            // tutorial: outside boss fights from level 2 on, StartBoost2XTutorial() from stage 2 and StartPigTutorial() from stage 3 join with the tutorial script
         }
-        // tutorial: StartSoulKeeperTutorial() once a boss of level 1 or more has lost a quarter of its health joins with the tutorial script
+        // After the kill's own effects: the tutorials that start on a hit look at the enemy as the hit left it.
+        GameEvents.Current.EnemyHit.Raise(new EnemyHit(damage, killing, boss, gameLevelCurrent, stageCurrent));
     }
 
     void EnemyDies(BigInt damage)
@@ -243,10 +277,16 @@ public sealed class GameLevelController : Component
         // The last enemy of levels 0 and 1 counts as a normal kill.
         bool last = stageCurrent == stageAmount;
         bool victory = !(last && gameLevelCurrent <= 1) && ((last && !needToSummonBoss) || (bossSummoned && gameLevelCurrent >= 2));
-        // A normal kill puts 1 crystal into the piggy bank (AddCrystals(1, false)) and counts QuestDefeatEnemies(); a boss
-        // victory puts 5 (unless it clears the map location's last level, IsLastLocation), calls the map's LevelCleared()
-        // and counts QuestDefeatBosses(): these join with the piggy bank, the world map and the quest log.
-        if (victory) AnimateBossPopup("victory", BattleFigures.VictoryLength, false);
+        var events = GameEvents.Current;
+        if (victory)
+        {
+            events.BossWon.Raise(new BossWon(gameLevelCurrent));
+            AnimateBossPopup("victory", BattleFigures.VictoryLength, false);
+        }
+        else
+        {
+            events.EnemyKilled.Raise(new EnemyKilled(damage, gameLevelCurrent, stageCurrent));
+        }
         ParticleController.OnDeathMoveParticles(damage);
     }
 
@@ -286,6 +326,7 @@ public sealed class GameLevelController : Component
             enemyHealth = BigNumber.MultiplyByFactor(enemyHealth, 1.08f);
             enemyHealthCurrent = enemyHealth;
             Strip?.NextStage();
+            GameEvents.Current.StageStarted.Raise(new StageStarted(gameLevelCurrent, stageCurrent, stageAmount));
         }
         else if (!needToSummonBoss || gameLevelCurrent <= 1)
         {
@@ -336,11 +377,8 @@ public sealed class GameLevelController : Component
             bossHealth = enemyHealth = 100;
         enemyHealthCurrent = enemyHealth;
         Strip?.NextStage();
-        if (game.Tutorial && boss && gameLevelCurrent >= 2 && GameController.whipOption == 1)
-        {
-            Scene.Log.Info("Start whip tutorial");
-            // tutorial: StartWhipTutorial() joins with the tutorial script
-        }
+        if (game.Tutorial && boss && gameLevelCurrent >= 2 && GameController.whipOption == 1) Scene.Log.Info("Start whip tutorial");
+        GameEvents.Current.BossFightStarted.Raise(new BossFightStarted(gameLevelCurrent));
     }
 
     /// <summary>The summon-boss button: the enemy makes way and the boss comes once every minion is home.</summary>
@@ -380,6 +418,7 @@ public sealed class GameLevelController : Component
         Strip?.NewLevel(stageAmount);
         var flags = TutorialController.State;
         if (!flags.NextLevel) flags.NextLevel = true;
+        GameEvents.Current.LevelStarted.Raise(new LevelStarted(gameLevelCurrent, stageAmount));
     }
 
     void StartBossTimer(StageController? panel)
@@ -453,8 +492,8 @@ public sealed class GameLevelController : Component
         yield return Wait.Seconds(delay);
         if (banner == _banner) bossPopup?.Node.SetActive(false);
         if (!fail) yield break;
-        // windows: the boss-fail window opens here once no window is open; until it exists the level restarts,
-        // unless the boss is being fought again already.
+        GameEvents.Current.BossTimedOut.Raise(new BossTimedOut(gameLevelCurrent));
+        // Until the boss-fail window offers a retry, the level restarts, unless the boss is being fought again already.
         if (bossWon) AnimateBossWin();
     }
 
@@ -462,7 +501,7 @@ public sealed class GameLevelController : Component
     {
         if (name != "reward_give") return;
         Scene.Log.Info("REWARD GIVE EVENT");
-        // chests: OpenChestWindow(Boss, none) joins with the chest window
+        GameEvents.Current.BossRewardGive.Raise(new BossRewardGive(gameLevelCurrent));
     }
 
     /// <summary>Another try after an ad: the boss back at 75 % and its timer from the start.</summary>
@@ -529,7 +568,7 @@ public sealed class GameLevelController : Component
         stageCurrent = 0;
         enemyHealthCurrent = enemyHealth;
         Strip?.ReloadLevel(stageAmount);
-        // quests: QuestLoseBoss() joins with the quest log
+        GameEvents.Current.BossLost.Raise(new BossLost(gameLevelCurrent));
         StartStageChange();
     }
 
@@ -563,7 +602,7 @@ public sealed class GameLevelController : Component
     {
         var flags = TutorialController.State;
         if (GameController.whipOption != 0 || !flags.SoulKeeperTutorialEnded || gameLevelCurrent < 2) return;
-        // tutorial: StartWhipTutorial() unless the whip tutorial has ended joins with the tutorial script
+        GameEvents.Current.WhipPanelShown.Raise(new WhipPanelShown(gameLevelCurrent));
         LockMergeZone(flags, false);
         UnitController.MoveAllToFight();
         StopRoutine(_hideWhip);

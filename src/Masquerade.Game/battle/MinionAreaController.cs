@@ -8,7 +8,7 @@ namespace Masquerade.Game.Battle;
 /// The fight area: nine slots, the minion in each, and the game's list of fighting minions' records, kept in step
 /// with the masks they stand for. What a minion does once it exists is <see cref="MinionController"/>'s.
 /// </summary>
-public sealed class MinionAreaController : Component
+public sealed class MinionAreaController : Component, ISaveSection
 {
     public const int SlotCount = 9;
 
@@ -50,6 +50,33 @@ public sealed class MinionAreaController : Component
             if (activeAreas > SlotCount - 1) return;
             activeAreas++;
             if (i < areaList.Count) areaList[i].Node.SetActive(true);
+        }
+    }
+
+    /// <summary>The fighting minions' records: level, mask index and slot.</summary>
+    public void SaveTo(GameData data)
+    {
+        foreach (var minion in Game.activeMinionList)
+            data.activeMinionList.Add(new UnitPlaceSave(minion.minionLevel, minion.index, minion.areaIndex));
+    }
+
+    /// <summary>All nine slots, then the saved minions in saved order (before their masks come back).</summary>
+    public void RestoreFrom(GameData data)
+    {
+        AddArea(SlotCount);
+        foreach (var minion in data.activeMinionList) ActivateMinion(UnitController.ValidLevel(minion.level), minion.index, minion.areaIndex);
+    }
+
+    /// <summary>A saved minion whose mask did not come back leaves the fight.</summary>
+    public void DropMinionsWithoutMask()
+    {
+        var records = Game.activeMinionList;
+        for (int i = records.Count - 1; i >= 0; i--)
+        {
+            int index = records[i].index;
+            if (index >= 0 && index < UnitController.units.Count) continue;
+            Scene.Log.Error("the saved minion of mask " + index.ToString(CultureInfo.InvariantCulture) + " has no mask; it leaves the fight");
+            DeactivateMinion(index);
         }
     }
 

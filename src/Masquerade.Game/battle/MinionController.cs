@@ -324,7 +324,7 @@ public sealed class MinionController : Component
         if (name != "hit") return;
         if (alreadyHit) alreadyHitTwice = true;
         alreadyHit = true;
-        // sounds: SoundEffectAction_hit(level) joins with the audio settings
+        GameEvents.Current.MinionStruck.Raise(new MinionStruck(level, minionListIndex));
         var levels = GameLevelController.Instance;
         if (levels == null) return;
         levels.ApplyDamage(attackDamage);
@@ -366,8 +366,8 @@ public sealed class MinionController : Component
 
     void OnWhipEvent(Figure figure, TrackEntry entry, string name)
     {
-        // sounds: the "whip_sound" event plays SoundEffectAction_MinionBuffWhip() once the audio settings join
-        if (name == "hit") StartBuff();
+        if (name == "whip_sound") GameEvents.Current.WhipCracked.Raise(new WhipCracked(minionListIndex));
+        else if (name == "hit") StartBuff();
     }
 
     void StartBuff()

@@ -197,7 +197,7 @@ public sealed class ParticleController : Component
     {
         var pc = self;
         pc?.coinAttractor?.SetAnimation(0, "work", false);
-        // sounds: SoundEffecetAction_GoldSound() joins with the audio settings
+        GameEvents.Current.CoinsLanded.Raise(new CoinsLanded(amount));
         if (pc != null && delay > 0f) pc.StartRoutine(IDelayedCredit(amount, action, delay));
         else CreditNow(amount, action);
     }

@@ -6,7 +6,7 @@ namespace Masquerade.Game.Boosts;
 /// Owner of every boost factor the battle and the shop read, and of the boost save file. Each factor is 1
 /// (or false) while its boost is inactive.
 /// </summary>
-public sealed class BoostController : Controller
+public sealed class BoostController : Controller, ISaveSection
 {
     public const int HeroKinds = 7;
 
@@ -52,6 +52,16 @@ public sealed class BoostController : Controller
         }
         LoadData();
     }
+
+    /// <summary>The 2x boost's time and factor; the rest of the boosts live in boostdata.json.</summary>
+    public void SaveTo(GameData data)
+    {
+        data.twoXtime = twoXtime;
+        data.twoXboost = moveTwoXBoost;
+    }
+
+    /// <summary>The boosts start afresh and read boostdata.json.</summary>
+    public void RestoreFrom(GameData data) => StartBoostController();
 
     /// <summary>Reads boostdata.json; a file of another save version is ignored as a whole.</summary>
     public void LoadData()

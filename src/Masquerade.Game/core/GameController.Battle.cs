@@ -192,11 +192,10 @@ public sealed partial class GameController
 
         var button = WhipButton?.Node.GetComponent<Button>();
         if (button != null) button.Interactable = false;
-        // tutorial: while WaitForWhipClick is set this press calls SwitchTutorial() (joins with the tutorial script)
         var whip = whipTemplate(parent);
         whip.Node.LocalPosition = chosen.Node.LocalPosition;
         chosen.BuffMinion(whip);
-        // quests: QuestWhipHit() joins with the quest log
+        GameEvents.Current.WhipUsed.Raise(new WhipUsed(buffIndex));
         float cooldown = n >= 1 && n <= WhipCooldown.Length ? WhipCooldown[n - 1] : 0f;
         StopRoutine(_whipCooldown);
         _whipCooldown = StartRoutine(IWhipCooldown(cooldown));

@@ -9,8 +9,8 @@ namespace Masquerade.Game.Core;
 /// <summary>
 /// The central game state: rebuilt from the save when created, it refreshes the top bar every frame, runs the
 /// free-mask offer cycle and the rate prompt, records when the player leaves and writes the saves at their moments.
-/// Currencies, prices and level: GameController.Currencies.cs; the restore: GameController.Restore.cs; minion
-/// statistics, damage per second and the whip: GameController.Battle.cs.
+/// Currencies, prices and level: GameController.Currencies.cs; the sections of the save: GameController.Sections.cs;
+/// the start-up: GameController.Restore.cs; minion statistics, damage per second and the whip: GameController.Battle.cs.
 /// </summary>
 public sealed partial class GameController : Controller
 {

@@ -79,88 +79,11 @@ public sealed class GameData : Data
     /// <summary>The default record: zeros, empty lists, seven zero daily rewards.</summary>
     public GameData() { }
 
-    /// <summary>The record of the current game, written at every save.</summary>
+    /// <summary>The record of the current game, written at every save: each section fills its own fields.</summary>
     public GameData(GameController controller)
     {
         jsonVersion = controller.jsonVer;
-        quitYear = controller.quitYear;
-        quitMonth = controller.quitMonth;
-        quitDay = controller.quitDay;
-        quitHour = controller.quitHour;
-        quitMin = controller.quitMin;
-        quitSec = controller.quitSec;
-        quitMilSec = controller.quitMilSec;
-
-        goldCurrent = BigIntText.ToText(GameController.GoldCurrent);
-        playerDamagePerSecond = BigIntText.ToText(controller.playerDamagePerSecond);
-        playerDamagePerSecondWoBoost = BigIntText.ToText(controller.playerDamagePerSecondWoBoost);
-        tokenCurrent = BigIntText.ToText(GameController.TokenCurrent);
-        crystalCurrent = BigIntText.ToText(GameController.CrystalCurrent);
-
-        minionGoldPrice = new string[controller.MinionPriceLength];
-        for (int i = 0; i < minionGoldPrice.Length; i++) minionGoldPrice[i] = BigIntText.ToText(controller.GetMinionPrice(i, true));
-        minionCrystalPrice = Texts(controller.minionCrystalPrice, controller.minionCrystalPrice.Length);
-        boostTokenPrice = Texts(controller.boostTokenPrice, controller.boostTokenPrice.Length);
-        heroSoulPrice = Texts(controller.heroSoulPrice, 7);
-
-        playerLevelCurrent = controller.PlayerLevelCurrent;
-        expCurrent = BigIntText.ToText(controller.ExpCurrent);
-        expNeed = BigIntText.ToText(controller.ExpNeed);
-
-        if (Battle.GameLevelController.Instance is { } level)
-        {
-            boss = level.boss;
-            bossSummoned = level.bossSummoned;
-            bossHealth = BigIntText.ToText(level.bossHealth);
-            cachedHealth = BigIntText.ToText(level.cachedHealth);
-            enemyHealth = BigIntText.ToText(level.enemyHealth);
-            enemyHealthCurrent = BigIntText.ToText(level.enemyHealthCurrent);
-            gameLevelCurrent = level.gameLevelCurrent;
-            stageCurrent = level.stageCurrent;
-            stageAmount = level.stageAmount;
-        }
-
-        tutorial = controller.Tutorial;
-        tutorialFirst = controller.TutorialFirst;
-        tutorialSecond = controller.TutorialSecond;
-        var flags = Tutorial.TutorialController.State;
-        soulKeeperTutorialEnded = flags.SoulKeeperTutorialEnded;
-        dragonflyTutorialEnded = flags.DragonflyTutorialEnded;
-        whipTutorialEnded = flags.WhipTutorialEnded;
-        boost2xTutorialEnded = flags.TwoXTutorialEnded;
-        pigTutorialEnded = flags.TutorialPigEnded;
-        sacrificeTutorialEnded = flags.TutorialSacrificeEnded;
-        mapTutorialEnded = flags.TutorialMapEnded;
-        if (controller.boostController != null)
-        {
-            twoXtime = controller.boostController.twoXtime;
-            twoXboost = controller.boostController.moveTwoXBoost;
-        }
-        userRatedApp = controller.userRatedApp;
-        firstRateAppear = controller.firstRateAppear;
-        maxMergeLevel = controller.maxMergeLevel;
-        firstTime = controller.firstTime;
-
-        mergePlatformAmount = MergeZone.PlatformController.platforms.Count;
-        foreach (var minion in controller.activeMinionList)
-            activeMinionList.Add(new UnitPlaceSave(minion.minionLevel, minion.index, minion.areaIndex));
-        foreach (var unit in MergeZone.UnitController.units)
-            mergeUnitList.Add(new UnitPlaceSave(unit.headLevel, unit.unitIndex, unit.thisPlatformIndex));
-        foreach (var box in MergeZone.BoxController.boxes)
-            mergeBoxList.Add(new MergeBoxSave(box.headLevel, box.thisPlatformIndex, box.isGold));
-        boxQueue = new List<int>(MergeZone.BoxController.boxQueue);
-        goldenBoxQueue = new List<int>(MergeZone.BoxController.goldenBoxQueue);
-
-        pigCrystalsCurrent = controller.pigCrystalsCurrent;
-        whipOption = GameController.whipOption;
-    }
-
-    /// <summary>Decimal texts of a table, exactly <paramref name="length"/> long (missing entries are 0).</summary>
-    static string[] Texts(BigInt[] table, int length)
-    {
-        var texts = new string[length];
-        for (int i = 0; i < length; i++) texts[i] = BigIntText.ToText(i < table.Length ? table[i] : BigInt.Zero);
-        return texts;
+        controller.SaveSections(this);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Masquerade.Game.MergeZone;
 /// releases the queues as platforms free up (golden boxes first, lowest platforms first), runs the spawner and
 /// opens boxes into masks.
 /// </summary>
-public sealed class BoxController : Component
+public sealed class BoxController : Component, ISaveSection
 {
     /// <summary>Golden boxes beyond this many waiting are lost.</summary>
     public const int GoldenQueueBound = 5;
@@ -146,6 +146,30 @@ public sealed class BoxController : Component
         return free;
     }
 
+    public void SaveTo(GameData data)
+    {
+        foreach (var box in boxes) data.mergeBoxList.Add(new MergeBoxSave(box.headLevel, box.thisPlatformIndex, box.isGold));
+        data.boxQueue = new List<int>(boxQueue);
+        data.goldenBoxQueue = new List<int>(goldenBoxQueue);
+    }
+
+    /// <summary>
+    /// The saved boxes in saved order, placed as the masks are; then the saved queues, with what found no place
+    /// in this restore (masks, then boxes) waiting after the saved ordinary boxes.
+    /// </summary>
+    public void RestoreFrom(GameData data)
+    {
+        foreach (var box in data.mergeBoxList)
+        {
+            int level = UnitController.ValidLevel(box.level);
+            int platform = PlatformController.SavedPlace(box.areaIndex, "box");
+            if (platform < 0) boxQueue.Add(level);
+            else AddBox(level, platform, false, box.gold);
+        }
+        boxQueue.InsertRange(0, data.boxQueue);
+        goldenBoxQueue = new List<int>(data.goldenBoxQueue);
+    }
+
     public static void OpenBox(MergeZoneBox box) => Required.StartRoutine(IOpen(box));
 
     static IEnumerator IOpen(MergeZoneBox box)
@@ -158,8 +182,7 @@ public sealed class BoxController : Component
         if (!boxes.Remove(box)) yield break;
         UnitController.AddUnit(box.headLevel, box.thisPlatformIndex);
         box.Node.Destroy();
-        // tutorial: SwitchTutorial() when the tutorial waits for a box to open (WaitForBoxOpen)
-        // quests: QuestOpenGoldenBox() for a golden box, QuestOpenBox() otherwise, join with the quest log
+        GameEvents.Current.BoxOpened.Raise(new BoxOpened(box.headLevel, box.isGold, box.thisPlatformIndex));
         PlatformController.CheckFreePlatform();
     }
 

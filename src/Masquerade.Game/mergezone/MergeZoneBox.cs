@@ -1,5 +1,6 @@
 using System.Collections;
 using Masquerade.Game.Services;
+using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Game.MergeZone;
 
@@ -48,7 +49,7 @@ public sealed class MergeZoneBox : Component, IPointerClickHandler, IRaycastTarg
     {
         yield return Wait.Seconds(FallingSoundDelay);
         AudioController.Instance?.SoundEffectMerge_boxFalling();
-        // tutorial: while a tutorial runs with its step counter at 8 or below, boxes open only when tapped
+        if (TutorialController.State.BoxesWaitForTap) yield break;
         yield return Wait.Seconds(ForcedOpeningDelay - FallingSoundDelay);
         if (!isOpen) BoxController.OpenBox(this);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Masquerade.Game.Core;
 using Masquerade.Game.Services;
+using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Game.MergeZone;
 
@@ -199,8 +200,8 @@ public sealed class MergeZoneController : Component
     {
         var game = GameController.Instance;
         if (game == null) return;
-        // tutorial: during the second tutorial only its fast-buy step (WaitForUnitFastBuy) may buy, and a purchase then advances it
-        if (game.TutorialSecond) return;
+        // The second tutorial lets only its fast-buy step buy; the purchase's event advances it.
+        if (game.TutorialSecond && !TutorialController.State.WaitForUnitFastBuy) return;
         if (forceBuyingButtonSprite == null || forceBuyingButtonSprite.Sprite != lockSprite)
         {
             int row = forceBuyingCostindex;
@@ -213,7 +214,7 @@ public sealed class MergeZoneController : Component
                 game.DecGold(price, "UnitForceBuying");
                 BoxController.AddBox(row + 1, true, false);
                 game.UpdateMinionPrice(row, BigNumber.MultiplyByFactor(game.GetMinionPrice(row, true), 1.1f));
-                // quests: QuestBuyMask() joins with the quest log
+                GameEvents.Current.MaskBought.Raise(new MaskBought(row + 1, MaskPayment.FastBuyGold));
             }
         }
         ForceBuyingCostSet();

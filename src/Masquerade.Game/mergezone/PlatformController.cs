@@ -1,10 +1,13 @@
+using System.Globalization;
+using Masquerade.Game.Core;
+
 namespace Masquerade.Game.MergeZone;
 
 /// <summary>
 /// Owner of the merge-zone platforms: it creates them (twelve at most), lays them out in rows of four inside its
 /// own rectangle, records what stands on each and picks free ones. Every operation is class-wide.
 /// </summary>
-public sealed class PlatformController : Component
+public sealed class PlatformController : Component, ISaveSection
 {
     public const int MaxPlatforms = 12;
 
@@ -38,6 +41,23 @@ public sealed class PlatformController : Component
     {
         CheckFreePlatform();
         ResetPlatformPosition();
+    }
+
+    public void SaveTo(GameData data) => data.mergePlatformAmount = platforms.Count;
+
+    public void RestoreFrom(GameData data)
+    {
+        for (int i = 0; i < data.mergePlatformAmount; i++) AddPlatform();
+    }
+
+    /// <summary>The saved platform if it exists and is free, else another free one, else −1.</summary>
+    internal static int SavedPlace(int platformIndex, string what)
+    {
+        if (IsFree(platformIndex)) return platformIndex;
+        int other = LowestFreePlatformIndex();
+        Required.Scene.Log.Error("a saved " + what + " on platform " + platformIndex.ToString(CultureInfo.InvariantCulture)
+            + (other >= 0 ? " moves to platform " + other.ToString(CultureInfo.InvariantCulture) : " waits in the box queue"));
+        return other;
     }
 
     public static void AddPlatform()

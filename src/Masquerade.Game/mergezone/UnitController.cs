@@ -12,7 +12,7 @@ namespace Masquerade.Game.MergeZone;
 /// merging, swapping, moving, setting down, removing, sending into the fight and taking back. The three lists
 /// of the zone (platforms, masks, fighting minions) stay consistent by index through every operation.
 /// </summary>
-public sealed class UnitController : Component
+public sealed class UnitController : Component, ISaveSection
 {
     sealed class ClassState
     {
@@ -105,14 +105,46 @@ public sealed class UnitController : Component
             unit.PlayLooped("stand_infight");
             unit.unitInFight = true;
         }
-        // tutorial: while the first tutorial's step counter is 9 or less the mask is drawn on the tutorial's overlay
         PlatformController.UnitCreated(platformIndex, unit.unitIndex);
         list.Add(unit);
+        // The first tutorial draws its early masks on its overlay: it takes them from here.
+        GameEvents.Current.MaskCreated.Raise(new MaskCreated(level, unit.unitIndex, platformIndex));
+    }
+
+    public void SaveTo(GameData data)
+    {
+        foreach (var unit in units) data.mergeUnitList.Add(new UnitPlaceSave(unit.headLevel, unit.unitIndex, unit.thisPlatformIndex));
+    }
+
+    /// <summary>
+    /// The saved masks in saved order; one whose place is gone or taken finds another free platform, or waits in
+    /// the box queue, so nothing saved is lost. Then the fight lets go of minions whose mask did not come back.
+    /// </summary>
+    public void RestoreFrom(GameData data)
+    {
+        foreach (var unit in data.mergeUnitList)
+        {
+            int level = ValidLevel(unit.level);
+            int platform = PlatformController.SavedPlace(unit.areaIndex, "mask");
+            if (platform < 0) BoxController.boxQueue.Add(level);
+            else AddUnit(level, platform);
+        }
+        FightArea?.DropMinionsWithoutMask();
+    }
+
+    /// <summary>A saved mask level inside the balance table, logged and brought in when it is not.</summary>
+    internal static int ValidLevel(int level)
+    {
+        int rows = Math.Max(1, Balance.Instance.minionDatas.Count);
+        if (level >= 1 && level <= rows) return level;
+        Required.Scene.Log.Error("a saved mask level " + level.ToString(CultureInfo.InvariantCulture) + " is outside 1.." + rows.ToString(CultureInfo.InvariantCulture));
+        return Math.Clamp(level, 1, rows);
     }
 
     public static void PointerDown(PointerEventData eventData, MergeZoneUnit unit)
     {
-        // tutorial: at step 3 of a running tutorial the press first advances it (ButtonSwitchTutorial)
+        // The tutorial may advance on this press before the zone decides whether the mask lifts.
+        GameEvents.Current.MaskPressed.Raise(new MaskPressed(unit.unitIndex));
         if (movingUnit != null || unit.unitInFight || unit.unitIsMoving) return;
         var controller = Required;
         if (controller.movingUnitPrefab == null) return;
@@ -269,20 +301,19 @@ public sealed class UnitController : Component
 
         var game = Game;
         receiver.headLevel++;
+        bool newMax = receiver.headLevel > game.maxMergeLevel;
         // The stars fly from the mask and pay the experience as they land (nothing in the first tutorial).
         ParticleController.OnMergeMoveParticles(5 * receiver.headLevel, receiver.Node.WorldPosition);
         receiver.LoadLevelSkeleton();
         receiver.ShowLevel();
-        if (receiver.headLevel > game.maxMergeLevel)
+        if (newMax)
         {
             Audio?.SoundEffectMerge_firstMergeUnits();
             game.maxMergeLevel = receiver.headLevel;
-            // sacrifice: ShowButton() lets the sacrifice button appear once the sacrifice joins
             receiver.PlayThenStand("unlock", 4.333f);
             AnalyticsController.LevelUp(receiver.headLevel, new Dictionary<string, object> { ["time_in_secs"] = game.GetGameplayTime() });
             Notices.NewMask(receiver.unitSkeletonGraphic?.Data, Localization.CurrentLang == "Russian" ? "какое-либо описание" : "Minion description");
             if (game.maxMergeLevel == 6 && game.productIndexWithAdv == -1) game.StartShopAdvGiving(20f);
-            // quests: QuestMaskLevel() joins with the quest log
         }
         else
         {
@@ -290,10 +321,9 @@ public sealed class UnitController : Component
             receiver.PlayThenStand("unlock_soft", 1.167f);
             SkeletonExplosion(MergeZoneFigures.ExplosionPath, MergeZoneFigures.BurstBone, "unlock_soft", receiver.unitIndex, false, false, 0f);
         }
-        // tutorial: SwitchTutorial() when the tutorial waits for a merge (WaitForUnitMerge)
+        GameEvents.Current.MaskMerged.Raise(new MaskMerged(receiver.headLevel, newMax, receiver.unitIndex));
         MergeZoneController.ForceBuyingCostSet();
         BoxController.ReleaseBoxQueue();
-        // quests: QuestMergeMasks() joins with the quest log
     }
 
     /// <summary>A mask after a removed one moves one place forward in the list; its platform follows.</summary>
@@ -418,9 +448,7 @@ public sealed class UnitController : Component
         var from = dragged != null && !dragged.Node.IsDestroyed ? dragged.Node.WorldPosition : unit.Node.WorldPosition;
         MergeZoneUnitMoving.DestroyCurrent();
         if (sacrifice) ParticleController.OnHitMoveParticles(from, 1, false, true);
-        // A sacrifice also does two things that join with their subsystems:
-        // tutorial: SwitchTutorial() when the tutorial waits for a sacrifice (WaitForSacrifice);
-        // piggy bank: PigWindow.AddCrystals(1, true) puts one crystal into the piggy bank.
+        if (sacrifice) GameEvents.Current.MaskThrownAway.Raise(new MaskThrownAway(unit.headLevel));
         list.RemoveAt(index);
         unit.Node.Destroy();
         BoxController.ReleaseBoxQueue();
@@ -456,7 +484,7 @@ public sealed class UnitController : Component
             unit.Platform?.SetAnimation(0, "placed", true);
             unit.ShowLevel();
             unit.unitIsMoving = false;
-            // tutorial: SwitchTutorial() when the tutorial waits for a mask in the fight (WaitForUnitInFight)
+            GameEvents.Current.MaskSentToFight.Raise(new MaskSentToFight(unit.headLevel, unit.unitIndex));
             return;
         }
         if (!free) Notices.Red(Localization.Get("event_no_place"), RedEventType.NoFreePlace);

@@ -7,7 +7,7 @@ namespace Masquerade.Game.Tutorial;
 /// Owner of the tutorial gate flags that the merge zone, the windows and the battle read. The flags are class-wide:
 /// one set for the whole game, starting from their defaults in every new scene.
 /// </summary>
-public sealed class TutorialController : Component
+public sealed class TutorialController : Component, ISaveSection
 {
     /// <summary>Class-wide flags with their defaults.</summary>
     public sealed class Flags
@@ -30,6 +30,10 @@ public sealed class TutorialController : Component
         public bool WaitForSacrifice;
         public bool WaitForShop;
         public bool WaitForHero;
+        public bool WaitForUnitFastBuy;
+
+        /// <summary>Set by the early steps of a running tutorial: a new box then opens only when tapped.</summary>
+        public bool BoxesWaitForTap;
         public bool TutorialSoulKeeper;
         public bool TwoXTutorial;
         public bool TutorialDragonfly;
@@ -88,6 +92,31 @@ public sealed class TutorialController : Component
             game.savePermission = true;
             f.NextLevel = true;
         }
+    }
+
+    /// <summary>The seven "ended" flags of the short tutorials.</summary>
+    public void SaveTo(GameData data)
+    {
+        var f = State;
+        data.soulKeeperTutorialEnded = f.SoulKeeperTutorialEnded;
+        data.dragonflyTutorialEnded = f.DragonflyTutorialEnded;
+        data.whipTutorialEnded = f.WhipTutorialEnded;
+        data.boost2xTutorialEnded = f.TwoXTutorialEnded;
+        data.pigTutorialEnded = f.TutorialPigEnded;
+        data.sacrificeTutorialEnded = f.TutorialSacrificeEnded;
+        data.mapTutorialEnded = f.TutorialMapEnded;
+    }
+
+    public void RestoreFrom(GameData data)
+    {
+        var f = State;
+        f.SoulKeeperTutorialEnded = data.soulKeeperTutorialEnded;
+        f.DragonflyTutorialEnded = data.dragonflyTutorialEnded;
+        f.WhipTutorialEnded = data.whipTutorialEnded;
+        f.TwoXTutorialEnded = data.boost2xTutorialEnded;
+        f.TutorialPigEnded = data.pigTutorialEnded;
+        f.TutorialSacrificeEnded = data.sacrificeTutorialEnded;
+        f.TutorialMapEnded = data.mapTutorialEnded;
     }
 
     static void SetMergeGates(Flags f, bool open, bool removal)
