@@ -280,7 +280,7 @@ public sealed class UnitController : Component
             // sacrifice: ShowButton() lets the sacrifice button appear once the sacrifice joins
             receiver.PlayThenStand("unlock", 4.333f);
             AnalyticsController.LevelUp(receiver.headLevel, new Dictionary<string, object> { ["time_in_secs"] = game.GetGameplayTime() });
-            Notices.NewMask(receiver.unitSkeletonGraphic?.Data, Localization.CurrentLang == "Russian" ? "какое-либо описание" : "Minion description");
+            Notices.NewMask(receiver.unitSkeletonGraphic?.Data, Localization.Get(TextKeys.NewMaskDescription));
             if (game.maxMergeLevel == 6 && game.productIndexWithAdv == -1) game.StartShopAdvGiving(20f);
             // quests: QuestMaskLevel() joins with the quest log
         }
@@ -459,7 +459,7 @@ public sealed class UnitController : Component
             // tutorial: SwitchTutorial() when the tutorial waits for a mask in the fight (WaitForUnitInFight)
             return;
         }
-        if (!free) Notices.Red(Localization.Get("event_no_place"), RedEventType.NoFreePlace);
+        if (!free) Notices.Red(Localization.Get(TextKeys.NoFreePlace), RedEventType.NoFreePlace);
         FlyBack(unit, Required.Scene.Pointer.Position);
     }
 
