@@ -39,10 +39,9 @@ public static class Ui
     public static LocalizedText Caption(Node parent, string name, string key, float x, float y, float width, float height,
         int fontSize, TextAlign align = TextAlign.Center, Color? color = null)
     {
-        var text = Label(parent, name, Localization.Get(key), x, y, width, height, fontSize, align, color);
-        var localized = text.Node.AddComponent<LocalizedText>();
-        localized.phrase = key;
-        localized.text = text;
+        var text = Label(parent, name, "", x, y, width, height, fontSize, align, color);
+        var localized = LocalizedText.Of(text);
+        localized.SetPhrase(key);
         return localized;
     }
 

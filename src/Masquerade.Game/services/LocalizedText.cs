@@ -17,12 +17,9 @@ public sealed class LocalizedText : Component
     public Text? text;
 
     string? _argument;
+    bool _registered;
 
-    protected override void Start()
-    {
-        Localization.Register(this);
-        OnLangChanged();
-    }
+    protected override void Start() => OnLangChanged();
 
     public void SetPhrase(string newPhrase)
     {
@@ -62,6 +59,12 @@ public sealed class LocalizedText : Component
 
     public void OnLangChanged()
     {
+        // Joins the refreshed texts when it first shows something, so that a text still hidden follows too.
+        if (!_registered)
+        {
+            _registered = true;
+            Localization.Register(this);
+        }
         if (forsedText.Length > 0) return;
         var target = Target();
         if (target == null) return;
