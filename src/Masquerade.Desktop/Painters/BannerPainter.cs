@@ -126,12 +126,12 @@ public static class BannerPainter
         }
         // Broken: each half with its part of the word, drifting apart and dropping, the right one faster.
         float gap = part * a.W * 0.1f, sink = part * part * a.H * 0.6f;
-        if (a.Fonts == null) return;
-        var word = DefeatWord.Codepoints;
-        int split = word.Length / 2;
         float ly = cy + sink, ry = cy + sink * 1.4f;
         Ribbon(a, cx - w / 2 - gap, cx - gap, ly, h, face, fold, trim, alpha, true, false);
         Ribbon(a, cx + gap, cx + w / 2 + gap, ry, h, face, fold, trim, alpha, false, true);
+        if (a.Fonts == null) return;
+        var word = DefeatWord.Codepoints;
+        int split = word.Length / 2;
         Word(a, word, 0, split, cx - gap, ly, h * 0.7f, w * 0.8f, letters, edge, alpha);
         Word(a, word, split, word.Length - split, cx + gap, ry, h * 0.7f, w * 0.8f, letters, edge, alpha);
     }

@@ -15,10 +15,14 @@ public static class Localization
         public string? CurrentLang;
         public LocalizationsObject? Holder;
         public readonly List<LocalizedText> Fields = [];
+        public int PruneAt = FirstPrune;
         public Action? LangChanged;
     }
 
     static State S => Scene.Current.State<State>();
+
+    /// <summary>How many texts may be registered before the destroyed ones are first forgotten.</summary>
+    const int FirstPrune = 256;
 
     /// <summary>
     /// The current language: the one the player chose, kept in the preferences, else the device language,
@@ -33,7 +37,7 @@ public static class Localization
         return Contains(Langs, chosen) ? chosen : scene.SystemLanguage;
     }
 
-    /// <summary>The text components refreshed on a language change, in the order they started.</summary>
+    /// <summary>The text components refreshed on a language change, in the order they first showed a text.</summary>
     public static IReadOnlyList<LocalizedText> fields => S.Fields;
 
     /// <summary>Called after every language change, once the text components show the new language.</summary>
@@ -105,7 +109,17 @@ public static class Localization
         s.LangChanged?.Invoke();
     }
 
-    public static void Register(LocalizedText field) => S.Fields.Add(field);
+    public static void Register(LocalizedText field)
+    {
+        var s = S;
+        // Texts made and destroyed over a long session (list items, windows) would otherwise pile up here.
+        if (s.Fields.Count >= s.PruneAt)
+        {
+            ClearEmptyFields();
+            s.PruneAt = Math.Max(FirstPrune, 2 * s.Fields.Count);
+        }
+        s.Fields.Add(field);
+    }
 
     /// <summary>Forgets the text components that have been destroyed.</summary>
     public static void ClearEmptyFields() => S.Fields.RemoveAll(static f => f.IsDestroyed);

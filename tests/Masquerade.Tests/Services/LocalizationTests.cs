@@ -145,6 +145,19 @@ public sealed class LocalizationTests : IDisposable
         Assert.Single(order);
     }
 
+    [Fact]
+    public void Destroyed_texts_do_not_pile_up_in_the_refresh_list_over_a_long_session()
+    {
+        for (int i = 0; i < 2000; i++)
+        {
+            var text = Label("Item" + i, TextKeys.Hours);
+            _scene.Frame(0.02f);
+            _scene.Destroy(text.Node);
+        }
+        _scene.Frame(0.02f);
+        Assert.InRange(Localization.fields.Count, 1, 512);
+    }
+
     Text Label(string name, string key)
     {
         var text = _scene.Root.CreateChild(name).AddComponent<Text>();
