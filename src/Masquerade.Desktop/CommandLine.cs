@@ -1,4 +1,5 @@
 using System.Globalization;
+using Masquerade.Game.Services;
 
 namespace Masquerade.Desktop;
 
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
     public bool Help { get; init; }
+    /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
+    public string? Lang { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
@@ -57,6 +60,7 @@ public static class CommandLine
           --seconds S            game seconds to simulate headless (positive number)
           --screenshot PATH      open the window, run --frames frames, save a PNG to PATH
           --frames N             frames to run before the screenshot (positive whole number)
+          --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
           --help                 show this text
         """;
@@ -90,6 +94,7 @@ public static class CommandLine
                 case "--seconds":
                 case "--screenshot":
                 case "--frames":
+                case "--lang":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -115,6 +120,10 @@ public static class CommandLine
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
                         o = o with { Frames = frames };
                     else error = "needs a positive whole number";
+                    break;
+                case "--lang":
+                    if (Language(value) is { } lang) o = o with { Lang = lang };
+                    else error = "needs " + string.Join(" or ", Localization.Langs);
                     break;
                 case "--seconds":
                     if (double.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double s)
@@ -155,6 +164,14 @@ public static class CommandLine
         stderr.WriteLine(result.Error);
         stderr.WriteLine(Usage);
         return CommandLineResult.UsageExitCode;
+    }
+
+    /// <summary>The game's name of the language, whatever the case it is written in; null when it has no such language.</summary>
+    static string? Language(string value)
+    {
+        foreach (var lang in Localization.Langs)
+            if (string.Equals(lang, value, StringComparison.OrdinalIgnoreCase)) return lang;
+        return null;
     }
 
     static CommandLineResult Fail(string problem) => new(null, "masquerade: " + problem);

@@ -24,11 +24,18 @@ public sealed record HeadlessOptions
 
     public bool LogToStderr { get; init; }
 
+    /// <summary>The device language name ("Russian", "English", "German", ...); the locale variables decide when null.</summary>
+    public string? SystemLanguage { get; init; }
+
+    /// <summary>The language the player chose for this run ("Russian" or "English"); it is kept for later runs too.</summary>
+    public string? Lang { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,
         Seed = Seed,
         StartTime = StartTime,
         LogToStderr = LogToStderr,
+        SystemLanguage = SystemLanguage,
     };
 }

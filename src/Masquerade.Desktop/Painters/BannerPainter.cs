@@ -1,16 +1,18 @@
 using Masquerade.Desktop.Rendering;
+using Masquerade.Game.Services;
 
 namespace Masquerade.Desktop.Painters;
 
 /// <summary>
-/// The boss banner across the fight: "boss" swoops a red ribbon in with "BOSS!" and shakes it; "victory" bursts
-/// a golden "VICTORY!" out of rays with confetti; "fail" drops a grey "DEFEAT" that cracks and falls apart.
+/// The boss banner across the fight: "boss" swoops a red ribbon in with its word and shakes it; "victory" bursts
+/// a golden word out of rays with confetti; "fail" drops a grey word that cracks and falls apart. The words are in
+/// the player's language.
 /// </summary>
 public static class BannerPainter
 {
-    static readonly int[] BossWord = Fonts.CodepointsOf("BOSS!");
-    static readonly int[] VictoryWord = Fonts.CodepointsOf("VICTORY!");
-    static readonly int[] DefeatWord = Fonts.CodepointsOf("DEFEAT");
+    static readonly LocalizedWord BossWord = new(TextKeys.BossBanner);
+    static readonly LocalizedWord VictoryWord = new(TextKeys.VictoryBanner);
+    static readonly LocalizedWord DefeatWord = new(TextKeys.DefeatBanner);
 
     static readonly int[] Confetti = { 0xFFD23A, 0xFF4F9A, 0x3DD6C6, 0xA77BFF, 0xFF8A3D, 0x6CFF96 };
 
@@ -47,7 +49,7 @@ public static class BannerPainter
             var k = new PaintArgs(a.X, a.Y, a.W, a.H, a.Tint with { A = a.Tint.A * alpha }, 1f, a.Time, false, a.Fonts);
             BattleUiPainters.Skull(k, cx + s * w * 0.38f, cy - h * 0.05f, h * 0.3f);
         }
-        Word(a, BossWord, 0, BossWord.Length, cx, cy, h * 0.78f, 0xFFF4C0, 0x5A0A14, alpha);
+        if (a.Fonts != null) Word(a, BossWord.Codepoints, cx, cy, h * 0.78f, w * 0.6f, 0xFFF4C0, 0x5A0A14, alpha);
         Gfx.Sparkle(cx + w * 0.2f, cy - h * 0.35f, h * 0.3f * pulse, a.Light(alpha * pulse));
     }
 
@@ -71,7 +73,7 @@ public static class BannerPainter
         Gfx.EllipseGradient(cx, cy, a.W * 0.45f * scale, a.H * 0.6f * scale, a.C(0xFFF4C0, 0.5f * alpha), a.C(0xFFD23A, 0f));
         float w = a.W * 0.95f * scale, h = a.H * 0.42f * scale;
         Ribbon(a, cx - w / 2, cx + w / 2, cy, h, 0xFFC23A, 0x9A5A08, 0xFFFBE0, alpha, true, true);
-        Word(a, VictoryWord, 0, VictoryWord.Length, cx, cy, h * 0.66f, 0xFFFFFF, 0x7A3A08, alpha);
+        if (a.Fonts != null) Word(a, VictoryWord.Codepoints, cx, cy, h * 0.66f, w * 0.8f, 0xFFFFFF, 0x7A3A08, alpha);
         // Confetti bursting out and drifting down; a flash as the chest is handed out.
         for (int i = 0; i < 40; i++)
         {
@@ -109,7 +111,7 @@ public static class BannerPainter
         if (part <= 0f)
         {
             Ribbon(a, cx - w / 2, cx + w / 2, cy, h, face, fold, trim, alpha, true, true);
-            Word(a, DefeatWord, 0, DefeatWord.Length, cx, cy, h * 0.7f, letters, edge, alpha);
+            if (a.Fonts != null) Word(a, DefeatWord.Codepoints, cx, cy, h * 0.7f, w * 0.8f, letters, edge, alpha);
             const int steps = 6;
             var prev = new Vector2(cx + Zig(0) * h * 0.2f, cy - h * 0.5f);
             for (int i = 1; i <= steps; i++)
@@ -124,12 +126,14 @@ public static class BannerPainter
         }
         // Broken: each half with its part of the word, drifting apart and dropping, the right one faster.
         float gap = part * a.W * 0.1f, sink = part * part * a.H * 0.6f;
-        int split = DefeatWord.Length / 2;
         float ly = cy + sink, ry = cy + sink * 1.4f;
         Ribbon(a, cx - w / 2 - gap, cx - gap, ly, h, face, fold, trim, alpha, true, false);
         Ribbon(a, cx + gap, cx + w / 2 + gap, ry, h, face, fold, trim, alpha, false, true);
-        Word(a, DefeatWord, 0, split, cx - gap, ly, h * 0.7f, letters, edge, alpha);
-        Word(a, DefeatWord, split, DefeatWord.Length - split, cx + gap, ry, h * 0.7f, letters, edge, alpha);
+        if (a.Fonts == null) return;
+        var word = DefeatWord.Codepoints;
+        int split = word.Length / 2;
+        Word(a, word, 0, split, cx - gap, ly, h * 0.7f, w * 0.8f, letters, edge, alpha);
+        Word(a, word, split, word.Length - split, cx + gap, ry, h * 0.7f, w * 0.8f, letters, edge, alpha);
     }
 
     static float Zig(int i) => (i & 1) == 0 ? -0.5f + Gfx.Hash(i + 7) * 0.3f : 0.5f - Gfx.Hash(i + 11) * 0.3f;
@@ -154,14 +158,21 @@ public static class BannerPainter
         Gfx.RoundRectLines(x0 + h * 0.08f, cy - hh + h * 0.08f, w - h * 0.16f, h * 0.84f, hh * 0.2f, MathF.Max(2f, h * 0.035f), a.C(trim, 0.8f * alpha));
     }
 
+    static void Word(in PaintArgs a, int[] word, float cx, float cy, float size, float maxWidth, int fill, int edge, float alpha) =>
+        Word(a, word, 0, word.Length, cx, cy, size, maxWidth, fill, edge, alpha);
+
     /// <summary>
     /// Letters <paramref name="from"/> to <paramref name="from"/> + <paramref name="count"/> of a word placed where they
-    /// stand when the whole word is centred at (cx, cy), <paramref name="size"/> tall, with a thick dark outline and a
-    /// drop shadow. A part of the word ending at the middle is set right-aligned to cx, a part starting there left.
+    /// stand when the whole word is centred at (cx, cy), <paramref name="size"/> tall (smaller when the whole word would be
+    /// wider than <paramref name="maxWidth"/>), with a thick dark outline and a drop shadow. A part of the word ending at
+    /// the middle is set right-aligned to cx, a part starting there left.
     /// </summary>
-    static void Word(in PaintArgs a, int[] word, int from, int count, float cx, float cy, float size, int fill, int edge, float alpha)
+    static void Word(in PaintArgs a, int[] word, int from, int count, float cx, float cy, float size, float maxWidth, int fill, int edge, float alpha)
     {
         if (a.Fonts is not { } fonts) return;
+        float whole = 0f;
+        for (int i = 0; i < word.Length; i++) whole += fonts.Advance(word[i]) + (i > 0 ? fonts.Spacing(1f) : 0f);
+        if (whole * size > maxWidth) size = maxWidth / whole;
         float spacing = fonts.Spacing(size);
         float part = 0f;
         for (int i = from; i < from + count; i++) part += fonts.Advance(word[i]) * size + (i > from ? spacing : 0f);

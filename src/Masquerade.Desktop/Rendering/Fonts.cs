@@ -1,27 +1,18 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
-/// The game's font: a TrueType font with Cyrillic glyphs found on the system, else the library's built-in
-/// one. Also the font measure the game's best fit uses, so sizes agree with what is drawn.
+/// The game's font: the shipped TrueType font with Cyrillic glyphs, else (when it is missing or broken) the
+/// library's built-in one. Also the font measure the game's best fit uses, so sizes agree with what is drawn.
 /// </summary>
 public sealed unsafe class Fonts : IFontMetrics, IDisposable
 {
     /// <summary>The glyphs are rasterised this large and scaled down, with mipmaps, for every smaller size.</summary>
     public const int BaseSize = 96;
 
-    static readonly string[] WellKnownFiles =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
-    };
+    /// <summary>The font shipped beside the executable, with its licence; the machine's fonts are never used.</summary>
+    public const string ShippedFile = "Fonts/DejaVuSans-Bold.ttf";
 
     const int DirectRange = 0x500;
 
@@ -60,11 +51,11 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Finds and loads the font; says on the log line why it fell back to the built-in font.</summary>
+    /// <summary>Loads the shipped font; says on the log line why it fell back to the built-in font.</summary>
     public static Fonts Load(Action<string> log)
     {
-        string? file = FindFontFile();
-        if (file != null)
+        string file = ShippedPath();
+        if (File.Exists(file))
         {
             var codepoints = Codepoints();
             var font = Rl.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
@@ -79,13 +70,15 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         }
         else
         {
-            log("masquerade: no TrueType font with Cyrillic glyphs found; using the built-in font");
+            log("masquerade: the font " + file + " is missing; using the built-in font");
         }
         var fallback = Rl.GetFontDefault();
         // The library keeps its own font; ours is a copy with a premultiplied texture of our own.
         fallback.Texture = Premultiplied(fallback.Texture, unloadOld: false);
         return new Fonts(fallback, owned: false, ownedTexture: true);
     }
+
+    public static string ShippedPath() => Path.Combine(AppContext.BaseDirectory, ShippedFile);
 
     /// <summary>The glyph atlas with its colours premultiplied by alpha, as everything drawn is.</summary>
     static Texture2D Premultiplied(Texture2D texture, bool unloadOld = true)
@@ -97,46 +90,6 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         if (made.Id == 0) return texture;
         if (unloadOld) Rl.UnloadTexture(texture);
         return made;
-    }
-
-    /// <summary>Asks fontconfig for a bold sans font covering Russian, then tries well-known paths.</summary>
-    public static string? FindFontFile()
-    {
-        string? matched = AskFontconfig("DejaVu Sans:bold:lang=ru") ?? AskFontconfig("sans-serif:bold:lang=ru");
-        if (matched != null) return matched;
-        foreach (var path in WellKnownFiles)
-            if (File.Exists(path)) return path;
-        return null;
-    }
-
-    static string? AskFontconfig(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
-            bool trueType = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return process.ExitCode == 0 && trueType && File.Exists(output) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // no fontconfig on this system
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
     }
 
     /// <summary>Extra space between letters at a font size.</summary>

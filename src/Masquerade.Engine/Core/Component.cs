@@ -32,6 +32,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>True once the component or its node has been destroyed (at the end of the frame it was asked in).</summary>
+    public bool IsDestroyed => DestroyCalled || NodeOrNull == null || NodeOrNull.IsDestroyed;
+
     public bool IsActiveAndEnabled => _enabled && NodeOrNull != null && NodeOrNull.ActiveInHierarchy;
 
     protected internal virtual void Awake() { }

@@ -37,6 +37,7 @@ public sealed class Scene : IDisposable
         {
             Prefs = new Prefs(Log);
         }
+        SystemLanguage = options.SystemLanguage ?? Engine.SystemLanguage.FromEnvironment();
         Clock = new Clock(Time, options.StartTime ?? DateTime.Now);
         Random = new Rng(options.Seed);
         Routines = new RoutineRunner(this);
@@ -58,6 +59,9 @@ public sealed class Scene : IDisposable
     public Prefs Prefs { get; }
     public Log Log { get; }
     public string? DataFolder { get; }
+
+    /// <summary>The device language name, such as "Russian" or "German".</summary>
+    public string SystemLanguage { get; }
     public RoutineRunner Routines { get; }
     public PointerInput Pointer { get; }
 

@@ -12,4 +12,7 @@ public sealed record SceneOptions
     public DateTime? StartTime { get; init; }
 
     public bool LogToStderr { get; init; } = true;
+
+    /// <summary>The device language name ("Russian", "English", ...); taken from the locale variables when null.</summary>
+    public string? SystemLanguage { get; init; }
 }

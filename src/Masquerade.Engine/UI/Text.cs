@@ -99,6 +99,13 @@ public sealed class Text : Component, IRaycastTarget
         }
     }
 
+    /// <summary>Whether the text fits its node's rectangle at the size it is drawn at when measured by the metrics.</summary>
+    public bool FitsIn(IFontMetrics metrics)
+    {
+        var box = NodeOrNull?.Size ?? Vec2.Zero;
+        return Fits(_bestFit ? Fit(box, metrics) : _fontSize, box, metrics);
+    }
+
     int Fit(Vec2 box, IFontMetrics metrics)
     {
         int lo = Math.Min(_minFontSize, _maxFontSize), hi = _maxFontSize;

@@ -96,6 +96,6 @@ public sealed class LevelProgressionController : Component
     {
         if (currentLevelText == null) return;
         int level = Level?.gameLevelCurrent ?? 0;
-        currentLevelText.Content = Localization.Get("current_game_level") + " " + level.ToString(CultureInfo.InvariantCulture);
+        LocalizedText.Of(currentLevelText).SetFormat(TextKeys.GameLevelCaption, level.ToString(CultureInfo.InvariantCulture));
     }
 }

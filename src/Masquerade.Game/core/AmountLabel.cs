@@ -1,7 +1,12 @@
+using Masquerade.Game.Services;
+
 namespace Masquerade.Game.Core;
 
-/// <summary>Shows an amount in a text, building the display string only when the amount changes.</summary>
-public sealed class AmountLabel(string suffix = "")
+/// <summary>
+/// Shows an amount in a text, building the display string only when the amount changes. With a format key the
+/// amount is shown through that localized format ({0} the amount), in the current language.
+/// </summary>
+public sealed class AmountLabel(string? formatKey = null)
 {
     BigInt _shown;
     bool _valid;
@@ -14,7 +19,9 @@ public sealed class AmountLabel(string suffix = "")
         _shown = amount;
         _valid = true;
         _target = text;
-        text.Content = BigNumber.StringTransform(amount) + suffix;
+        string shown = BigNumber.StringTransform(amount);
+        if (formatKey == null) text.Content = shown;
+        else LocalizedText.Of(text).SetFormat(formatKey, shown);
     }
 
     /// <summary>Plain decimal, for small counters such as the player level.</summary>

@@ -129,7 +129,7 @@ public sealed partial class GameController
     {
         if (CrystalCurrent < amount)
         {
-            Notices.Red(Localization.Get("no_crystals"), RedEventType.NotEnoughCrystals);
+            Notices.Red(Localization.Get(TextKeys.NoCrystals), RedEventType.NotEnoughCrystals);
             return;
         }
         CrystalCurrent -= amount;
@@ -149,7 +149,7 @@ public sealed partial class GameController
     {
         if (TokenCurrent < amount)
         {
-            Notices.Red(Localization.Get("no_token"), RedEventType.NotEnoughTokens);
+            Notices.Red(Localization.Get(TextKeys.NoTokens), RedEventType.NotEnoughTokens);
             return;
         }
         TokenCurrent -= amount;
@@ -235,9 +235,9 @@ public sealed partial class GameController
         long t = Math.Abs((long)time);
         long h = t / 3600 % 24, m = t / 60 % 60, s = t % 60;
         var text = new System.Text.StringBuilder();
-        if (h > 0) text.Append(h).Append(Localization.Get("h")).Append(' ');
-        if (m > 0 || text.Length > 0) text.Append(m).Append(Localization.Get("m")).Append(' ');
-        if (s > 0 && h == 0) text.Append(s).Append(Localization.Get("s")).Append(' ');
+        if (h > 0) text.Append(h).Append(Localization.Get(TextKeys.Hours)).Append(' ');
+        if (m > 0 || text.Length > 0) text.Append(m).Append(Localization.Get(TextKeys.Minutes)).Append(' ');
+        if (s > 0 && h == 0) text.Append(s).Append(Localization.Get(TextKeys.Seconds)).Append(' ');
         return text.ToString();
     }
 }

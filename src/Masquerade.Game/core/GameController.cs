@@ -88,7 +88,7 @@ public sealed partial class GameController : Controller
 
     readonly AmountLabel _goldLabel = new();
     readonly AmountLabel _goldShopLabel = new();
-    readonly AmountLabel _goldPerSecondLabel = new("/sec");
+    readonly AmountLabel _goldPerSecondLabel = new(TextKeys.GoldPerSecond);
     readonly AmountLabel _tokenLabel = new();
     readonly AmountLabel _crystalLabel = new();
     readonly AmountLabel _pigLabel = new();

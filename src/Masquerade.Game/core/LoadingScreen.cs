@@ -32,7 +32,10 @@ public sealed class LoadingScreen : Component
         var main = new Scene(Options.SceneOptions());
         Loader = new MainSceneBuilder(main, Options);
         Balance.Instance.UpdateStatsDamage();
+        // The main scene knows the player's language (its preferences are in the data folder); this scene follows it.
+        string lang = Localization.CurrentLang;
         loading.MakeCurrent();
+        Localization.SetLang(lang);
         while (true)
         {
             Loader.Step();

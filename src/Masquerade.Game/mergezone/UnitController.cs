@@ -312,7 +312,7 @@ public sealed class UnitController : Component, ISaveSection
             game.maxMergeLevel = receiver.headLevel;
             receiver.PlayThenStand("unlock", 4.333f);
             AnalyticsController.LevelUp(receiver.headLevel, new Dictionary<string, object> { ["time_in_secs"] = game.GetGameplayTime() });
-            Notices.NewMask(receiver.unitSkeletonGraphic?.Data, Localization.CurrentLang == "Russian" ? "какое-либо описание" : "Minion description");
+            Notices.NewMask(receiver.unitSkeletonGraphic?.Data, Localization.Get(TextKeys.NewMaskDescription));
             if (game.maxMergeLevel == 6 && game.productIndexWithAdv == -1) game.StartShopAdvGiving(20f);
         }
         else
@@ -487,7 +487,7 @@ public sealed class UnitController : Component, ISaveSection
             GameEvents.Current.MaskSentToFight.Raise(new MaskSentToFight(unit.headLevel, unit.unitIndex));
             return;
         }
-        if (!free) Notices.Red(Localization.Get("event_no_place"), RedEventType.NoFreePlace);
+        if (!free) Notices.Red(Localization.Get(TextKeys.NoFreePlace), RedEventType.NoFreePlace);
         FlyBack(unit, Required.Scene.Pointer.Position);
     }
 

@@ -104,7 +104,7 @@ public static class BattleBuilder
         var strip = Ui.Box(progression, "Strip", 60f, 0f, 760f, 110f);
         var controller = progression.AddComponent<LevelProgressionController>();
         controller.strip = strip;
-        controller.currentLevelText = Ui.Label(progression, "LevelCaption", "", -390f, 0f, 220f, 70f, 44, TextAlign.Left, Caption);
+        controller.currentLevelText = Ui.FormatCaption(progression, "LevelCaption", TextKeys.GameLevelCaption, "1", -390f, 0f, 220f, 70f, 44, TextAlign.Left, Caption);
         for (int i = 0; i < StripIcons; i++)
             controller.icons.Add(Icon(strip, "Stage" + i, -300f + 66f * i, 56f, "battle/strip_empty", "battle/strip_current"));
         controller.lastIcon = Icon(strip, "Boss", 320f, 92f, "battle/strip_boss", "battle/strip_boss");
@@ -113,7 +113,7 @@ public static class BattleBuilder
         var glowNode = Ui.Box(button.Node, "Glow", 0f, 0f, 500f, 150f);
         glowNode.SetAsFirstSibling();
         level.buttonGlow = Ui.Wear(glowNode.AddComponent<Figure>(), BattleFigures.ButtonGlow);
-        Ui.Label(button.Node, "Caption", Localization.Get("summon_boss"), 0f, 0f, 400f, 80f, 48);
+        Ui.Caption(button.Node, "Caption", TextKeys.SummonBoss, 0f, 0f, 400f, 80f, 48);
         button.Node.AddComponent<Button>().AddListener(level.SummonBoss);
         button.Node.SetActive(false);
         level.summonBossButton = button.Node;

@@ -16,7 +16,7 @@ public static class LoadingSceneBuilder
         var fill = Ui.Picture(root, "ProgressFill", "loading/bar_fill", 0, -520, 820, 56);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        Ui.Label(root, "LoadingText", Localization.Get("loading"), 0, -610, 600, 70, 48);
+        Ui.Caption(root, "LoadingText", TextKeys.Loading, 0, -610, 600, 70, 48);
         var screen = root.CreateChild("Loading").AddComponent<LoadingScreen>();
         screen.Options = options;
         screen.progressBar = fill;

@@ -27,6 +27,9 @@ public sealed class MainSceneBuilder
         _main = scene.CreateNode("Main");
         _main.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
         _main.SetActive(false);
+        // The player's choice of language comes first, so that every text is built in it.
+        scene.MakeCurrent();
+        if (options.Lang != null) Localization.SetLang(options.Lang);
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
     }
 

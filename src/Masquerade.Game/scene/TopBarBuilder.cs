@@ -1,4 +1,5 @@
 using Masquerade.Game.Core;
+using Masquerade.Game.Services;
 
 namespace Masquerade.Game.Setup;
 
@@ -20,7 +21,7 @@ public static class TopBarBuilder
         // The coin icon is also a figure: the flying coins' attractor, which works as they arrive.
         Ui.Picture(bar, "GoldIcon", "icon/gold", -455, 30, 100, 100).Node.AddComponent<Figure>();
         game.textGoldCurrent = Ui.Label(bar, "GoldText", "0", -265, 42, 260, 80, 64, TextAlign.Left, Gold);
-        game.textGoldPerSecond = Ui.Label(bar, "GoldPerSecondText", "0/sec", -265, -28, 260, 48, 36, TextAlign.Left, Soft);
+        game.textGoldPerSecond = Ui.FormatCaption(bar, "GoldPerSecondText", TextKeys.GoldPerSecond, "0", -265, -28, 260, 48, 36, TextAlign.Left, Soft);
 
         Ui.Picture(bar, "CrystalIcon", "icon/crystal", -60, 42, 70, 70);
         game.textCrystalCurrent = Ui.Label(bar, "CrystalText", "0", 55, 42, 150, 60, 46, TextAlign.Left, Crystal);

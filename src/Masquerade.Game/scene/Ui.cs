@@ -1,3 +1,5 @@
+using Masquerade.Game.Services;
+
 namespace Masquerade.Game.Setup;
 
 /// <summary>Small factories for the interface nodes the scene builders make.</summary>
@@ -30,6 +32,25 @@ public static class Ui
         text.BestFit = true;
         text.Align = align;
         text.Color = color ?? Color.White;
+        return text;
+    }
+
+    /// <summary>A label showing the text of a localization key, kept in the current language.</summary>
+    public static LocalizedText Caption(Node parent, string name, string key, float x, float y, float width, float height,
+        int fontSize, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var text = Label(parent, name, "", x, y, width, height, fontSize, align, color);
+        var localized = LocalizedText.Of(text);
+        localized.SetPhrase(key);
+        return localized;
+    }
+
+    /// <summary>A label showing a number through a localization key's format ({0} the number), kept in the current language.</summary>
+    public static Text FormatCaption(Node parent, string name, string formatKey, string argument, float x, float y, float width,
+        float height, int fontSize, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var text = Label(parent, name, "", x, y, width, height, fontSize, align, color);
+        LocalizedText.Of(text).SetFormat(formatKey, argument);
         return text;
     }
 

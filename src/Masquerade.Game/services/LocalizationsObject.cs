@@ -2,37 +2,39 @@ using System.Text.Json;
 
 namespace Masquerade.Game.Services;
 
-/// <summary>The localization table: key → text per language name ("Russian", "English").</summary>
+/// <summary>The localization table: lower-case key → its texts per language name ("Russian", "English").</summary>
 public sealed class LocalizationsObject
 {
-    readonly Dictionary<string, Dictionary<string, string>> _entries = new(StringComparer.Ordinal);
+    public const string ResourceName = "LocalizationsObject.json";
 
-    public bool ContainsKey(string key) => _entries.ContainsKey(key);
+    public readonly Dictionary<string, Localized> dictionary = new(StringComparer.Ordinal);
 
-    /// <summary>The text of the key in the language; an entry without that language gains the default and returns it.</summary>
-    public string Get(string key, string lang, string defaultValue)
-    {
-        var entry = _entries[key];
-        if (entry.TryGetValue(lang, out var text)) return text;
-        entry[lang] = defaultValue;
-        return defaultValue;
-    }
+    public bool ContainsKey(string key) => dictionary.ContainsKey(key);
 
-    /// <summary>Reads a table written as { "key": { "Russian": "...", "English": "..." }, ... }.</summary>
+    /// <summary>
+    /// Reads a table written as { "key": { "Russian": "...", "English": "..." }, ... }. Keys are matched in
+    /// lower case, so two keys that differ only in case are a repeated key, as is a language given twice.
+    /// </summary>
     public static LocalizationsObject FromJson(string json)
     {
         var table = new LocalizationsObject();
         using var doc = JsonDocument.Parse(json);
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            string key = entry.Name.ToLowerInvariant();
+            if (table.dictionary.ContainsKey(key)) throw new InvalidDataException("Duplicate key entry " + entry.Name);
+            var texts = new Localized();
             foreach (var lang in entry.Value.EnumerateObject())
-                texts[lang.Name] = lang.Value.GetString() ?? "";
-            table._entries[entry.Name.ToLowerInvariant()] = texts;
+            {
+                if (texts.keys.Contains(lang.Name)) throw new InvalidDataException("Duplicate language " + lang.Name + " in " + entry.Name);
+                texts.keys.Add(lang.Name);
+                texts.values.Add(lang.Value.GetString() ?? "");
+            }
+            table.dictionary[key] = texts;
         }
         return table;
     }
 
     /// <summary>The table shipped with the game.</summary>
-    public static LocalizationsObject LoadShipped() => FromJson(GameResources.ReadText("LocalizationsObject.json"));
+    public static LocalizationsObject LoadShipped() => FromJson(GameResources.ReadText(ResourceName));
 }

@@ -24,6 +24,8 @@ public class CommandLineTests
             new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true, Autoplay = true }
         },
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
+        { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
+        { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
@@ -57,6 +59,9 @@ public class CommandLineTests
     [InlineData("masquerade: --now needs a date and time as YYYY-MM-DDTHH:MM:SS, got '2024-03-01 10:00:00'", "--now", "2024-03-01 10:00:00")]
     [InlineData("masquerade: --now needs a date and time as YYYY-MM-DDTHH:MM:SS, got '2024-02-30T10:00:00'", "--now", "2024-02-30T10:00:00")]
     [InlineData("masquerade: --now needs a date and time as YYYY-MM-DDTHH:MM:SS, got '2024-03-01T10:00'", "--now", "2024-03-01T10:00")]
+    [InlineData("masquerade: --lang needs Russian or English, got 'German'", "--lang", "German")]
+    [InlineData("masquerade: --lang needs Russian or English, got 'ru'", "--lang", "ru")]
+    [InlineData("masquerade: --lang needs a value", "--lang")]
     [InlineData("masquerade: --seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("masquerade: --headless needs --seconds", "--headless")]
     [InlineData("masquerade: --seconds needs --headless", "--seconds", "5")]

@@ -1,7 +1,6 @@
 using BigInt = System.Numerics.BigInteger;
 using Masquerade.Game;
 using Masquerade.Game.Core;
-using Masquerade.Game.Services;
 
 namespace Masquerade.Tests.Support;
 
@@ -18,8 +17,8 @@ public static class Games
             Seed = seed,
             StartTime = Start,
             SkipTutorial = skipTutorial,
+            SystemLanguage = "English",
         });
-        Localization.UseLanguage("English");
         return game;
     }
 
