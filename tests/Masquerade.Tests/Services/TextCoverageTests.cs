@@ -69,9 +69,9 @@ public partial class TextCoverageTests
         using var game = Start(lang);
         using var loading = Loading(lang);
         foreach (var scene in new[] { game.Scene, loading.Scene })
-        foreach (var text in All<LocalizedText>(scene))
-            foreach (var key in new[] { text.prefix, text.phrase, text.postfix })
-                yield return key;
+            foreach (var text in All<LocalizedText>(scene))
+                foreach (var key in new[] { text.prefix, text.phrase, text.postfix })
+                    yield return key;
     }
 
     [Fact]
