@@ -23,6 +23,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
     public bool Help { get; init; }
+    public Masquerade.Game.Platform.AdMode Ads { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
@@ -58,6 +59,7 @@ public static class CommandLine
           --screenshot PATH      open the window, run --frames frames, save a PNG to PATH
           --frames N             frames to run before the screenshot (positive whole number)
           --stats                print frame-time and allocation figures of the window on exit
+          --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --help                 show this text
         """;
 
@@ -90,6 +92,7 @@ public static class CommandLine
                 case "--seconds":
                 case "--screenshot":
                 case "--frames":
+                case "--ads":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -110,6 +113,11 @@ public static class CommandLine
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         o = o with { Seed = seed };
                     else error = "needs a whole number";
+                    break;
+                case "--ads":
+                    if (value == "unavailable") o = o with { Ads = Masquerade.Game.Platform.AdMode.Unavailable };
+                    else if (value == "fail") o = o with { Ads = Masquerade.Game.Platform.AdMode.Fail };
+                    else error = "needs unavailable or fail";
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
@@ -135,6 +143,7 @@ public static class CommandLine
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
         if (!o.Headless && o.Seconds != null) return Fail("--seconds needs --headless");
+        if (o.Ads != Masquerade.Game.Platform.AdMode.Ready && !o.Dev) return Fail("--ads needs --dev");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
         if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
         return new CommandLineResult(o, null);

@@ -26,6 +26,7 @@ var game = new HeadlessOptions
     SkipTutorial = options.SkipsTutorial,
     Dev = options.Dev,
     Autoplay = options.Autoplay,
+    Ads = options.Ads,
     LogToStderr = !options.Headless,
 };
 return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);

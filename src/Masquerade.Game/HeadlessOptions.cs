@@ -24,6 +24,9 @@ public sealed record HeadlessOptions
 
     public bool LogToStderr { get; init; }
 
+    /// <summary>How the local rewarded-video service behaves (a developer can take videos away or make them fail).</summary>
+    public Platform.AdMode Ads { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,

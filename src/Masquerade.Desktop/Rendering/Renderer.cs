@@ -140,9 +140,11 @@ public sealed class Renderer : IDisposable
                     alpha *= group.Alpha;
                     break;
                 case Animator animator:
-                    var (shown, glow) = _tweens.Step(animator, _time);
+                    var (shown, glow, grow) = _tweens.Step(animator, _time);
                     alpha *= shown;
                     buff = glow;
+                    // Grown about the node's own centre: its children are placed from it with this scale.
+                    scale *= grow;
                     break;
                 case MinionController:
                     fighter = true;

@@ -84,6 +84,7 @@ public sealed partial class GameController
         userRatedApp = data.userRatedApp;
         firstRateAppear = data.firstRateAppear;
         CrystalCurrent = SaveNumbers.Parse(data.crystalCurrent);
+        CrystallShopController.Instance?.LoadCount(data.freeAdCount);
 
         RestoreMergeZone(data);
 
@@ -255,6 +256,7 @@ public sealed partial class GameController
     void LoadOldSave(GameData data)
     {
         pigCrystalsCurrent = 0;
+        CrystallShopController.Instance?.UpdateAdCount();
         if (data.jsonVersion < jsonVer)
         {
             userRatedApp = false;

@@ -30,6 +30,10 @@ public sealed class TutorialController : Component
         public bool WaitForSacrifice;
         public bool WaitForShop;
         public bool WaitForHero;
+        public bool WaitForShopOpen;
+        public bool WaitForShopClose;
+        public bool WaitFor2XBoost;
+        public bool WaitForPig;
         public bool TutorialSoulKeeper;
         public bool TwoXTutorial;
         public bool TutorialDragonfly;
@@ -44,6 +48,9 @@ public sealed class TutorialController : Component
         public bool TutorialPigEnded;
         public bool TutorialSacrificeEnded;
         public bool TutorialMapEnded;
+
+        /// <summary>Set when another part reports the action the running tutorial waits for.</summary>
+        public bool switched;
     }
 
     /// <summary>The flags of the current scene.</summary>
@@ -52,6 +59,9 @@ public sealed class TutorialController : Component
     public static TutorialController? Instance => Single<TutorialController>.Get();
 
     protected override void Awake() => Single<TutorialController>.Set(this);
+
+    /// <summary>Reports the action the running tutorial waits for; its script picks the report up.</summary>
+    public static void SwitchTutorial() => State.switched = true;
 
     /// <summary>
     /// Sets the gates for the phase the game is in: closed while the first tutorial runs, open (removal aside
