@@ -24,6 +24,8 @@ public class CommandLineTests
             new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true, Autoplay = true }
         },
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
+        { ["--dev", "--ads", "unavailable"], new LaunchOptions { Dev = true, Ads = Masquerade.Game.Platform.AdMode.Unavailable } },
+        { ["--ads", "fail", "--dev"], new LaunchOptions { Dev = true, Ads = Masquerade.Game.Platform.AdMode.Fail } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
@@ -58,6 +60,8 @@ public class CommandLineTests
     [InlineData("masquerade: --now needs a date and time as YYYY-MM-DDTHH:MM:SS, got '2024-02-30T10:00:00'", "--now", "2024-02-30T10:00:00")]
     [InlineData("masquerade: --now needs a date and time as YYYY-MM-DDTHH:MM:SS, got '2024-03-01T10:00'", "--now", "2024-03-01T10:00")]
     [InlineData("masquerade: --seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("masquerade: --ads needs --dev", "--ads", "fail")]
+    [InlineData("masquerade: --ads needs unavailable or fail, got 'ready'", "--dev", "--ads", "ready")]
     [InlineData("masquerade: --headless needs --seconds", "--headless")]
     [InlineData("masquerade: --seconds needs --headless", "--seconds", "5")]
     [InlineData("masquerade: --screenshot needs --frames", "--screenshot", "a.png")]
