@@ -11,7 +11,7 @@ public sealed class AdOverlay : Component
     /// <summary>How long a video plays before it pays.</summary>
     public const float Length = 5f;
 
-    public Text? titleText, rewardText, countdownText;
+    public Text? titleText, rewardText, countdownText, hintText;
     public Image? progressFill;
     public Button? closeButton;
 
@@ -39,6 +39,7 @@ public sealed class AdOverlay : Component
         Node.SetAsLastSibling();
         WindowText.Set(titleText, "ad_title");
         WindowText.Set(rewardText, "ad_reward_in");
+        WindowText.Set(hintText, "ad_hint");
         Show();
     }
 

@@ -158,11 +158,13 @@ public static class WindowsBuilder
         var fill = Ui.Picture(node, "ProgressFill", "ui/bar_fill", 0, -460, 900, 40);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+        var hint = Ui.Label(node, "HintText", "", 0, -560, 900, 130, 46, TextAlign.Center, Cream);
         var close = Ui.Picture(node, "CloseButton", "ad/close", -440, 850, 110, 110, hit: true);
         node.AddComponent(new AdOverlay
         {
             titleText = title,
             rewardText = reward,
+            hintText = hint,
             countdownText = countdown,
             progressFill = fill,
             closeButton = close.Node.AddComponent<Button>(),

@@ -58,7 +58,8 @@ public static class AdPainters
         {
             float h1 = Gfx.Hash(i * 7 + 1), h2 = Gfx.Hash(i * 13 + 5);
             float fall = (t * (0.12f + 0.1f * h2) + h1) % 1f;
-            float x = a.X + a.W * ((h2 + MathF.Sin(t * 0.9f + i) * 0.03f + 1f) % 1f);
+            // Between the curtains only.
+            float x = a.X + a.W * (0.13f + 0.74f * h2 + MathF.Sin(t * 0.9f + i) * 0.02f);
             float y = a.Y + a.H * 0.02f + fall * a.H * 0.68f;
             int rgb = (i % 4) switch { 0 => 0xFFD75E, 1 => 0xFF6AA8, 2 => 0x7AE0FF, _ => 0xB8F5C8 };
             float s = a.Min * 0.012f;
