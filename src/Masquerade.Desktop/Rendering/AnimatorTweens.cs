@@ -5,16 +5,16 @@ namespace Masquerade.Desktop.Rendering;
 /// <summary>
 /// Turns the triggers of <see cref="Animator"/> components into tweens: "buff" pulses a red-orange glow round its
 /// node, "fade" brings its node in and "unfade" takes it out. A trigger is taken when its node is drawn and the
-/// tween runs from that moment on the renderer's clock. A window's animators come in on "openTrigger" (growing from a
-/// little smaller and fading in) and go on "closeTrigger" (shrinking and fading out for the close animation's time). An entry is made the first time an animator's trigger is
+/// tween runs from that moment on the renderer's clock. A window's animators come in on "openTrigger" and go on
+/// "closeTrigger", for the close animation's time. An entry is made the first time an animator's trigger is
 /// taken and forgotten once the animator is no longer drawn, so steady play allocates nothing.
 /// </summary>
 public sealed class AnimatorTweens
 {
     public const float BuffLength = 0.6f, FadeInLength = 0.3f, FadeOutLength = 0.5f;
 
-    /// <summary>How long a window takes to come in, and how much smaller it starts and ends.</summary>
-    public const float OpenLength = 0.28f, WindowShrink = 0.14f;
+    /// <summary>How long a window takes to come in, and the scale it comes in from.</summary>
+    public const float OpenLength = 0.28f, WindowStartScale = 0.6f;
 
     sealed class Entry
     {
@@ -66,28 +66,27 @@ public sealed class AnimatorTweens
             entry.WindowStart = now;
             entry.WindowClosing = close;
         }
-        var (alpha, scale) = WindowMotion(entry, now);
-        if (animator.GetBool(Window.FadeOnly)) scale = 1f;
+        var (alpha, scale) = WindowMotion(entry, now, animator.GetBool(Window.FadeOnly));
         return (Alpha(entry, now) * alpha, Buff(entry, now), scale);
     }
 
-    /// <summary>The alpha and scale of a window's part <paramref name="since"/> seconds into its opening or closing.</summary>
-    public static (float Alpha, float Scale) WindowMotion(float since, bool closing)
+    /// <summary>
+    /// The alpha and scale of a window's part <paramref name="since"/> seconds into its opening or closing. A backdrop
+    /// only fades; the other parts pop in from smaller with a little overshoot and shrink away, never fading: a faded
+    /// layered picture has to be composed offscreen, which a software renderer pays dearly for every frame.
+    /// </summary>
+    public static (float Alpha, float Scale) WindowMotion(float since, bool closing, bool fadeOnly)
     {
-        if (closing)
-        {
-            float t = Math.Clamp(since / Window.CloseAnimationTime, 0f, 1f);
-            return (1f - t, 1f - WindowShrink * t * t);
-        }
-        float p = Math.Clamp(since / OpenLength, 0f, 1f);
-        // An ease with a little overshoot, so the panel lands with a bounce.
-        float q = p - 1f;
+        float t = Math.Clamp(since / (closing ? Window.CloseAnimationTime : OpenLength), 0f, 1f);
+        if (fadeOnly) return (closing ? 1f - t : t, 1f);
+        if (closing) return (1f, 1f - t * t);
+        float q = t - 1f;
         float back = 1f + 2.70158f * q * q * q + 1.70158f * q * q;
-        return (p, 1f - WindowShrink + WindowShrink * back);
+        return (1f, WindowStartScale + (1f - WindowStartScale) * back);
     }
 
-    static (float Alpha, float Scale) WindowMotion(Entry e, float now) =>
-        float.IsNegativeInfinity(e.WindowStart) ? (1f, 1f) : WindowMotion(now - e.WindowStart, e.WindowClosing);
+    static (float Alpha, float Scale) WindowMotion(Entry e, float now, bool fadeOnly) =>
+        float.IsNegativeInfinity(e.WindowStart) ? (1f, 1f) : WindowMotion(now - e.WindowStart, e.WindowClosing, fadeOnly);
 
     public static float Alpha(float sinceFade, bool fadingOut)
     {

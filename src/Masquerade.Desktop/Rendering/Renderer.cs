@@ -144,6 +144,7 @@ public sealed class Renderer : IDisposable
                     alpha *= shown;
                     buff = glow;
                     // Grown about the node's own centre: its children are placed from it with this scale.
+                    if (grow <= 1e-3f) return;
                     scale *= grow;
                     break;
                 case MinionController:

@@ -35,10 +35,16 @@ public static class WindowsBuilder
         return node;
     }
 
-    /// <summary>The dimmed backdrop over the whole game: it takes every press that misses the panel.</summary>
-    static Animator Backdrop(Node window, string sprite)
+    static readonly Color Dim = Color.FromRgb(0x0B0614, 0.62f);
+
+    /// <summary>
+    /// The dimmed backdrop over the whole game: it takes every press that misses the panel. A plain tinted rectangle,
+    /// the cheapest thing to lay over the whole screen every frame.
+    /// </summary>
+    static Animator Backdrop(Node window)
     {
-        var dim = Ui.Picture(window, "Backdrop", sprite, 0, 0, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
+        var dim = Ui.Picture(window, "Backdrop", "", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
+        dim.Tint = Dim;
         var animator = dim.Node.AddComponent<Animator>();
         animator.SetBool(Window.FadeOnly, true);
         return animator;
@@ -70,7 +76,7 @@ public static class WindowsBuilder
     static void BuildCrystalShop(Node layer)
     {
         var node = Hidden(layer, "CrystalShopWindow");
-        var backdrop = Backdrop(node, "window/dim");
+        var backdrop = Backdrop(node);
         var header = Header(backdrop.Node);
 
         const float panelY = -40, panelW = 900, panelH = 980;
@@ -122,7 +128,7 @@ public static class WindowsBuilder
     static void BuildAfterWindow(Node layer)
     {
         var node = Hidden(layer, "AfterWindow");
-        var backdrop = Backdrop(node, "window/dim");
+        var backdrop = Backdrop(node);
         var glow = Ui.Picture(node, "Glow", "window/glow", 0, 90, 760, 760).Node;
         var glowAnimator = glow.AddComponent<Animator>();
         var content = Ui.Box(node, "Default", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);

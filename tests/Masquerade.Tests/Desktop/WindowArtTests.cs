@@ -9,7 +9,7 @@ namespace Masquerade.Tests.Desktop;
 public class WindowArtTests
 {
     [Fact]
-    public void A_window_grows_in_and_shrinks_away_while_its_backdrop_only_fades()
+    public void A_window_pops_in_and_shrinks_away_while_its_backdrop_only_fades()
     {
         using var scene = new Scene(new SceneOptions { Seed = 1, LogToStderr = false });
         var panel = scene.CreateNode("Panel", scene.Root).AddComponent<Animator>();
@@ -19,18 +19,21 @@ public class WindowArtTests
 
         panel.SetTrigger(Window.OpenTrigger);
         backdrop.SetTrigger(Window.OpenTrigger);
-        var (alpha, _, scale) = tweens.Step(panel, 1f);
-        Assert.Equal((0f, 1f - AnimatorTweens.WindowShrink), (alpha, scale));
-        Assert.Equal(1f, tweens.Step(backdrop, 1f).Scale);
+        Assert.Equal((1f, 0f, AnimatorTweens.WindowStartScale), tweens.Step(panel, 1f));
+        Assert.Equal((0f, 0f, 1f), tweens.Step(backdrop, 1f));
         Assert.True(tweens.Step(panel, 1f + AnimatorTweens.OpenLength * 0.8f).Scale > 1f, "the panel lands with a bounce");
         Assert.Equal((1f, 0f, 1f), tweens.Step(panel, 2f));
+        Assert.Equal((1f, 0f, 1f), tweens.Step(backdrop, 2f));
 
         panel.SetTrigger(Window.CloseTrigger);
+        backdrop.SetTrigger(Window.CloseTrigger);
         tweens.Step(panel, 3f);
-        var half = tweens.Step(panel, 3f + Window.CloseAnimationTime / 2);
-        Assert.InRange(half.Alpha, 0.45f, 0.55f);
-        Assert.True(half.Scale < 1f);
-        Assert.Equal(0f, tweens.Step(panel, 9f).Alpha);
+        tweens.Step(backdrop, 3f);
+        float half = 3f + Window.CloseAnimationTime / 2;
+        Assert.InRange(tweens.Step(panel, half).Scale, 0.7f, 0.8f);
+        Assert.InRange(tweens.Step(backdrop, half).Alpha, 0.45f, 0.55f);
+        Assert.Equal(0f, tweens.Step(panel, 9f).Scale);
+        Assert.Equal(0f, tweens.Step(backdrop, 9f).Alpha);
     }
 
     [Fact]

@@ -3,13 +3,12 @@ using Masquerade.Desktop.Rendering;
 namespace Masquerade.Desktop.Painters.Windows;
 
 /// <summary>
-/// The parts windows are made of: the dimmed backdrop, the header bar, the velvet panel in its gilded frame, the
+/// The parts windows are made of: the header bar, the velvet panel in its gilded frame, the
 /// title ribbon, the close button, the glow behind a reward and the plate under its line.
 /// </summary>
 public static class WindowPainters
 {
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
-        .Add("window/dim", Dim, flat: true)
         .Add("window/header", Header)
         .Add("window/panel", Panel)
         .Add("window/ribbon", Ribbon)
@@ -23,15 +22,6 @@ public static class WindowPainters
         .Add("ad/film", AdPainters.Film)
         .Add("ad/timer", AdPainters.Timer, aspect: 1f)
         .Add("ad/close", AdPainters.Close, aspect: 1f);
-
-    /// <summary>The game behind a window, darkened towards the edges.</summary>
-    public static void Dim(in PaintArgs a)
-    {
-        Gfx.Rect(a.X, a.Y, a.W, a.H, a.C(0x0B0614, 0.62f));
-        float edge = a.H * 0.2f;
-        Gfx.GradientV(a.X, a.Y, a.W, edge, a.C(0x0B0614, 0.3f), a.C(0x0B0614, 0f));
-        Gfx.GradientV(a.X, a.Y + a.H - edge, a.W, edge, a.C(0x0B0614, 0f), a.C(0x0B0614, 0.3f));
-    }
 
     /// <summary>The window's header: a deep plum bar with a gilded lower edge.</summary>
     public static void Header(in PaintArgs a)
