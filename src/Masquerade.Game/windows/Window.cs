@@ -248,8 +248,10 @@ public abstract class Window : Component
         w.windowCloser = null;
         if (window != null)
         {
+            // A window already off the stack is only hidden: its tear-down ran when it left.
+            bool open = w.windows.Contains(window);
             window.Node.SetActive(false);
-            window.OnCloseFunc();
+            if (open) window.OnCloseFunc();
             w.windows.Remove(window);
         }
         else

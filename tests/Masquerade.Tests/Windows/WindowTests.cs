@@ -31,6 +31,8 @@ public class WindowTests
         Assert.Same(lower, Window.activeWindow);
         Assert.Equal((1, 1), (upper.closed, lower.refreshed));
         Assert.True(AudioController.Instance!.EffectsMuted, "the play field stays quiet while a window is up");
+        upper.CloseWindow(true, upper);
+        Assert.Equal(1, upper.closed);
 
         lower.CloseWindow();
         Assert.False(Window.IsWindowOpened);
