@@ -108,7 +108,9 @@ public static class WindowsBuilder
             titleText = title,
         });
         var button = adButton.Node.AddComponent<Button>();
-        adButton.Node.AddComponent<AdvButtonScript>().button = button;
+        var waiting = adButton.Node.AddComponent<AdvButtonScript>();
+        waiting.button = button;
+        waiting.image = adButton;
         shop.freeAdButton = button;
         Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 40, 120, 120, hit: true)
             .Node.AddComponent<Button>().AddListener(shop.CloseWindow);

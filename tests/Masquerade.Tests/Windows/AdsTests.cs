@@ -173,6 +173,15 @@ public class AdsTests
         game.Frames(2);
         Assert.False(AdsController.CheckButton());
         Assert.False(shop.freeAdButton!.Interactable);
+        var picture = shop.freeAdButton.Node.GetComponent<Image>()!;
+        var waitingTint = picture.Tint;
+        Assert.NotEqual(Color.FromRgb(0x3FBF4F), waitingTint);
+
+        AdsController.Service = new LocalAdService();
+        game.Frames(1);
+        Assert.True(shop.freeAdButton.Interactable);
+        Assert.Equal(Color.FromRgb(0x3FBF4F), picture.Tint);
+        AdsController.Service = new LocalAdService(AdMode.Unavailable);
 
         AdsController.ShowAd(AdsController.CrystalShop, () => answers++, () => answers++);
         game.Advance(AdOverlay.Length + 1);
