@@ -22,8 +22,8 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
-    public bool Help { get; init; }
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
+    public bool Help { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
@@ -86,13 +86,13 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--ads":
                 case "--data-dir":
                 case "--seed":
                 case "--now":
                 case "--seconds":
                 case "--screenshot":
                 case "--frames":
-                case "--ads":
                     break;
                 default:
                     return Fail("unknown flag " + flag);

@@ -25,8 +25,8 @@ var game = new HeadlessOptions
     StartTime = options.Now,
     SkipTutorial = options.SkipsTutorial,
     Dev = options.Dev,
-    Autoplay = options.Autoplay,
     Ads = options.Ads,
+    Autoplay = options.Autoplay,
     LogToStderr = !options.Headless,
 };
 return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);

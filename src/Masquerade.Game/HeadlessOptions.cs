@@ -22,10 +22,10 @@ public sealed record HeadlessOptions
     /// <summary>The simple player plays from the start; with <see cref="Dev"/> it is there to be switched on and off.</summary>
     public bool Autoplay { get; init; }
 
-    public bool LogToStderr { get; init; }
-
     /// <summary>How the local rewarded-video service behaves (a developer can take videos away or make them fail).</summary>
     public Platform.AdMode Ads { get; init; }
+
+    public bool LogToStderr { get; init; }
 
     internal SceneOptions SceneOptions() => new()
     {

@@ -84,7 +84,7 @@ public sealed partial class GameController
         userRatedApp = data.userRatedApp;
         firstRateAppear = data.firstRateAppear;
         CrystalCurrent = SaveNumbers.Parse(data.crystalCurrent);
-        CrystallShopController.Instance?.LoadCount(data.freeAdCount);
+        CrystallShopController.Instance?.RestoreFrom(data);
 
         RestoreMergeZone(data);
 

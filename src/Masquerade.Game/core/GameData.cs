@@ -140,7 +140,7 @@ public sealed class GameData : Data
         firstRateAppear = controller.firstRateAppear;
         maxMergeLevel = controller.maxMergeLevel;
         firstTime = controller.firstTime;
-        freeAdCount = Services.CrystallShopController.Instance?.freeAdCount ?? 0;
+        Services.CrystallShopController.Instance?.SaveTo(this);
 
         mergePlatformAmount = MergeZone.PlatformController.platforms.Count;
         foreach (var minion in controller.activeMinionList)

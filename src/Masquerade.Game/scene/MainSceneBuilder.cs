@@ -27,7 +27,9 @@ public sealed class MainSceneBuilder
         _main = scene.CreateNode("Main");
         _main.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
         _main.SetActive(false);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer, BuildWindows];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        // The layer above the game comes last: it draws over everything and takes the pointer first.
+        _steps.Add(BuildWindows);
     }
 
     public Scene Scene => _scene;

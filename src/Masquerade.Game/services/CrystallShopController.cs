@@ -29,10 +29,13 @@ public sealed class CrystallShopController : Window
 
     protected override void Start() => RefreshLabel();
 
+    /// <summary>Its part of gamedata.json: the counter.</summary>
+    public void SaveTo(GameData data) => data.freeAdCount = freeAdCount;
+
     /// <summary>Takes the saved counter; a value out of range counts as the nearest bound.</summary>
-    public void LoadCount(int count)
+    public void RestoreFrom(GameData data)
     {
-        freeAdCount = Math.Clamp(count, 0, FreeAdsPerDay);
+        freeAdCount = Math.Clamp(data.freeAdCount, 0, FreeAdsPerDay);
         RefreshLabel();
     }
 

@@ -27,13 +27,13 @@ public sealed class TutorialController : Component
         public bool CanCloseShop;
         public bool CanCloseChest = true;
         public bool CanCloseBonus;
-        public bool WaitForSacrifice;
-        public bool WaitForShop;
-        public bool WaitForHero;
         public bool WaitForShopOpen;
         public bool WaitForShopClose;
         public bool WaitFor2XBoost;
         public bool WaitForPig;
+        public bool WaitForSacrifice;
+        public bool WaitForShop;
+        public bool WaitForHero;
         public bool TutorialSoulKeeper;
         public bool TwoXTutorial;
         public bool TutorialDragonfly;

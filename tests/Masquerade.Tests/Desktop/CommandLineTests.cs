@@ -23,9 +23,9 @@ public class CommandLineTests
             ["--screenshot", "out/shot.png", "--frames", "120", "--stats", "--autoplay"],
             new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true, Autoplay = true }
         },
-        { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--dev", "--ads", "unavailable"], new LaunchOptions { Dev = true, Ads = Masquerade.Game.Platform.AdMode.Unavailable } },
         { ["--ads", "fail", "--dev"], new LaunchOptions { Dev = true, Ads = Masquerade.Game.Platform.AdMode.Fail } },
+        { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
