@@ -62,6 +62,12 @@ public sealed class AutoPlayer : Component
         var game = GameController.Instance;
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
+        var answer = WindowAnswers.NextTap();
+        if (answer != null)
+        {
+            Tap(answer);
+            return;
+        }
         var gates = TutorialController.State;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;

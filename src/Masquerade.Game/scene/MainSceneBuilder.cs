@@ -33,6 +33,8 @@ public sealed class MainSceneBuilder
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(BuildSmallWindows);
+        _steps.Add(BuildEventShow);
     }
 
     public Scene Scene => _scene;
@@ -103,6 +105,10 @@ public sealed class MainSceneBuilder
         AdsController.Service = new Platform.LocalAdService(_options.Ads);
         AdsController.adTestMode = _options.Dev;
     }
+
+    void BuildSmallWindows() => SmallWindowsBuilder.Build(_main, _options);
+
+    void BuildEventShow() => EventShowBuilder.Build(_main);
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()

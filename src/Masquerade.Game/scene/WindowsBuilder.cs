@@ -27,7 +27,7 @@ public static class WindowsBuilder
     }
 
     /// <summary>A window's node, hidden; the window itself is added once its parts exist.</summary>
-    static Node Hidden(Node layer, string name)
+    public static Node Hidden(Node layer, string name)
     {
         var node = layer.CreateChild(name);
         node.SetActive(false);
@@ -41,7 +41,7 @@ public static class WindowsBuilder
     /// The dimmed backdrop over the whole game: it takes every press that misses the panel. A plain tinted rectangle,
     /// the cheapest thing to lay over the whole screen every frame.
     /// </summary>
-    static Animator Backdrop(Node window)
+    public static Animator Backdrop(Node window)
     {
         var dim = Ui.Picture(window, "Backdrop", "", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
         dim.Tint = Dim;

@@ -24,6 +24,10 @@ public sealed class AudioController : Component
 
     public void CloseWindowSound() => Play(nameof(CloseWindowSound), 1f);
 
+    public void NewPlayerLevelSound() => Play(nameof(NewPlayerLevelSound), 1f);
+
+    public void SoundEffect_no_place_currencty() => Play(nameof(SoundEffect_no_place_currencty), 0.5f);
+
     // The play-field effects below are silent while a window is open.
     public void SoundEffectMerge_boxFalling() => PlayField(nameof(SoundEffectMerge_boxFalling), 0.5f);
 

@@ -1,5 +1,6 @@
 using Masquerade.Engine;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Windows;
 using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Tests.MergeZone;
@@ -199,6 +200,8 @@ public class ReleaseRuleTests
         Assert.Equal(2, zone.Controller.maxMergeLevel);
         Assert.Equal("unlock", first.unitSkeletonGraphic!.CurrentAnimation(0));
         Assert.Null(first.Node.FindChild("MergeBurst"));
+        // The new mask's celebration covers the zone until a tap sends it away.
+        zone.Click(EventShowController.self!.TabToCloseButton!);
 
         var second = Zone.MaskOn(3);
         zone.DragOnto(Zone.MaskOn(2), 3);
