@@ -57,13 +57,11 @@ public sealed class NewLevelWindow : Window
             animator?.SetBool(BoostFlag, false);
             platformObject?.SetActive(true);
             boostObject?.SetActive(false);
+            // The notice says what was added: at level 2 with one place left, that is one platform, not two.
+            int before = PlatformController.platforms.Count;
             PlatformController.AddPlatform();
-            int added = 1;
-            if (level == 2)
-            {
-                PlatformController.AddPlatform();
-                added = 2;
-            }
+            if (level == 2) PlatformController.AddPlatform();
+            int added = PlatformController.platforms.Count - before;
             if (platformAmount != null) platformAmount.Content = "+" + added.ToString(CultureInfo.InvariantCulture);
         }
         GameController.Instance?.GetCrystal(1, "NewLevel", 0);
