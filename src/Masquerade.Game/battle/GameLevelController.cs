@@ -361,8 +361,23 @@ public sealed class GameLevelController : Component
         HideWhip();
         bossHealth = 0;
         locationCurrent = LocationOf(CurrentLocationType);
-        gameLevelCurrent++;
+        NextLevelNumbers();
         if (game.Tutorial && gameLevelCurrent == 1) Strip?.SetProgressionActive(true);
+        Strip?.NewLevel(stageAmount);
+        var flags = TutorialController.State;
+        if (!flags.NextLevel) flags.NextLevel = true;
+    }
+
+    /// <summary>A new game without the first tutorial starts where the fall of its gate leads: level 1.</summary>
+    public void StartPastTutorial()
+    {
+        gameLevelCurrent = 0;
+        NextLevelNumbers();
+    }
+
+    void NextLevelNumbers()
+    {
+        gameLevelCurrent++;
         enemyHealth = gameLevelCurrent switch
         {
             1 => 30,
@@ -377,9 +392,6 @@ public sealed class GameLevelController : Component
         };
         stageCurrent = 1;
         enemyHealthCurrent = enemyHealth;
-        Strip?.NewLevel(stageAmount);
-        var flags = TutorialController.State;
-        if (!flags.NextLevel) flags.NextLevel = true;
     }
 
     void StartBossTimer(StageController? panel)

@@ -76,6 +76,9 @@ public sealed partial class GameController
         ExpNeed = SaveNumbers.Parse(data.expNeed);
 
         StartBoostController();
+        // Minion times are divided by the factor: a missing or broken one is no boost.
+        boostController!.moveTwoXBoost = float.IsFinite(data.twoXboost) && data.twoXboost >= 1f ? data.twoXboost : 1f;
+        boostController.twoXtime = Math.Max(0, data.twoXtime);
 
         RestoreLevel(data);
 
@@ -250,6 +253,7 @@ public sealed partial class GameController
         TutorialFirst = false;
         TutorialSecond = false;
         TutorialController.SkipAll();
+        LevelController.StartPastTutorial();
     }
 
     void LoadOldSave(GameData data)
