@@ -325,7 +325,7 @@ public sealed class UnitController : Component
         else
         {
             effect = controller.skeletonEffectPrefab(unit.Node);
-            effect.Node.LocalPosition = new Vec3(bone.X, bone.Y, 0f);
+            effect.Node.LocalPosition = new Vec3(bone.X, bone.Y + unit.Node.Size.Y / 2f, 0f);
         }
         effect.Data = FigureLibrary.Load(path + MergeZoneFigures.MaskSuffix);
         effect.ClearTracks();
