@@ -171,6 +171,13 @@ public sealed class UnitController : Component
         var image = MergeZoneUnitMoving.self;
         var gates = Gates;
         MarkCandidates(unit, "placed");
+        // The image hangs below the pointer and may touch the platform below, or none; a release on the mask
+        // itself is a release on its own platform all the same.
+        if (unit.Node.WorldRect.Contains(eventData.Position))
+        {
+            ReleaseOnOwnPlatform(unit);
+            return;
+        }
         if (image == null || !image.unitCanMovedToHere)
         {
             if (image != null && image.unitMovedToActionArea && gates.MergeZoneCanMoveToAction)
@@ -193,8 +200,7 @@ public sealed class UnitController : Component
         }
         if (target == unit.thisPlatformIndex)
         {
-            var controller = Required;
-            controller.IDouble = controller.StartRoutine(controller.IDoubleClick(unit));
+            ReleaseOnOwnPlatform(unit);
             return;
         }
         var platform = PlatformController.platforms[target];
@@ -223,6 +229,12 @@ public sealed class UnitController : Component
         MergeUnits(other.unitIndex, unit.unitIndex);
         MergeZoneUnitMoving.DestroyCurrent();
         unit.Node.Destroy();
+    }
+
+    static void ReleaseOnOwnPlatform(MergeZoneUnit unit)
+    {
+        var controller = Required;
+        controller.IDouble = controller.StartRoutine(controller.IDoubleClick(unit));
     }
 
     static MergeZoneUnit? UnitAt(int unitIndex) => unitIndex >= 0 && unitIndex < units.Count ? units[unitIndex] : null;

@@ -281,6 +281,37 @@ public class ReleaseRuleTests
         Zone.AssertConsistent();
     }
 
+    // Rows of twelve platforms stand closer than a mask is tall plus the image's offset below the pointer.
+    [Theory]
+    [InlineData(12, 1, 0f, 0.45f)]
+    [InlineData(12, 1, 0.4f, 0.3f)]
+    [InlineData(12, 5, -0.4f, 0.45f)]
+    [InlineData(10, 2, 0f, 0.49f)]
+    [InlineData(12, 9, 0f, 0.45f)]
+    [InlineData(12, 1, 0f, -0.45f)]
+    public void A_press_and_release_anywhere_on_a_mask_is_a_release_on_its_own_platform(int platforms, int platform, float dx, float dy)
+    {
+        using var zone = new Zone(platforms).With(Enumerable.Repeat(2, platforms).ToArray());
+        // Different levels below the tapped mask would swap, equal ones would merge: neither may happen.
+        UnitController.units[Math.Min(platform + 4, platforms - 1)].headLevel = 3;
+        var mask = Zone.MaskOn(platform);
+        var size = mask.Node.Size;
+        var at = Scene.WorldToCanvas(mask.Node.WorldPosition) + new Vec2(dx * size.X, dy * size.Y);
+        var layout = Zone.Units.Select(u => (u.headLevel, u.thisPlatformIndex)).ToArray();
+
+        zone.Game.PointerDown(at);
+        zone.Game.PointerUp(at);
+        Assert.Equal(layout, Zone.Units.Select(u => (u.headLevel, u.thisPlatformIndex)));
+        Assert.Equal(mask.unitIndex, UnitController.doubleClickUnitIndex);
+
+        zone.Game.PointerDown(at);
+        zone.Game.PointerUp(at);
+        Assert.True(mask.unitInFight);
+        Assert.Equal(platforms, Zone.Units.Count);
+        zone.Settle();
+        Zone.AssertConsistent();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
