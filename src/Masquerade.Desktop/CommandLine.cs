@@ -22,6 +22,7 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
@@ -58,6 +59,7 @@ public static class CommandLine
           --screenshot PATH      open the window, run --frames frames, save a PNG to PATH
           --frames N             frames to run before the screenshot (positive whole number)
           --stats                print frame-time and allocation figures of the window on exit
+          --verbose              print every log line, not only warnings and errors
           --help                 show this text
         """;
 
@@ -84,6 +86,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--verbose": o = o with { Verbose = true }; continue;
                 case "--data-dir":
                 case "--seed":
                 case "--now":

@@ -26,6 +26,7 @@ var game = new HeadlessOptions
     SkipTutorial = options.SkipsTutorial,
     Dev = options.Dev,
     Autoplay = options.Autoplay,
-    LogToStderr = !options.Headless,
+    LogToStderr = !options.Headless || options.Verbose,
+    Verbose = options.Verbose,
 };
 return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);

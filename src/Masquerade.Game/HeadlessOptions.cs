@@ -24,11 +24,15 @@ public sealed record HeadlessOptions
 
     public bool LogToStderr { get; init; }
 
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,
         Seed = Seed,
         StartTime = StartTime,
         LogToStderr = LogToStderr,
+        StderrLevel = Verbose ? LogLevel.Info : LogLevel.Warning,
     };
 }

@@ -12,4 +12,7 @@ public sealed record SceneOptions
     public DateTime? StartTime { get; init; }
 
     public bool LogToStderr { get; init; } = true;
+
+    /// <summary>The least log level shown on standard error.</summary>
+    public LogLevel StderrLevel { get; init; } = LogLevel.Info;
 }

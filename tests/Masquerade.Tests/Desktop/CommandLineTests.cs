@@ -24,6 +24,7 @@ public class CommandLineTests
             new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true, Autoplay = true }
         },
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
+        { ["--verbose", "--headless", "--seconds", "5"], new LaunchOptions { Verbose = true, Headless = true, Seconds = 5 } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
