@@ -581,7 +581,13 @@ public sealed class GameLevelController : Component
         StopRoutine(_hideWhip);
         _hideWhip = null;
         whipObject?.SetActive(true);
-        foreach (var animator in whipObjects) animator.SetTrigger("fade");
+        // A fade-out set while the panel was hidden (a new level hides it again) is never played, and left
+        // pending it would take the panel straight out again.
+        foreach (var animator in whipObjects)
+        {
+            animator.ResetTrigger("unfade");
+            animator.SetTrigger("fade");
+        }
     }
 
     public void HideWhip()
@@ -589,7 +595,11 @@ public sealed class GameLevelController : Component
         var flags = TutorialController.State;
         if (GameController.whipOption != 0 || !flags.SoulKeeperTutorialEnded) return;
         LockMergeZone(flags, true);
-        foreach (var animator in whipObjects) animator.SetTrigger("unfade");
+        foreach (var animator in whipObjects)
+        {
+            animator.ResetTrigger("fade");
+            animator.SetTrigger("unfade");
+        }
         StopRoutine(_hideWhip);
         _hideWhip = StartRoutine(IHideWhip());
     }
