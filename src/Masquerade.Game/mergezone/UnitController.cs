@@ -215,6 +215,9 @@ public sealed class UnitController : Component
         }
         if (!gates.MergeZoneCanMergeMinion)
         {
+            // The whip's boss fight locks the zone; the player is told why the masks did not merge.
+            if (GameLevelController.Instance is { boss: true, gameLevelCurrent: >= 2 })
+                Notices.Red(Localization.Get("event_no_merge_boss"), RedEventType.General);
             PlayerUnselectMinion(unit);
             return;
         }

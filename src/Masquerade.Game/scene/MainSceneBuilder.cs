@@ -27,7 +27,7 @@ public sealed class MainSceneBuilder
         _main = scene.CreateNode("Main");
         _main.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
         _main.SetActive(false);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildNotices, BuildPlayer];
     }
 
     public Scene Scene => _scene;
@@ -91,6 +91,8 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    void BuildNotices() => NoticeBuilder.Build(_main);
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()

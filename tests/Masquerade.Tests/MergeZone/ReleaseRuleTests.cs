@@ -1,4 +1,6 @@
 using Masquerade.Engine;
+using Masquerade.Game.Battle;
+using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Tutorial;
 
@@ -278,6 +280,29 @@ public class ReleaseRuleTests
         Assert.Equal(0, mask.thisPlatformIndex);
         zone.Game.Advance(0.5);
         Assert.Equal(-1, UnitController.doubleClickUnitIndex);
+        Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_merge_refused_in_the_whip_boss_fight_says_why_on_the_notice_line()
+    {
+        using var zone = new Zone();
+        GameController.whipOption = 0;
+        var level = zone.Game.Find<GameLevelController>();
+        (level.gameLevelCurrent, level.stageCurrent, level.stageAmount) = (2, 4, 4);
+        level.StartBossBattle();
+        // Masks that come after the fight has started wait on the zone.
+        zone.With(1, 1);
+        var banner = zone.Game.Find<NoticeBanner>();
+        Assert.False(banner.IsShown);
+
+        zone.DragOnto(Zone.MaskOn(0), 1);
+
+        Assert.Equal([1, 1], Zone.Units.Select(u => u.headLevel));
+        Assert.True(banner.IsShown);
+        Assert.Equal("Masks cannot merge during a boss fight", banner.Shown);
+        zone.Game.Advance(NoticeBanner.ShowSeconds + 0.1);
+        Assert.False(banner.IsShown);
         Zone.AssertConsistent();
     }
 
