@@ -112,9 +112,24 @@ public class FastBuyTests
         Prices(zone.Controller);
         zone.Game.GiveGold(100);
         zone.Game.Frames(1);
+        var counter = zone.Game.Find<WaitingBoxes>();
+        Assert.False(counter.badge!.ActiveSelf);
         zone.Click(MergeZoneController.self!.forceBuyingButtonSprite!.Node);
         Assert.Equal(0, GameController.GoldCurrent);
         Assert.Equal([1], BoxController.boxQueue);
+
+        // The bought box is never out of sight: the zone counts what waits, golden boxes too.
+        BoxController.goldenBoxQueue.Add(2);
+        zone.Game.Frames(1);
+        Assert.True(counter.badge.ActiveSelf);
+        Assert.Equal("×2", counter.countText!.Content);
+        UnitController.RemoveUnit(Zone.MaskOn(0), false);
+        zone.Game.Frames(1);
+        Assert.Equal("×1", counter.countText.Content);
+        UnitController.RemoveUnit(Zone.MaskOn(1), false);
+        zone.Game.Frames(1);
+        Assert.False(counter.badge.ActiveSelf);
+        Assert.Equal(2, BoxController.boxes.Count);
     }
 
     [Fact]
