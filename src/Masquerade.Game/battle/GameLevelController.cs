@@ -673,6 +673,9 @@ public sealed class GameLevelController : Component
 
     static Vec2 Vector(Node? spot) => spot?.LocalPosition.XY ?? Vec2.Zero;
 
+    /// <summary>The current enemy's health bar, under its timer: what floating numbers must not rise into.</summary>
+    public Node? HealthBar => Panel(1)?.healthBar;
+
     StageController? Panel(int index) => index >= 0 && index < stageList.Count ? stageList[index] : null;
 
     StageController? CreatePanel(Vec2 at, int pos, bool behind, bool first = false)
