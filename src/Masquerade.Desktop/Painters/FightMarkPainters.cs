@@ -5,7 +5,7 @@ namespace Masquerade.Desktop.Painters;
 
 /// <summary>
 /// The merge zone's marks of what it cannot show by the masks alone: which masks are in the fight (a badge of
-/// crossed swords and a pedestal lit red), and the bought boxes waiting for a free platform.
+/// crossed swords and a pedestal turned steel blue), and the bought boxes waiting for a free platform.
 /// </summary>
 public static class FightMarkPainters
 {
@@ -37,12 +37,12 @@ public static class FightMarkPainters
         Gfx.Circle(pommel.X, pommel.Y, MathF.Max(1.2f, r * 0.09f), a.C(0xF2C655));
     }
 
-    /// <summary>The pedestal of a fighting mask: a red glow on its cushion and a bright red rim.</summary>
+    /// <summary>The pedestal of a fighting mask: its crimson cushion turned steel blue, with a bright rim, away at war.</summary>
     public static void Pedestal(in PaintArgs a)
     {
         var (cx, top, rx, ry) = MergeZonePainters.PedestalTop(in a);
-        Gfx.EllipseGradient(cx, top, rx * 1.05f, ry * 1.1f, a.C(0xFF3B3B, 0.55f), a.C(0xFF3B3B, 0.1f));
-        Gfx.EllipseRing(cx, top, rx * 1.02f, ry * 1.04f, MathF.Max(2.5f, a.W * 0.025f), a.C(0xFF5A4A, 0.95f));
+        Gfx.EllipseGradient(cx, top, rx * 0.95f, ry * 0.95f, a.C(0x6FC4FF, 0.95f), a.C(0x2A5C9A, 0.9f));
+        Gfx.EllipseRing(cx, top, rx * 1.02f, ry * 1.04f, MathF.Max(2.5f, a.W * 0.025f), a.C(0xA8E0FF, 0.95f));
     }
 
     /// <summary>A dark plate with a small wrapped box at its left; the count is a text beside it.</summary>

@@ -10,7 +10,7 @@ public class FightTests
         foreach (int p in platforms) UnitController.MoveUnitIntoFight(Zone.MaskOn(p));
     }
 
-    /// <summary>Per platform: F for a fighting mask shown with its badge on a red pedestal, m for a resting mask, . for none.</summary>
+    /// <summary>Per platform: F for a fighting mask shown with its badge on a blue pedestal, m for a resting mask, . for none.</summary>
     static string Marks(Zone zone)
     {
         zone.Game.Frames(1);
