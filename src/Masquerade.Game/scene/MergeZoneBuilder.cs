@@ -16,7 +16,7 @@ public static class MergeZoneBuilder
     public const float ZoneWidth = 1000f, ZoneHeight = 580f, ZoneY = -440f;
     public const float BottomRowY = -880f;
 
-    public static readonly Vec2 MaskSize = new(180f, 180f);
+    public static readonly Vec2 MaskSize = new(MergeZoneFigures.MaskHeight, MergeZoneFigures.MaskHeight);
     public static readonly Vec2 PlatformSize = new(210f, 120f);
     public static readonly Vec2 BoxSize = new(170f, 170f);
     public static readonly Vec2 MinionSize = new(150f, 150f);

@@ -182,10 +182,11 @@ public class ReleaseRuleTests
         Assert.Equal(Zone.PlatformAt(3), last.Node.WorldPosition);
         // A known level: the soft unlock and the burst, which goes after a second.
         Assert.Equal("unlock_soft", receiver.unitSkeletonGraphic.CurrentAnimation(0));
-        // The burst stands on the bone, raised by half the mask's height.
+        // The burst stands on the bone raised by half the mask's height: on the mask's face.
         var burst = receiver.Node.FindChild("MergeBurst")!;
         var bone = receiver.unitSkeletonGraphic.BoneLocalPosition(MergeZoneFigures.BurstBone);
         Assert.Equal(new Vec2(bone.X, bone.Y + receiver.Node.Size.Y / 2f), new Vec2(burst.LocalPosition.X, burst.LocalPosition.Y));
+        Assert.InRange(burst.LocalPosition.Y, -receiver.Node.Size.Y / 4f, receiver.Node.Size.Y / 4f);
         zone.Game.Advance(1.2);
         // The experience stars have landed and paid 5 × the new level.
         Assert.Equal(experience + 20, zone.Controller.ExpCurrent);
