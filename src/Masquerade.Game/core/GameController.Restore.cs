@@ -76,9 +76,7 @@ public sealed partial class GameController
         ExpNeed = SaveNumbers.Parse(data.expNeed);
 
         StartBoostController();
-        // Minion times are divided by the factor: a missing or broken one is no boost.
-        boostController!.moveTwoXBoost = float.IsFinite(data.twoXboost) && data.twoXboost >= 1f ? data.twoXboost : 1f;
-        boostController.twoXtime = Math.Max(0, data.twoXtime);
+        boostController!.RestoreTwoXBoost(data);
 
         RestoreLevel(data);
 
