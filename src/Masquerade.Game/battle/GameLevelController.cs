@@ -154,6 +154,18 @@ public sealed class GameLevelController : Component
         // map: StartGameMap() joins with the world map
     }
 
+    /// <summary>Level 1, where the fall of the first tutorial's gate leads.</summary>
+    const int FirstLevelStages = 3, FirstLevelHealth = 30;
+
+    /// <summary>A new game without the first tutorial starts as if its gate had fallen: level 1 and its stages.</summary>
+    public void StartPastTutorial()
+    {
+        gameLevelCurrent = 1;
+        stageCurrent = 1;
+        stageAmount = FirstLevelStages;
+        enemyHealth = enemyHealthCurrent = FirstLevelHealth;
+    }
+
     /// <summary>The first tutorial's level: one stage, the gate with 1 health.</summary>
     void TutorialLevel()
     {
@@ -361,37 +373,25 @@ public sealed class GameLevelController : Component
         HideWhip();
         bossHealth = 0;
         locationCurrent = LocationOf(CurrentLocationType);
-        NextLevelNumbers();
-        if (game.Tutorial && gameLevelCurrent == 1) Strip?.SetProgressionActive(true);
-        Strip?.NewLevel(stageAmount);
-        var flags = TutorialController.State;
-        if (!flags.NextLevel) flags.NextLevel = true;
-    }
-
-    /// <summary>A new game without the first tutorial starts where the fall of its gate leads: level 1.</summary>
-    public void StartPastTutorial()
-    {
-        gameLevelCurrent = 0;
-        NextLevelNumbers();
-    }
-
-    void NextLevelNumbers()
-    {
         gameLevelCurrent++;
+        if (game.Tutorial && gameLevelCurrent == 1) Strip?.SetProgressionActive(true);
         enemyHealth = gameLevelCurrent switch
         {
-            1 => 30,
+            1 => FirstLevelHealth,
             2 => BigNumber.DivideByFactor(enemyHealth, 2f),
             _ => BigNumber.DivideByFactor(enemyHealth, 15f),
         };
         stageAmount = gameLevelCurrent switch
         {
-            1 => 3,
+            1 => FirstLevelStages,
             2 => 4,
             _ => Scene.Random.Range(5, 11),
         };
         stageCurrent = 1;
         enemyHealthCurrent = enemyHealth;
+        Strip?.NewLevel(stageAmount);
+        var flags = TutorialController.State;
+        if (!flags.NextLevel) flags.NextLevel = true;
     }
 
     void StartBossTimer(StageController? panel)
