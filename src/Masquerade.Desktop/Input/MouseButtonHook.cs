@@ -20,7 +20,9 @@ public static unsafe class MouseButtonHook
     // framebuffer size, content scale, mouse button, cursor position, cursor enter, scroll, key, char,
     // char with modifiers, drop. The library sets these and leaves close, refresh, framebuffer size and char
     // with modifiers unset; position and content scale depend on its build.
-    const int Callbacks = 17, MouseButtonSlot = 9, ScanWords = 320;
+    // The record holds the window state, the keys and the context before the callbacks (at word 90 in the shipped
+    // build); the scan stays near it rather than reading far past its end.
+    const int Callbacks = 17, MouseButtonSlot = 9, ScanWords = 192;
     static readonly int[] SetSlots = [1, 4, 5, 6, 9, 10, 11, 12, 13, 14, 16];
     static readonly int[] UnsetSlots = [2, 3, 7, 15];
 
