@@ -24,6 +24,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
@@ -64,6 +65,7 @@ public static class CommandLine
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
+          --verbose              print every log line, not only warnings and errors
           --help                 show this text
         """;
 
@@ -90,6 +92,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--verbose": o = o with { Verbose = true }; continue;
                 case "--ads":
                 case "--data-dir":
                 case "--seed":

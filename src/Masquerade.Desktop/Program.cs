@@ -28,6 +28,7 @@ var game = new HeadlessOptions
     Ads = options.Ads,
     Autoplay = options.Autoplay,
     Lang = options.Lang,
-    LogToStderr = !options.Headless,
+    LogToStderr = !options.Headless || options.Verbose,
+    Verbose = options.Verbose,
 };
 return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);

@@ -25,7 +25,7 @@ public sealed class Scene : IDisposable
     public Scene(SceneOptions options)
     {
         Time = new GameTime();
-        Log = new Log { EchoToStderr = options.LogToStderr };
+        Log = new Log { EchoToStderr = options.LogToStderr, ConsoleLevel = options.StderrLevel };
         DataFolder = options.DataFolder;
         if (DataFolder != null)
         {

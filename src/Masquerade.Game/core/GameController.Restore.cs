@@ -104,6 +104,7 @@ public sealed partial class GameController
         TutorialFirst = false;
         TutorialSecond = false;
         TutorialController.SkipAll();
+        LevelController.StartPastTutorial();
     }
 
     void LoadOldSave(GameData data)

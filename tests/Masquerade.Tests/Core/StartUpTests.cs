@@ -127,6 +127,23 @@ public class StartUpTests
         Assert.Equal(12, game.Controller().pigCrystalsCurrent);
     }
 
+    [Theory]
+    [InlineData("\"twoXtime\":500,\"twoXboost\":3", 3f, 500)]
+    [InlineData("\"twoXtime\":0,\"twoXboost\":1", 1f, 0)]
+    [InlineData("\"twoXtime\":-4,\"twoXboost\":0", 1f, 0)]
+    [InlineData("\"jsonVersion\":0.31", 1f, 0)]
+    public void A_saved_2x_boost_comes_back_and_is_saved_again(string fields, float factor, int seconds)
+    {
+        using var dir = new TempFolder();
+        WriteSave(dir, "{\"jsonVersion\":0.31,\"firstTime\":true,\"dragonflyTutorialEnded\":true," + fields + "}");
+        using var game = Games.Run(dir.Path);
+        var boosts = game.Find<Masquerade.Game.Boosts.BoostController>();
+        Assert.Equal((factor, seconds), (boosts.moveTwoXBoost, boosts.twoXtime));
+        game.Controller().SaveGameData();
+        var save = ReadSave(dir);
+        Assert.Equal((factor, seconds), (save.GetProperty("twoXboost").GetSingle(), save.GetProperty("twoXtime").GetInt32()));
+    }
+
     [Fact]
     public void Price_tables_keep_defaults_beyond_a_short_saved_array_and_cut_a_long_one()
     {

@@ -28,6 +28,7 @@ public class CommandLineTests
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
         { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
+        { ["--verbose", "--headless", "--seconds", "5"], new LaunchOptions { Verbose = true, Headless = true, Seconds = 5 } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
