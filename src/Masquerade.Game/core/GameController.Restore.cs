@@ -29,7 +29,15 @@ public sealed partial class GameController
             StartGame();
             return;
         }
-        Restore(data);
+        try
+        {
+            Restore(data);
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the half-restored game must never be saved over the set it came from.
+            SaveSystem.RejectLoaded(e.GetType().Name + ": " + e.Message);
+        }
     }
 
     void Restore(GameData data)
