@@ -10,7 +10,7 @@ public static class HeadlessRun
     /// <summary>The exit code of a run whose progress could not be saved.</summary>
     public const int SaveFailedExitCode = 1;
 
-    public static int Run(LaunchOptions options, HeadlessOptions game)
+    public static int Run(LaunchOptions options, HeadlessOptions game, TextWriter stdout, TextWriter stderr)
     {
         var wall = Stopwatch.StartNew();
         var run = HeadlessGame.Start(game);
@@ -34,9 +34,9 @@ public static class HeadlessRun
         {
             run.Dispose();
         }
-        Console.Out.WriteLine(summary.ToJson());
+        stdout.WriteLine(summary.ToJson());
         if (summary.SaveError == null) return 0;
-        Console.Error.WriteLine("masquerade: the game could not be saved: " + summary.SaveError);
+        stderr.WriteLine("masquerade: the game could not be saved: " + summary.SaveError);
         return SaveFailedExitCode;
     }
 }

@@ -47,4 +47,4 @@ var game = new HeadlessOptions
     Autoplay = options.Autoplay,
     LogToStderr = !options.Headless,
 };
-return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);
+return options.Headless ? HeadlessRun.Run(options, game, Console.Out, Console.Error) : WindowHost.Run(options, game);
