@@ -30,7 +30,7 @@ var markers = new Dictionary<string, string>
 
 var totals = new Dictionary<string, int[]>();
 var kinds = new Dictionary<string, int>();
-int escaped = 0, hung = 0, lost = 0, cases = 0;
+int escaped = 0, hung = 0, lost = 0, cases = 0, rejected = 0;
 double slowest = 0;
 var wall = Stopwatch.StartNew();
 foreach (string file in fuzzed)
@@ -54,7 +54,10 @@ foreach (string file in fuzzed)
                 game.Frames(2);
                 game.FocusLost();
                 foreach (var (level, text) in game.Scene.Log.Recent)
+                {
                     if (level == LogLevel.Error && text.Contains(" failed: ", StringComparison.Ordinal)) problem = text;
+                    if (text.StartsWith("the saved game could not be restored", StringComparison.Ordinal)) Interlocked.Increment(ref rejected);
+                }
                 outcome = Outcome(game.Scene.Log);
             }
             finally
@@ -94,6 +97,8 @@ var summary = new JsonObject
     ["exceptions"] = escaped,
     ["hangs"] = hung,
     ["goodDataLost"] = lost,
+    // Sets that passed the checks but whose restore threw: kept, with saving off for that run.
+    ["restoreRejected"] = rejected,
     ["slowestSeconds"] = Math.Round(slowest, 2),
     ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 1),
 };
