@@ -91,6 +91,8 @@ public class StartUpTests
         Assert.Equal(0, GameController.GoldCurrent);
         Assert.Equal(1, game.Controller().PlayerLevelCurrent);
         Assert.Equal(0.2f, ReadSave(dir).GetProperty("jsonVersion").GetSingle());
+        string kept = Assert.Single(SaveFolders.Aside(dir.Path));
+        Assert.Contains("\"goldCurrent\":\"999\"", File.ReadAllText(Path.Combine(kept, "gamedata.json")));
         game.Advance(10.1);
         game.WaitForSaves();
         Assert.Equal(game.Controller().jsonVer, ReadSave(dir).GetProperty("jsonVersion").GetSingle());
