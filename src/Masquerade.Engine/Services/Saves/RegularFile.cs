@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Masquerade.Engine;
@@ -74,8 +75,18 @@ public static class RegularFile
     /// </summary>
     public static void SyncFolder(string folder)
     {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Native.open(folder, 0);
+        if (OperatingSystem.IsWindows() || !_canSyncFolders) return;
+        int fd;
+        try
+        {
+            fd = Native.open(folder, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the C library's calls the renames are still atomic; only a power loss may undo the last ones.
+            _canSyncFolders = false;
+            return;
+        }
         if (fd < 0) throw new IOException("cannot open the folder " + folder + " to flush it (error " + Marshal.GetLastPInvokeError() + ")");
         try
         {
@@ -87,8 +98,16 @@ public static class RegularFile
         }
     }
 
+    static bool _canSyncFolders = true;
+
     static class Native
     {
+        // "libc.so" is often only a linker script; the library itself is libc.so.6.
+        static Native() => NativeLibrary.SetDllImportResolver(typeof(Native).Assembly, Resolve);
+
+        static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath) =>
+            name == "libc" && OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out IntPtr handle) ? handle : IntPtr.Zero;
+
         [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi)]
         internal static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
