@@ -1,6 +1,7 @@
 #:project ../src/Masquerade.Game/Masquerade.Game.csproj
 #:property PublishAot=false
-// Starts the game on save folders in which one file is damaged in one of many ways, and checks that no
+// Starts the game on save folders in which one file is damaged in one of many ways, plays 12 seconds (the
+// timed save included), and checks that no
 // exception escapes, that no start takes more than a few seconds, and that the good data of the other files is
 // still there afterwards (loaded and saved again, or kept aside or in a backup).
 //
@@ -51,7 +52,7 @@ foreach (string file in fuzzed)
             var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = dir, Seed = 1, StartTime = new DateTime(2026, 3, 14, 12, 0, 0) });
             try
             {
-                game.Frames(2);
+                game.Advance(12);
                 game.FocusLost();
                 foreach (var (level, text) in game.Scene.Log.Recent)
                 {

@@ -40,11 +40,15 @@ public sealed class SaveFileSystemTests : IDisposable
 
     static string Creating(string file) => "Save file doesn't exist. Creating new savefile at " + file + ".";
 
+    // Each record on its own is a set; waiting after each keeps a newer set from replacing one not yet written.
     static void SaveAll(GameData game, PlayerData player, BoostData boost)
     {
         SaveSystem.SaveData(game);
+        SaveSystem.WaitForWrites();
         SaveSystem.SaveData(player);
+        SaveSystem.WaitForWrites();
         SaveSystem.SaveData(boost);
+        SaveSystem.WaitForWrites();
     }
 
     static GameData Gold(string gold)

@@ -1,17 +1,20 @@
 namespace Masquerade.Engine;
 
 /// <summary>
-/// Runs file writes off the main thread, one after another in the order they were given, so that writing and
-/// flushing to the disk never stalls a frame. <see cref="WaitIdle"/> waits until everything given has run.
-/// A write that throws is reported through <see cref="LastFailure"/> until a later write succeeds.
+/// Runs the saves' file writes off the main thread, one at a time and in order, so that writing and flushing to
+/// the disk never stalls a frame. Each write given supersedes one that has not started yet (a save writes the
+/// whole state), so a disk slower than the saves never builds a queue. <see cref="WaitIdle"/> waits until the
+/// last write given has run. A write that throws is reported through <see cref="LastFailure"/> until a later
+/// write succeeds.
 /// </summary>
 public sealed class BackgroundWriter
 {
     readonly object _gate = new();
-    Task _tail = Task.CompletedTask;
+    Action? _pending;
+    Task _worker = Task.CompletedTask;
+    bool _running;
     string? _lastFailure;
     int _failures;
-    int _completed;
 
     /// <summary>Why the last finished write failed; null when it succeeded or none ran.</summary>
     public string? LastFailure
@@ -22,11 +25,34 @@ public sealed class BackgroundWriter
     /// <summary>Writes that failed since the start, for a caller that notices each new one.</summary>
     public int Failures => Volatile.Read(ref _failures);
 
-    public int Completed => Volatile.Read(ref _completed);
-
     public void Enqueue(Action write)
     {
-        lock (_gate) _tail = _tail.ContinueWith(_ => Run(write), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        lock (_gate)
+        {
+            _pending = write;
+            if (_running) return;
+            _running = true;
+            _worker = Task.Run(Drain);
+        }
+    }
+
+    void Drain()
+    {
+        while (true)
+        {
+            Action? write;
+            lock (_gate)
+            {
+                write = _pending;
+                _pending = null;
+                if (write == null)
+                {
+                    _running = false;
+                    return;
+                }
+            }
+            Run(write);
+        }
     }
 
     // Every failure of a write is the disk's or the folder's; it is reported, never thrown into the thread pool.
@@ -43,13 +69,19 @@ public sealed class BackgroundWriter
         }
         lock (_gate) _lastFailure = failure;
         if (failure != null) Interlocked.Increment(ref _failures);
-        Interlocked.Increment(ref _completed);
     }
 
     public void WaitIdle()
     {
-        Task tail;
-        lock (_gate) tail = _tail;
-        tail.Wait();
+        while (true)
+        {
+            Task worker;
+            lock (_gate)
+            {
+                worker = _worker;
+                if (!_running) return;
+            }
+            worker.Wait();
+        }
     }
 }
