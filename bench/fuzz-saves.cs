@@ -1,9 +1,9 @@
 #:project ../src/Masquerade.Game/Masquerade.Game.csproj
 #:property PublishAot=false
-// Starts the game on save folders in which one file is damaged in one of many ways, plays 12 seconds (the
-// timed save included), and checks that no
-// exception escapes, that no start takes more than a few seconds, and that the good data of the other files is
-// still there afterwards (loaded and saved again, or kept aside or in a backup).
+// Starts the game on save folders in which one file is damaged in one of many ways, plays 12 seconds (the timed
+// save included), and checks that no exception escapes, that no start takes more than a few seconds, and that
+// the good data of the other files is still there afterwards (loaded and saved again, or kept aside or in a
+// backup).
 //
 // usage: dotnet run bench/fuzz-saves.cs [CASES_PER_FILE] [SEED]
 using System.Diagnostics;
@@ -24,11 +24,13 @@ string[] fuzzed = [.. setFiles, Prefs.FileName];
 var baseline = MakeBaseline();
 var markers = new Dictionary<string, string>
 {
-    [SaveSystem.GameDataFile] = Marker(baseline[SaveSystem.GameDataFile], "goldCurrent"),
+    // Without a player the highest mask level stays as it is (gold does not); a new game's is 1.
+    [SaveSystem.GameDataFile] = Marker(baseline[SaveSystem.GameDataFile], "maxMergeLevel"),
     [SaveSystem.PlayerDataFile] = Marker(baseline[SaveSystem.PlayerDataFile], "playerName"),
     [SaveSystem.BoostDataFile] = Marker(baseline[SaveSystem.BoostDataFile], "boostLvlArr"),
 };
 
+if (markers[SaveSystem.GameDataFile] == "\"maxMergeLevel\":1") throw new InvalidOperationException("the baseline game reached no mask level");
 var totals = new Dictionary<string, int[]>();
 var kinds = new Dictionary<string, int>();
 int escaped = 0, hung = 0, lost = 0, cases = 0, rejected = 0;
@@ -81,14 +83,16 @@ foreach (string file in fuzzed)
             continue;
         }
         counts[outcome == "loaded" ? 0 : outcome == "backup" ? 1 : 2]++;
+        bool keep = false;
         foreach (string other in setFiles)
         {
             if (other == file || Kept(dir, other, markers[other])) continue;
             lost++;
+            keep = true;
             Console.WriteLine($"LOST {other} when {file} was {kind} in {dir}");
         }
         if (watch.Elapsed.TotalSeconds > 5) Console.WriteLine($"SLOW {file} {kind}: {watch.Elapsed.TotalSeconds:F1} s");
-        if (problem == null) Directory.Delete(dir, recursive: true);
+        if (!keep) Directory.Delete(dir, recursive: true);
     }
 }
 
