@@ -226,17 +226,19 @@ public static class SaveSystem
             int stale = store.CleanStale();
             if (stale > 0) Log.Info("Removed " + stale + " unfinished files of an interrupted save.");
             state.sequence = store.HighestSequence();
-            foreach (var source in store.Sources(out string? mainProblem))
+            var sources = store.Sources(out string? mainProblem);
+            if (mainProblem != null) Log.Error("The manifest of the data folder cannot be used: " + mainProblem + ".");
+            foreach (var source in sources)
             {
                 var loaded = store.Read(source, out string problem);
-                if (loaded != null && SaveCheck.Problem(loaded.Files) is { } damage) problem = damage;
-                else if (loaded != null)
+                string? damage = loaded == null ? null : SaveCheck.Problem(loaded.Files);
+                if (loaded != null && damage == null)
                 {
                     Take(store, loaded);
                     return;
                 }
-                Log.Error("The save set in " + source.Describe() + " cannot be loaded: " + problem + ".");
-                KeepAside(store, source, problem);
+                Log.Error("The save set in " + source.Describe() + " cannot be loaded: " + (damage ?? problem) + ".");
+                KeepAside(store, source, damage ?? problem, damage != null);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -262,11 +264,12 @@ public static class SaveSystem
         if (loaded.Source.Manifest == null) Enqueue(store.Folder);
     }
 
-    static void KeepAside(SaveStore store, SaveSetSource source, string problem)
+    /// <param name="unloadable">the files are the set's own but the game cannot load them</param>
+    static void KeepAside(SaveStore store, SaveSetSource source, string problem, bool unloadable)
     {
         var state = State;
         // An interrupted save leaves files that are all in some set already; nothing of them needs keeping.
-        if (source.IsMain && source.Manifest != null && IsIntegrityProblem(problem) && !store.MainHoldsUnknownFiles()) return;
+        if (!unloadable && source.IsMain && source.Manifest != null && !store.MainHoldsUnknownFiles()) return;
         try
         {
             string aside = store.SetAside(source, problem, DateTime.UtcNow, copy: false);
@@ -281,9 +284,6 @@ public static class SaveSystem
             Log.Error(state.held + ".");
         }
     }
-
-    static bool IsIntegrityProblem(string problem) =>
-        problem.EndsWith(": it is not the file this set recorded", StringComparison.Ordinal) || problem.EndsWith(": it is missing", StringComparison.Ordinal);
 
     // A set kept for its version once is not kept again at every start.
     static string? CopyAsideOnce(SaveStore store, LoadedSaveSet loaded, string note)

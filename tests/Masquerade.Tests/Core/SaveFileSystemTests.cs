@@ -246,6 +246,17 @@ public sealed class SaveFileSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_manifest_is_reported_and_the_newest_backup_loads()
+    {
+        SaveTwoSets();
+        File.WriteAllText(_dir.File("saveset.json"), "{\"sequence\":");
+        Restart();
+        Assert.Equal("2", SaveSystem.LoadGameData().Data!.goldCurrent);
+        Assert.Contains(_scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("The manifest of the data folder cannot be used: its saveset.json is damaged"));
+        Assert.Contains(_scene.Log.Recent, l => l.Text == "Loaded the save set from backup 000006 (set 6).");
+    }
+
+    [Fact]
     public void A_damaged_file_of_the_current_set_is_kept_aside_and_the_newest_good_backup_loads()
     {
         SaveTwoSets();

@@ -4,9 +4,6 @@ using System.Text.Json;
 
 namespace Masquerade.Engine;
 
-/// <summary>One file of a save set: its name, length and SHA-256.</summary>
-public sealed record SaveManifestEntry(string Name, long Length, string Sha256);
-
 /// <summary>
 /// The record of one committed save set, written after its files: which files belong to it, their lengths and
 /// hashes, and the set's sequence number, so that a set with any file from another save is recognised.
