@@ -205,6 +205,22 @@ public sealed class SaveFileSystemTests : IDisposable
         Assert.False(Path.Exists(file));
     }
 
+    [Fact]
+    public void Files_from_before_save_sets_load_as_they_are_and_become_the_first_backup()
+    {
+        var game = Gold("3").ToJson();
+        File.WriteAllText(_dir.File("gamedata.json"), game);
+        File.WriteAllText(_dir.File("boostdata.json"), Speed(3f).ToJson());
+
+        Assert.Equal("3", SaveSystem.LoadGameData().Data!.goldCurrent);
+        SaveSystem.WaitForWrites();
+        Assert.Contains(_scene.Log.Recent, l => l.Text == "Loaded the save set from the data folder (no manifest).");
+        Assert.Equal(game, File.ReadAllText(Backup(1, "gamedata.json")));
+        Assert.Equal(Speed(3f).ToJson(), File.ReadAllText(Backup(1, "boostdata.json")));
+        Assert.False(File.Exists(Backup(1, "playerdata.json")));
+        Assert.Equal(game, File.ReadAllText(_dir.File("gamedata.json")));
+    }
+
     [Theory]
     [InlineData("bossHealth", "\"not a number\"")]
     [InlineData("cachedHealth", "\"\"")]
