@@ -262,7 +262,10 @@ public sealed class SaveStore
         if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
         Directory.CreateDirectory(temp);
         foreach (var (file, bytes) in files) RegularFile.WriteSynced(Path.Combine(temp, file), bytes);
-        RegularFile.WriteSynced(Path.Combine(temp, SaveManifest.FileName), manifestBytes);
+        string manifestPath = Path.Combine(temp, SaveManifest.FileName);
+        RegularFile.WriteSynced(manifestPath, manifestBytes);
+        // The rotation reads the hour of each set from here rather than parse every manifest.
+        File.SetLastWriteTimeUtc(manifestPath, utcNow);
         RegularFile.SyncFolder(temp);
         Directory.Move(temp, Path.Combine(BackupsPath, name));
         RegularFile.SyncFolder(BackupsPath);
@@ -289,32 +292,31 @@ public sealed class SaveStore
 
     string TempOf(string file) => Path.Combine(Folder, "." + file + TempSuffix);
 
-    /// <summary>Keeps the newest sets and the first set of each of the last hours; unreadable backups are left alone.</summary>
+    /// <summary>
+    /// Keeps the newest sets and the first set of each of the last hours; backups without a manifest are left
+    /// alone. It runs after every commit, so it reads only folder names and the manifests' write times.
+    /// </summary>
     void Prune()
     {
-        var backups = ListBackups();
-        var hours = new HashSet<long>();
+        var backups = new List<(long Number, string Dir, long Hour)>();
+        foreach (string dir in Directory.GetDirectories(BackupsPath))
+        {
+            if (!long.TryParse(Path.GetFileName(dir), NumberStyles.None, CultureInfo.InvariantCulture, out long number)) continue;
+            string manifest = Path.Combine(dir, SaveManifest.FileName);
+            if (File.Exists(manifest)) backups.Add((number, dir, File.GetLastWriteTimeUtc(manifest).Ticks / TimeSpan.TicksPerHour));
+        }
+        if (backups.Count <= RecentBackups) return;
+        backups.Sort((a, b) => b.Number.CompareTo(a.Number));
+        var hours = new List<long>();
+        foreach (var backup in backups)
+            if (!hours.Contains(backup.Hour) && hours.Count < HourlyBackups) hours.Add(backup.Hour);
+        var kept = new HashSet<long>();
         // Oldest first, so that each hour keeps its first set.
-        for (int i = backups.Count - 1; i >= 0; i--)
+        for (int i = backups.Count - 1; i >= RecentBackups; i--)
         {
             var backup = backups[i];
-            if (backup.Manifest == null || backup.Number <= RecentBackups) continue;
-            long hour = backup.Manifest.WrittenUtc.Ticks / TimeSpan.TicksPerHour;
-            if (hours.Add(hour) && KeepsHour(backups, hour)) continue;
-            Directory.Delete(backup.Folder, recursive: true);
+            if (hours.Contains(backup.Hour) && kept.Add(backup.Hour)) continue;
+            Directory.Delete(backup.Dir, recursive: true);
         }
-    }
-
-    // Among the hours of the backups, only the newest ones are kept.
-    static bool KeepsHour(IReadOnlyList<BackupInfo> backups, long hour)
-    {
-        var newer = new HashSet<long>();
-        foreach (var backup in backups)
-        {
-            if (backup.Manifest == null) continue;
-            long h = backup.Manifest.WrittenUtc.Ticks / TimeSpan.TicksPerHour;
-            if (h > hour) newer.Add(h);
-        }
-        return newer.Count < HourlyBackups;
     }
 }
