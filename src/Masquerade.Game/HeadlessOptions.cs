@@ -39,6 +39,9 @@ public sealed record HeadlessOptions
     /// <summary>What opens the store page; a run without a desktop only logs the request.</summary>
     public Platform.IStorePage? StorePage { get; init; }
 
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,
@@ -46,5 +49,6 @@ public sealed record HeadlessOptions
         StartTime = StartTime,
         LogToStderr = LogToStderr,
         SystemLanguage = SystemLanguage,
+        StderrLevel = Verbose ? LogLevel.Info : LogLevel.Warning,
     };
 }

@@ -83,6 +83,7 @@ public sealed class MainSceneBuilder
         _game = _systems.AddComponent<GameController>();
         _game.skipTutorial = _options.SkipTutorial;
         _game.boostController = _systems.GetComponent<BoostController>();
+        _systems.AddComponent<AutoSave>().gameController = _game;
     }
 
     void BuildAudio()
