@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     public bool ListBackups { get; init; }
     public int? RestoreBackup { get; init; }
 
+    /// <summary>The address of the game's store page, opened by the rate prompt; a web address.</summary>
+    public string? StorePage { get; init; }
+
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
 }
@@ -71,6 +74,7 @@ public static class CommandLine
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
+          --store-page URL       the game's store page (http or https) that the rate prompt opens
           --verbose              print every log line, not only warnings and errors
           --list-backups         list the saved games kept as backups, 1 the newest, and quit
           --restore-backup N     make backup N the current saved game and quit
@@ -111,6 +115,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--store-page":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -154,6 +159,10 @@ public static class CommandLine
                         else error = "is at most a year of game time (" + MaxSeconds.ToString(CultureInfo.InvariantCulture) + ")";
                     }
                     else error = "needs a positive number";
+                    break;
+                case "--store-page":
+                    if (Masquerade.Game.Platform.StorePageAddress.IsValid(value)) o = o with { StorePage = value };
+                    else error = "needs a web address (http or https)";
                     break;
                 case "--restore-backup":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int backup) && backup > 0)

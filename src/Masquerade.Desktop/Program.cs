@@ -1,5 +1,6 @@
 using Masquerade.Desktop;
 using Masquerade.Game;
+using Masquerade.Game.Platform;
 
 var parsed = CommandLine.Parse(args);
 int? stop = CommandLine.Report(parsed, Console.Out, Console.Error);
@@ -49,5 +50,8 @@ var game = new HeadlessOptions
     Lang = options.Lang,
     LogToStderr = !options.Headless || options.Verbose,
     Verbose = options.Verbose,
+    StorePageAddress = options.StorePage ?? StorePageAddress.Default,
+    // Only a played window opens the store page; measured and screenshot runs only log the request.
+    StorePage = interactive ? new DesktopStorePage() : null,
 };
 return options.Headless ? HeadlessRun.Run(options, game, Console.Out, Console.Error) : WindowHost.Run(options, game);
