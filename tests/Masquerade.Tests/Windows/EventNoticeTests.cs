@@ -161,4 +161,28 @@ public class EventNoticeTests
         Assert.Equal("Новая маска!", NodeTree.Named(Notice.newMaskTask!, "Title")!.GetComponent<Text>()!.Content);
         Assert.Equal("Нажмите, чтобы закрыть", Notice.tabToCloseText!.Content);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void Every_message_a_notice_shows_fits_its_box_in_the_shipped_font(string language)
+    {
+        using var game = Games.Run(null, language: language);
+        game.Frames(1);
+        var font = Desktop.FontTests.Shipped();
+        string[] messages =
+        [
+            Localization.Get(TextKeys.NoCrystals), Localization.Get(TextKeys.NoTokens), Localization.Get(TextKeys.NoFreePlace),
+            Localization.Get("event_no_merge_boss"), "ERROR 416, +CrystalCrystallShop_Free", "ERROR 416, -GoldUnitForceBuying",
+            "КРИТИЧЕСКАЯ ОШИБКА ИНДЕКСОВ: \nUnitIndex: 11\nUnitPlatformIndex: 11",
+        ];
+        foreach (var message in messages)
+        {
+            Notices.Red(message, RedEventType.NotEnoughCrystals);
+            Assert.True(Notice.errorText!.FitsIn(font), message + " overflows");
+            Assert.True(Notice.toShopCaption!.text!.FitsIn(font));
+        }
+        Notices.NewMask(FigureLibrary.Load(MergeZoneFigures.MaskKey(3)), Localization.Get(TextKeys.NewMaskDescription));
+        Assert.True(Notice.newMaskTextDescription!.FitsIn(font));
+    }
 }
