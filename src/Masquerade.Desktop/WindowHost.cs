@@ -1,3 +1,4 @@
+using Masquerade.Desktop.Audio;
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
@@ -23,13 +24,15 @@ public sealed class WindowHost
 
     readonly GameSession _session;
     readonly Renderer _renderer;
+    readonly SoundPlayer _sound;
     bool _pressed;
     Vec2 _lastPointer;
 
-    WindowHost(GameSession session, Renderer renderer)
+    WindowHost(GameSession session, Renderer renderer, SoundPlayer sound)
     {
         _session = session;
         _renderer = renderer;
+        _sound = sound;
     }
 
     /// <summary>Runs the window until it is closed, or for the frames of a screenshot run. Returns the exit code.</summary>
@@ -64,7 +67,8 @@ public sealed class WindowHost
         if (!options.Stats && !screenshot) Rl.SetTargetFPS(session.TargetFrameRate);
         var stats = options.Stats ? new FrameStats(2.0, screenshot ? options.Frames!.Value / 2 : int.MaxValue) : null;
         var renderer = new Renderer(fonts);
-        var host = new WindowHost(session, renderer);
+        var sound = SoundPlayer.Open();
+        var host = new WindowHost(session, renderer, sound);
         int exitCode;
         try
         {
@@ -75,6 +79,7 @@ public sealed class WindowHost
         finally
         {
             session.Dispose();
+            sound.Dispose();
             renderer.Dispose();
             FontMetrics.Current = new ApproximateFontMetrics();
             fonts.Dispose();
@@ -111,6 +116,7 @@ public sealed class WindowHost
             FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
+            _sound.Update(_session.Scene);
 
             Rl.BeginDrawing();
             Rl.ClearBackground(Letterbox);
