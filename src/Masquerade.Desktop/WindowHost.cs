@@ -116,7 +116,8 @@ public sealed class WindowHost
             FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
-            _sound.Update(_session.Scene);
+            // The loading scene asks for no sound, and its log has no file yet.
+            if (_session.InMainScene) _sound.Update(_session.Scene);
 
             Rl.BeginDrawing();
             Rl.ClearBackground(Letterbox);

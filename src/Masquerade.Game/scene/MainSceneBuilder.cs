@@ -81,11 +81,7 @@ public sealed class MainSceneBuilder
         _game.boostController = _systems.GetComponent<BoostController>();
     }
 
-    void BuildAudio()
-    {
-        var node = _main.CreateChild("Audio");
-        node.AddComponent<AudioController>().audioSourceSoundEffects = node.AddComponent<AudioSource>();
-    }
+    void BuildAudio() => AudioBuilder.Build(_main, _options.Seed);
 
     void BuildMergeZone() => MergeZoneBuilder.Build(_main, _game!);
 

@@ -26,6 +26,7 @@ public class CommandLineTests
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
         { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
+        { ["--export-sounds", "out/wav"], new LaunchOptions { ExportSounds = "out/wav" } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
@@ -48,6 +49,9 @@ public class CommandLineTests
     [InlineData("masquerade: --seed needs a whole number, got 'x'", "--seed", "x")]
     [InlineData("masquerade: --seed needs a whole number, got '99999999999'", "--seed", "99999999999")]
     [InlineData("masquerade: --seed needs a value", "--seed")]
+    [InlineData("masquerade: --export-sounds needs a value", "--export-sounds")]
+    [InlineData("masquerade: --export-sounds runs on its own, without --headless or --screenshot", "--export-sounds", "w", "--headless", "--seconds", "1")]
+    [InlineData("masquerade: --export-sounds runs on its own, without --headless or --screenshot", "--export-sounds", "w", "--screenshot", "a.png", "--frames", "1")]
     [InlineData("masquerade: --data-dir needs a value", "--data-dir", "--dev")]
     [InlineData("masquerade: --data-dir needs a value", "--data-dir", "")]
     [InlineData("masquerade: --seconds needs a positive number, got '0'", "--headless", "--seconds", "0")]
