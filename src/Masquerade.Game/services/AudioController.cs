@@ -61,6 +61,9 @@ public sealed class AudioController : Component
 
     public float MusicVolume => audioSourceMusic?.Volume ?? 0f;
 
+    /// <summary>Whether the play-field effects are silenced now.</summary>
+    public bool EffectsMuted => muteSoundEffects;
+
     /// <summary>Everything is silent by the player's mute key (not the windows' mute flag).</summary>
     public bool Muted => _muted;
 
