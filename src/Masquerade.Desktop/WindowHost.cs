@@ -3,6 +3,7 @@ using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
 using Masquerade.Game.Battle;
+using Masquerade.Game.Services;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -176,6 +177,8 @@ public sealed class WindowHost
         {
             // The developer's switch for the simple player; typing into a field never flips it.
             if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
+            // The player's mute key: all sound off, or back on.
+            if (Rl.IsKeyPressed(KeyboardKey.M)) AudioController.Instance?.ToggleMute();
             // The fight's test aid: space deals an enormous hit (read only in developer runs).
             if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
             return;
