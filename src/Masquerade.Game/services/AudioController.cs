@@ -139,25 +139,16 @@ public sealed class AudioController : Component
 
     public void SoundEffectMerge_firstMergeUnits() => PlayRandom(merge_firstMergeUnits, 1f);
 
-    public void SoundEffectMerge_boxFalling()
-    {
-        if (!muteSoundEffects) PlayRandom(merge_boxFalling, 0.5f);
-    }
+    // The play-field effects below are silent while the mute flag is set.
+    public void SoundEffectMerge_boxFalling() => PlayField(merge_boxFalling, 0.5f);
 
-    public void SoundEffectMerge_boxOpening()
-    {
-        if (!muteSoundEffects) PlayRandom(merge_boxOpening, 0.5f);
-    }
+    public void SoundEffectMerge_boxOpening() => PlayField(merge_boxOpening, 0.5f);
 
-    public void SoundEffect_MaskSacrifice()
-    {
-        if (!muteSoundEffects) PlayRandom(mask_sacrifice, 1f);
-    }
+    public void SoundEffect_MaskSacrifice() => PlayField(mask_sacrifice, 1f);
 
     /// <summary>The hit of a minion of <paramref name="level"/>: heavier sets for higher masks, the lightest for any level outside them.</summary>
     public void SoundEffectAction_hit(int level)
     {
-        if (muteSoundEffects) return;
         var set = level switch
         {
             >= 7 and <= 15 => action_hit_7_15,
@@ -165,20 +156,14 @@ public sealed class AudioController : Component
             >= 19 and <= 21 => action_hit_19_21,
             _ => action_hit_1_6,
         };
-        PlayRandom(set, 1f);
+        PlayField(set, 1f);
     }
 
     public void SoundEffect_HeroBorn() => PlayRandom(hero_born, 1f);
 
-    public void SoundEffect_HeroCast()
-    {
-        if (!muteSoundEffects) PlayOne(hero_cast, 1f);
-    }
+    public void SoundEffect_HeroCast() => PlayField(hero_cast, 1f);
 
-    public void SoundEffect_HeroWhip()
-    {
-        if (!muteSoundEffects) PlayOne(hero_vzmah, 1f);
-    }
+    public void SoundEffect_HeroWhip() => PlayField(hero_vzmah, 1f);
 
     /// <summary>Coins: one sound, then silence for <see cref="CoinSoundPause"/> however many more coins land.</summary>
     public void SoundEffecetAction_GoldSound()
@@ -274,6 +259,16 @@ public sealed class AudioController : Component
     }
 
     void PlayOne(string clip, float volumeScale) => audioSourceSoundEffects?.PlayOneShot(clip, volumeScale);
+
+    void PlayField(string clip, float volumeScale)
+    {
+        if (!muteSoundEffects) PlayOne(clip, volumeScale);
+    }
+
+    void PlayField(List<string> set, float volumeScale)
+    {
+        if (!muteSoundEffects) PlayRandom(set, volumeScale);
+    }
 
     void PlayRandom(List<string> set, float volumeScale)
     {
