@@ -109,6 +109,7 @@ public sealed class WindowHost
             {
                 minimised = nowMinimised;
                 _session.SetPause(minimised);
+                _sound.SetPaused(minimised);
             }
 
             var viewport = Viewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());

@@ -32,6 +32,7 @@ public sealed unsafe class SoundPlayer : IDisposable
     readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     readonly bool _device;
     string? _notice;
+    bool _paused;
 
     SoundPlayer(bool device, string? notice)
     {
@@ -81,6 +82,19 @@ public sealed unsafe class SoundPlayer : IDisposable
         return new Loop(music, data);
     }
 
+    /// <summary>While the game is minimised its loops hold still where they are, as a phone app in the background is silent.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == _paused) return;
+        _paused = paused;
+        foreach (var loop in _loops.Values)
+        {
+            if (!loop.playing) continue;
+            if (paused) Rl.PauseMusicStream(loop.music);
+            else Rl.ResumeMusicStream(loop.music);
+        }
+    }
+
     /// <summary>Plays the shots the scene asked for since the last frame and keeps the loops of its sources sounding.</summary>
     public void Update(Scene scene)
     {
@@ -96,7 +110,7 @@ public sealed unsafe class SoundPlayer : IDisposable
             if (_shots.TryGetValue(request.Clip, out var shot)) Play(shot, request.Volume);
             else if (_unknown.Add(request.Clip)) scene.Log.Warning("no sound made for the clip \"" + request.Clip + "\"");
         }
-        if (!_device) return;
+        if (!_device || _paused) return;
         foreach (var (key, loop) in _loops) Keep(loop, Source(queue.Sources, key));
     }
 

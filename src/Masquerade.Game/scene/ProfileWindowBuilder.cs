@@ -96,7 +96,9 @@ public static class ProfileWindowBuilder
         button.Tint = Other;
         Ui.Picture(button.Node, "Gear", "profile/gear", -180, 4, 90, 90);
         Ui.Caption(button.Node, "Caption", TextKeys.ProfileSettings, 45, 4, 330, 90, 56, TextAlign.Center, Cream);
-        button.Node.AddComponent<Button>().AddListener(settings.OpenWindow);
+        var press = button.Node.AddComponent<Button>();
+        press.AddListener(() => AudioController.Instance?.SoundEffectButton());
+        press.AddListener(settings.OpenWindow);
     }
 
     /// <summary>An icon and a caption above a slider from 0 to 1, drawn as a bar with a knob.</summary>

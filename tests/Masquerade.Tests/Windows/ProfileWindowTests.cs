@@ -4,6 +4,7 @@ using Masquerade.Game.Core;
 using Masquerade.Game.Services;
 using Masquerade.Game.Setup;
 using Masquerade.Game.Windows;
+using Masquerade.Tests.Core;
 using Masquerade.Tests.Support;
 
 namespace Masquerade.Tests.Windows;
@@ -157,5 +158,24 @@ public class ProfileWindowTests
         }
         using var again = Games.Run(folder.Path);
         Assert.Equal("Russian", Localization.CurrentLang);
+    }
+
+    [Theory]
+    [InlineData(false, 0.31f, "Пьеро")]
+    [InlineData(true, 0.31f, "")]
+    [InlineData(false, 0.2f, "")]
+    public void The_saved_name_is_read_only_outside_the_tutorial_and_from_a_save_of_this_version(bool tutorial, float version, string name)
+    {
+        using var folder = new TempFolder();
+        var saved = SaveFileSamples.FilledGameData();
+        saved.tutorial = tutorial;
+        File.WriteAllText(folder.File("gamedata.json"), saved.ToJson());
+        File.WriteAllText(folder.File("playerdata.json"), new PlayerData { jsonVersion = version, playerName = "Пьеро" }.ToJson());
+
+        using var game = Games.Run(folder.Path);
+        game.Frames(1);
+
+        Assert.Equal(tutorial, game.Controller().Tutorial);
+        Assert.Equal(name, game.Find<PlayerProfile>().playerName);
     }
 }
