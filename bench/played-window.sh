@@ -17,6 +17,18 @@ export DISPLAY=":$(tr -d '[:space:]' <"$tmp/display")" LIBGL_ALWAYS_SOFTWARE=1 L
 unset LC_ALL LC_MESSAGES
 dotnet build src/Masquerade.Desktop -c Release -v quiet -nologo >/dev/null
 
+# edit_save DATA_DIR JSON: merges the JSON object's keys into the saved game, which then loads as edited.
+edit_save() {
+    python3 - "$1/gamedata.json" "$2" <<'PY'
+import json, sys
+path = sys.argv[1]
+save = json.load(open(path, encoding="utf-8"))
+save.update(json.loads(sys.argv[2]))
+json.dump(save, open(path, "w", encoding="utf-8"))
+PY
+    rm -rf "$1/saveset.json" "$1/backups"
+}
+
 # start_game DATA_DIR [options]: the window on that save, moved to the screen's corner; sets wid.
 start_game() {
     local data=$1

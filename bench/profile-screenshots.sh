@@ -10,13 +10,7 @@ source bench/played-window.sh
 open_profile() {
     bench/boss-save.sh "$tmp/$1" >/dev/null
     # A player some way along, so the level tab shows its full numbers.
-    python3 - "$tmp/$1/gamedata.json" <<'PY'
-import json, sys
-path = sys.argv[1]
-save = json.load(open(path, encoding="utf-8"))
-save.update({"playerLevelCurrent": 12, "expCurrent": "1234567", "expNeed": "2500000"})
-json.dump(save, open(path, "w", encoding="utf-8"))
-PY
+    edit_save "$tmp/$1" '{"playerLevelCurrent": 12, "expCurrent": "1234567", "expNeed": "2500000"}'
     start_game "$tmp/$1" --lang "$2"
     press 405 37
     sleep 1.5

@@ -8,13 +8,7 @@ cd "$(dirname "$0")/.."
 source bench/played-window.sh
 
 bench/boss-save.sh "$tmp/data" >/dev/null
-python3 - "$tmp/data/gamedata.json" <<'PY'
-import json, sys
-path = sys.argv[1]
-save = json.load(open(path, encoding="utf-8"))
-save.update({"crystalCurrent": "42", "tokenCurrent": "7", "freeAdCount": 1})
-json.dump(save, open(path, "w", encoding="utf-8"))
-PY
+edit_save "$tmp/data" '{"crystalCurrent": "42", "tokenCurrent": "7", "freeAdCount": 1}'
 start_game "$tmp/data"
 press 270 36
 sleep 1.5
