@@ -46,13 +46,6 @@ public sealed class AudioController : Component
     public bool muteButton;
     bool coinPermission = true;
     bool _muted;
-    Action<MinionStruck>? _onStruck;
-    Action<WhipCracked>? _onWhip;
-    Action<CoinsLanded>? _onCoins;
-    Action<BossFightStarted>? _onBoss;
-    Action<BossWon>? _onWon;
-    Action<BossTimedOut>? _onLost;
-    Action<PlayerLevelRaised>? _onLevel;
 
     public static AudioController? Instance => Single<AudioController>.Get();
 
@@ -76,14 +69,15 @@ public sealed class AudioController : Component
         if (audioSourceSoundEffects != null) audioSourceSoundEffects.Volume = prefs.GetFloat(SoundVolumePref, audioSourceSoundEffects.Volume);
         SetMuted(prefs.GetInt(MutedPref) != 0);
 
+        // The events and this player both last as long as the scene, so nothing is unsubscribed.
         var events = GameEvents.Current;
-        events.MinionStruck.Subscribe(_onStruck = e => SoundEffectAction_hit(e.Level));
-        events.WhipCracked.Subscribe(_onWhip = _ => SoundEffectAction_MinionBuffWhip());
-        events.CoinsLanded.Subscribe(_onCoins = _ => SoundEffecetAction_GoldSound());
-        events.BossFightStarted.Subscribe(_onBoss = _ => PlayOne(bossSound, 1f));
-        events.BossWon.Subscribe(_onWon = _ => PlayOne(victorySound, 1f));
-        events.BossTimedOut.Subscribe(_onLost = _ => PlayOne(defeatSound, 1f));
-        events.PlayerLevelRaised.Subscribe(_onLevel = _ => NewPlayerLevelSound());
+        events.MinionStruck.Subscribe(e => SoundEffectAction_hit(e.Level));
+        events.WhipCracked.Subscribe(_ => SoundEffectAction_MinionBuffWhip());
+        events.CoinsLanded.Subscribe(_ => SoundEffecetAction_GoldSound());
+        events.BossFightStarted.Subscribe(_ => PlayOne(bossSound, 1f));
+        events.BossWon.Subscribe(_ => PlayOne(victorySound, 1f));
+        events.BossTimedOut.Subscribe(_ => PlayOne(defeatSound, 1f));
+        events.PlayerLevelRaised.Subscribe(_ => NewPlayerLevelSound());
     }
 
     protected override void Start()
@@ -92,18 +86,6 @@ public sealed class AudioController : Component
         audioSourceMusic.Clip = backgroundMusic;
         audioSourceMusic.Loop = true;
         audioSourceMusic.Play();
-    }
-
-    protected override void OnDestroy()
-    {
-        var events = GameEvents.Current;
-        if (_onStruck != null) events.MinionStruck.Unsubscribe(_onStruck);
-        if (_onWhip != null) events.WhipCracked.Unsubscribe(_onWhip);
-        if (_onCoins != null) events.CoinsLanded.Unsubscribe(_onCoins);
-        if (_onBoss != null) events.BossFightStarted.Unsubscribe(_onBoss);
-        if (_onWon != null) events.BossWon.Unsubscribe(_onWon);
-        if (_onLost != null) events.BossTimedOut.Unsubscribe(_onLost);
-        if (_onLevel != null) events.PlayerLevelRaised.Unsubscribe(_onLevel);
     }
 
     public void CloseWindowSound() => PlayOne(windowCloseSound, 1f);
