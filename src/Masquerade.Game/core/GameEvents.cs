@@ -36,5 +36,5 @@ public sealed class GameEvents
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
 
     // The player.
-    public readonly GameEvent<PlayerLevelReached> PlayerLevelReached = new();
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
 }

@@ -33,7 +33,9 @@ public sealed class MainSceneBuilder
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(() => ProfileWindowBuilder.Build(_main));
         _steps.Add(BuildSmallWindows);
+        // The notices lie over every window.
         _steps.Add(BuildEventShow);
     }
 
@@ -86,11 +88,7 @@ public sealed class MainSceneBuilder
         _systems.AddComponent<AutoSave>().gameController = _game;
     }
 
-    void BuildAudio()
-    {
-        var node = _main.CreateChild("Audio");
-        node.AddComponent<AudioController>().audioSourceSoundEffects = node.AddComponent<AudioSource>();
-    }
+    void BuildAudio() => AudioBuilder.Build(_main, _options.Seed);
 
     void BuildMergeZone() => MergeZoneBuilder.Build(_main, _game!);
 

@@ -16,11 +16,11 @@ public sealed class NewLevelOpener : Component
     /// <summary>Levels reached whose window has not shown yet.</summary>
     public int Waiting => _levels.Count;
 
-    protected override void Awake() => GameEvents.Current.PlayerLevelReached.Subscribe(OnLevelReached);
+    protected override void Awake() => GameEvents.Current.PlayerLevelRaised.Subscribe(OnLevelReached);
 
-    protected override void OnDestroy() => GameEvents.Current.PlayerLevelReached.Unsubscribe(OnLevelReached);
+    protected override void OnDestroy() => GameEvents.Current.PlayerLevelRaised.Unsubscribe(OnLevelReached);
 
-    void OnLevelReached(PlayerLevelReached e)
+    void OnLevelReached(PlayerLevelRaised e)
     {
         _levels.Enqueue(e.Level);
         TryOpen();

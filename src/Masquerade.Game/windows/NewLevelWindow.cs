@@ -2,7 +2,6 @@ using System.Globalization;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Platform;
-using Masquerade.Game.Services;
 
 namespace Masquerade.Game.Windows;
 
@@ -43,7 +42,7 @@ public sealed class NewLevelWindow : Window
 
     protected override void OnOpenFunc()
     {
-        AudioController.Instance?.NewPlayerLevelSound();
+        // The new-level sound comes with the level itself (the sound player hears of it).
         skeletonGraphic?.SetAnimation(0, "unlock", true);
         if (levelText != null) levelText.Content = level.ToString(CultureInfo.InvariantCulture);
         if (PlatformController.platforms.Count > PlatformController.MaxPlatforms - 1)
