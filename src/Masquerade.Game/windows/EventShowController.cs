@@ -42,6 +42,9 @@ public sealed class EventShowController : Component
 
     Window? _shortcut;
 
+    // The red notice's look, kept so that a notice shown again after the level-up window looks as it did.
+    bool _red;
+
     public static EventShowController? self => Single<EventShowController>.Get();
 
     static AudioController? Audio => AudioController.Instance;
@@ -77,12 +80,22 @@ public sealed class EventShowController : Component
     /// <summary>Shows the notice again when <paramref name="state"/> is set (after <see cref="CheckActive"/> hid it).</summary>
     public static void Activate(bool state)
     {
-        if (state) self?.Node.SetActive(true);
+        var notice = self;
+        if (!state || notice == null) return;
+        notice.Node.SetActive(true);
+        if (notice._red) notice.RedLook();
+    }
+
+    void RedLook()
+    {
+        tabToCloseText?.Node.SetActive(false);
+        textBackground?.Node.SetActive(true);
     }
 
     void ShowText(string text)
     {
         EndCelebration();
+        _red = false;
         Node.SetActive(true);
         TabToCloseButton?.SetActive(true);
         errorsTab?.SetActive(true);
@@ -96,8 +109,8 @@ public sealed class EventShowController : Component
         EndCelebration();
         Node.SetActive(true);
         TabToCloseButton?.SetActive(true);
-        tabToCloseText?.Node.SetActive(false);
-        textBackground?.Node.SetActive(true);
+        RedLook();
+        _red = true;
         errorsTab?.SetActive(true);
         newMaskTask?.SetActive(false);
         if (errorText != null) errorText.Content = text;
@@ -115,6 +128,7 @@ public sealed class EventShowController : Component
 
     void ShowNewMask(FigureData? asset, string text)
     {
+        _red = false;
         Node.SetActive(true);
         Audio?.MuteSound(true);
         TabToCloseButton?.SetActive(true);

@@ -281,6 +281,8 @@ public class SmallWindowTests
         zone.Game.Advance(Window.CloseAnimationTime + 0.1);
         Assert.True(notice.IsShowing);
         Assert.Equal("Not enough crystals", notice.errorText!.Content);
+        Assert.True(notice.textBackground!.Node.ActiveSelf && notice.toShopButton!.Node.ActiveSelf);
+        Assert.False(notice.tabToCloseText!.Node.ActiveSelf);
     }
 
     sealed class StorePageProbe : IStorePage
@@ -346,5 +348,20 @@ public class SmallWindowTests
         Assert.True(game.Controller().userRatedApp);
         game.Advance(Window.CloseAnimationTime + 0.1);
         Assert.False(Window.IsWindowOpened);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Once_shown_the_rate_prompt_comes_back_once_a_run_after_a_quarter_of_an_hour_until_answered(bool rated, bool shows)
+    {
+        using var zone = new MergeZone.Zone(4);
+        var gc = zone.Controller;
+        (gc.firstRateAppear, gc.userRatedApp) = (true, rated);
+        zone.Game.Advance(899);
+        Assert.False(Window.IsWindowOpened);
+        zone.Game.Advance(2);
+        Assert.Equal(shows, Window.activeWindow is RateWindow);
+        Assert.Equal(!shows, gc.waitForRate);
     }
 }
