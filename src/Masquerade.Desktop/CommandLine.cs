@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
     public bool Help { get; init; }
+    /// <summary>Deliver the notifications that are due and exit, without a window.</summary>
+    public bool DeliverNotifications { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
 
@@ -62,6 +64,8 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --deliver-notifications
+                                 show the notifications that are due on the desktop and exit
           --help                 show this text
         """;
 
@@ -88,6 +92,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--deliver-notifications": o = o with { DeliverNotifications = true }; continue;
                 case "--data-dir":
                 case "--seed":
                 case "--now":
@@ -140,6 +145,8 @@ public static class CommandLine
             if (error != null) return Fail(flag + " " + error + ", got '" + value + "'");
         }
 
+        if (o.DeliverNotifications && (o.Headless || o.ScreenshotPath != null || o.Stats || o.Autoplay))
+            return Fail("--deliver-notifications runs no game; it takes only --data-dir and --now");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");

@@ -1,4 +1,5 @@
 using Masquerade.Desktop;
+using Masquerade.Desktop.Notifications;
 using Masquerade.Game;
 
 var parsed = CommandLine.Parse(args);
@@ -16,6 +17,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine("masquerade: cannot use the data folder " + dataFolder + ": " + e.Message);
     return 1;
 }
+if (options.DeliverNotifications) return NotificationDelivery.Run(dataFolder, options.Now ?? DateTime.Now, Console.Out);
 bool interactive = !options.Headless && options.ScreenshotPath == null;
 var game = new HeadlessOptions
 {
@@ -28,5 +30,7 @@ var game = new HeadlessOptions
     Autoplay = options.Autoplay,
     Lang = options.Lang,
     LogToStderr = !options.Headless,
+    // A window shows due notifications on the desktop; a headless run only logs them.
+    Notifier = options.Headless ? null : log => new DBusDesktopNotifier(log),
 };
 return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);

@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
 using Masquerade.Game.Battle;
+using Masquerade.Game.Services;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -87,6 +89,7 @@ public sealed class WindowHost
     int Loop(LaunchOptions options, FrameStats? stats)
     {
         bool focused = true, minimised = false;
+        long minimisedAt = 0;
         int frames = 0;
         while (!Rl.WindowShouldClose())
         {
@@ -102,6 +105,7 @@ public sealed class WindowHost
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
+                minimisedAt = Stopwatch.GetTimestamp();
                 _session.SetPause(minimised);
             }
 
@@ -111,6 +115,9 @@ public sealed class WindowHost
             FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
+            // The game's clock stands still while minimised; notifications come due by the time that has passed.
+            else if (_session.InMainScene)
+                NotificationsController.Instance?.DeliverDue(_session.Scene.Clock.Now + Stopwatch.GetElapsedTime(minimisedAt));
 
             Rl.BeginDrawing();
             Rl.ClearBackground(Letterbox);

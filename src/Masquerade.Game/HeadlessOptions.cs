@@ -30,6 +30,9 @@ public sealed record HeadlessOptions
     /// <summary>The language the player chose for this run ("Russian" or "English"); it is kept for later runs too.</summary>
     public string? Lang { get; init; }
 
+    /// <summary>Makes the desktop's notification service, logging into the scene's log; due notifications are only logged without one.</summary>
+    public Func<Log, Platform.IDesktopNotifier>? Notifier { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,

@@ -30,7 +30,7 @@ public sealed class MainSceneBuilder
         // The player's choice of language comes first, so that every text is built in it.
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, () => ServicesBuilder.Build(_main, _options), BuildPlayer];
     }
 
     public Scene Scene => _scene;

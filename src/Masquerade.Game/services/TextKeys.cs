@@ -27,4 +27,20 @@ public static class TextKeys
     public const string BossBanner = "boss_banner";
     public const string VictoryBanner = "victory_banner";
     public const string DefeatBanner = "defeat_banner";
+
+    // Local notifications: a title and a body a kind.
+    public const string NotificationFreeCrystalsTitle = "notification_free_crystals_title";
+    public const string NotificationFreeCrystalsBody = "notification_free_crystals_body";
+    public const string NotificationTwelveHoursTitle = "notification_twelve_hours_title";
+    public const string NotificationTwelveHoursBody = "notification_twelve_hours_body";
+    public const string NotificationDayPassTitle = "notification_day_pass_title";
+    public const string NotificationDayPassBody = "notification_day_pass_body";
+    public const string NotificationFreeHeroTitle = "notification_free_hero_title";
+    public const string NotificationFreeHeroBody = "notification_free_hero_body";
+    public const string NotificationPigTitle = "notification_pig_title";
+    public const string NotificationPigBody = "notification_pig_body";
+    public const string NotificationSacrificeTitle = "notification_sacrifice_title";
+    public const string NotificationSacrificeBody = "notification_sacrifice_body";
+    public const string NotificationDailyTitle = "notification_daily_title";
+    public const string NotificationDailyBody = "notification_daily_body";
 }
