@@ -30,7 +30,10 @@ public sealed class MainSceneBuilder
         // The player's choice of language comes first, so that every text is built in it.
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, () => ServicesBuilder.Build(_main, _options), BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        _steps.Add(() => ServicesBuilder.Build(_main, _options));
+        // The layer above the game comes last: it draws over everything and takes the pointer first.
+        _steps.Add(BuildWindows);
     }
 
     public Scene Scene => _scene;
@@ -94,6 +97,13 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    void BuildWindows()
+    {
+        WindowsBuilder.Build(_main);
+        AdsController.Service = new Platform.LocalAdService(_options.Ads);
+        AdsController.adTestMode = _options.Dev;
+    }
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()
