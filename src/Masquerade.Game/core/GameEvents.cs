@@ -34,4 +34,7 @@ public sealed class GameEvents
     public readonly GameEvent<BossTimedOut> BossTimedOut = new();
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
+
+    // The calendar.
+    public readonly GameEvent<DayChanged> DayChanged = new();
 }

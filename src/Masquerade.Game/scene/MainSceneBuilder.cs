@@ -32,6 +32,7 @@ public sealed class MainSceneBuilder
         if (options.Lang != null) Localization.SetLang(options.Lang);
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
         _steps.Add(() => ServicesBuilder.Build(_main, _options));
+        _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
     }
