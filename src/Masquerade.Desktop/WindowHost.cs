@@ -165,6 +165,7 @@ public sealed class WindowHost
 
     static void FeedKeys(bool dev)
     {
+        if (Rl.IsKeyPressed(KeyboardKey.F3)) fps.Toggle();
         var field = InputField.Focused;
         int codepoint;
         while ((codepoint = Rl.GetCharPressed()) != 0)

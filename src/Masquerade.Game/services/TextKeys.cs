@@ -43,4 +43,7 @@ public static class TextKeys
     public const string NotificationSacrificeBody = "notification_sacrifice_body";
     public const string NotificationDailyTitle = "notification_daily_title";
     public const string NotificationDailyBody = "notification_daily_body";
+
+    // The frame-rate overlay; {0} is the figure.
+    public const string FpsCaption = "fps_caption";
 }
