@@ -4,6 +4,7 @@ using Masquerade.Game;
 using Masquerade.Game.Autoplay;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Services;
+using Masquerade.Game.Windows;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -179,6 +180,8 @@ public sealed class WindowHost
             if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
             // The fight's test aid: space deals an enormous hit (read only in developer runs).
             if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
+            // The test panel's hidden key.
+            if (dev && Rl.IsKeyPressed(KeyboardKey.Grave)) Toster.OpenToster();
             return;
         }
         if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();

@@ -46,4 +46,15 @@ public static class TextKeys
 
     // The frame-rate overlay; {0} is the figure.
     public const string FpsCaption = "fps_caption";
+
+    // The test panel; {0} is the refused entry.
+    public const string TosterTitle = "toster_title";
+    public const string TosterChangeGold = "toster_change_gold";
+    public const string TosterChangeCrystal = "toster_change_crystal";
+    public const string TosterChangeToken = "toster_change_token";
+    public const string TosterAddUnit = "toster_add_unit";
+    public const string TosterAddPlatform = "toster_add_platform";
+    public const string TosterApply = "toster_apply";
+    public const string TosterNotANumber = "toster_not_a_number";
+    public const string TosterNoSuchLevel = "toster_no_such_level";
 }
