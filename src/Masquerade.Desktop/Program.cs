@@ -17,7 +17,27 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine("masquerade: cannot use the data folder " + dataFolder + ": " + e.Message);
     return 1;
 }
+if (options.ListBackups) return BackupCommands.List(dataFolder, Console.Out);
+// Delivering takes no lock: it only rereads and rewrites the pending list, which a running game tolerates.
 if (options.DeliverNotifications) return NotificationDelivery.Run(dataFolder, options.Now ?? DateTime.Now, Console.Out);
+FolderLock? folderLock;
+string holder;
+try
+{
+    folderLock = FolderLock.TryAcquire(dataFolder, out holder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("masquerade: cannot lock the data folder " + dataFolder + ": " + e.Message);
+    return 1;
+}
+if (folderLock == null)
+{
+    Console.Error.WriteLine("masquerade: the data folder " + dataFolder + " is in use by " + holder);
+    return CommandLineResult.UsageExitCode;
+}
+using var held = folderLock;
+if (options.RestoreBackup is int backup) return BackupCommands.Restore(dataFolder, backup, Console.Out, Console.Error);
 bool interactive = !options.Headless && options.ScreenshotPath == null;
 var game = new HeadlessOptions
 {
@@ -30,8 +50,9 @@ var game = new HeadlessOptions
     Ads = options.Ads,
     Autoplay = options.Autoplay,
     Lang = options.Lang,
-    LogToStderr = !options.Headless,
+    LogToStderr = !options.Headless || options.Verbose,
+    Verbose = options.Verbose,
     // A window shows due notifications on the desktop; a headless run only logs them.
     Notifier = options.Headless ? null : log => new DBusDesktopNotifier(log),
 };
-return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);
+return options.Headless ? HeadlessRun.Run(options, game, Console.Out, Console.Error) : WindowHost.Run(options, game);

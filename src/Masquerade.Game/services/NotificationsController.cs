@@ -70,29 +70,29 @@ public sealed class NotificationsController : Component
     public void FreeCrystalsNotification()
     {
         if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationFreeCrystalsTitle, TextKeys.NotificationFreeCrystalsBody, Scene.Clock.Now.Date.AddDays(4), notificationId_freeCrystals);
+        CreateNotification(TextKeys.NotificationFreeCrystalsTitle, TextKeys.NotificationFreeCrystalsBody, Later(Scene.Clock.Now.Date, TimeSpan.FromDays(4)), notificationId_freeCrystals);
     }
 
     public void TwelveHoursNotification()
     {
         if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationTwelveHoursTitle, TextKeys.NotificationTwelveHoursBody, Scene.Clock.Now.AddHours(12), notificationId_twelveHoursPassed);
+        CreateNotification(TextKeys.NotificationTwelveHoursTitle, TextKeys.NotificationTwelveHoursBody, Later(Scene.Clock.Now, TimeSpan.FromHours(12)), notificationId_twelveHoursPassed);
     }
 
     public void OneDayNotification()
     {
         if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationDayPassTitle, TextKeys.NotificationDayPassBody, Scene.Clock.Now.AddDays(1), notificationId_oneDayPassed);
+        CreateNotification(TextKeys.NotificationDayPassTitle, TextKeys.NotificationDayPassBody, Later(Scene.Clock.Now, TimeSpan.FromDays(1)), notificationId_oneDayPassed);
     }
 
     public void FreeHeroNotification()
     {
         if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationFreeHeroTitle, TextKeys.NotificationFreeHeroBody, Scene.Clock.Now.AddHours(4), notificationId_freeHero);
+        CreateNotification(TextKeys.NotificationFreeHeroTitle, TextKeys.NotificationFreeHeroBody, Later(Scene.Clock.Now, TimeSpan.FromHours(4)), notificationId_freeHero);
     }
 
     public void DailyRewardNotification() =>
-        CreateNotification(TextKeys.NotificationDailyTitle, TextKeys.NotificationDailyBody, Scene.Clock.Now.Date.AddDays(1), notificationId_dailyReward);
+        CreateNotification(TextKeys.NotificationDailyTitle, TextKeys.NotificationDailyBody, Later(Scene.Clock.Now.Date, TimeSpan.FromDays(1)), notificationId_dailyReward);
 
     /// <summary>The piggy bank has just filled: the notification is due at once.</summary>
     public static void PigNotificationOnline() =>
@@ -100,7 +100,7 @@ public sealed class NotificationsController : Component
 
     /// <summary>After a sacrifice: the next one is available in a day.</summary>
     public static void SacrificeNotification() =>
-        Instance?.CreateNotification(TextKeys.NotificationSacrificeTitle, TextKeys.NotificationSacrificeBody, Scene.Current.Clock.Now.AddDays(1), notificationId_sacrificeAvailable);
+        Instance?.CreateNotification(TextKeys.NotificationSacrificeTitle, TextKeys.NotificationSacrificeBody, Later(Scene.Current.Clock.Now, TimeSpan.FromDays(1)), notificationId_sacrificeAvailable);
 
     /// <summary>Takes a shown notification of that kind off the desktop (the player has come back for it).</summary>
     public static void CancelDisplayedNotification(int notificationId) => Instance?.Service.CancelDisplayed(notificationId);
@@ -110,6 +110,9 @@ public sealed class NotificationsController : Component
     {
         Service.Schedule(new LocalNotification(notificationId, Localization.Get(title), Localization.Get(body), date, Icon, Icon));
     }
+
+    /// <summary>A time that far ahead; the last moment of the calendar when that lies beyond it.</summary>
+    static DateTime Later(DateTime from, TimeSpan by) => from > DateTime.MaxValue - by ? DateTime.MaxValue : from + by;
 
     /// <summary>The return reminders, free crystals and the free hero wait until the soul-keeper tutorial is over.</summary>
     static bool InEarlyTutorial()

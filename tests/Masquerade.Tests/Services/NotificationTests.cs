@@ -153,6 +153,20 @@ public class NotificationTests
         Assert.Equal([notificationId_freeCrystals, notificationId_oneDayPassed], PendingTimes(next).Keys.Order());
     }
 
+    [Fact]
+    public void At_the_end_of_the_calendar_the_notifications_are_due_at_its_last_moment()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartTime = new DateTime(9999, 12, 31, 20, 0, 0, DateTimeKind.Local), SystemLanguage = "English" });
+        game.Advance(1);
+        game.FocusLost();
+        NotificationsController.SacrificeNotification();
+
+        var times = PendingTimes(game);
+        Assert.Equal(5, times.Count);
+        Assert.Equal(DateTime.MaxValue, times[notificationId_oneDayPassed]);
+        Assert.Equal(DateTime.MaxValue, times[notificationId_dailyReward]);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"jsonVersion\":1,\"pending\":[{\"id\":\"one\"}]}")]

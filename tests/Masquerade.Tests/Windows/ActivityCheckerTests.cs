@@ -89,6 +89,8 @@ public class ActivityCheckerTests
     public void A_fight_without_the_strongest_mask_brings_the_hand_at_the_next_thirty_second_check()
     {
         using var zone = new Zone().With(1, 4);
+        // The enemy holds out, so the first level's boss does not come meanwhile.
+        TutorialController.State.CantDamage = true;
         UnitController.ForceUnitIntoFight(Zone.MaskOn(0));
 
         double? after = SecondsUntilHand(zone, 31);
