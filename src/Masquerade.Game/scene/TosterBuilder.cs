@@ -9,6 +9,7 @@ public static class TosterBuilder
     static readonly Color Cream = Color.FromRgb(0xFFF3D6);
     static readonly Color Faint = Color.FromRgb(0xFFF3D6, 0.45f);
     static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Refusal = Color.FromRgb(0xFF8A7A);
     static readonly Color FieldTint = Color.FromRgb(0x2A1030);
 
     const float PanelW = 900, PanelH = 1120, RowH = 150, FieldW = 560, ButtonW = 190;
@@ -44,6 +45,7 @@ public static class TosterBuilder
         platform.Tint = Green;
         Ui.Caption(platform.Node, "Caption", TextKeys.TosterAddPlatform, 0, 4, FieldW, 90, 52, TextAlign.Center, Color.White);
         platform.Node.AddComponent<Button>().AddListener(toster.AddPlatform);
+        toster.refusalText = Ui.Label(panel, "Refusal", "", 0, y - RowH, FieldW + ButtonW, 80, 46, TextAlign.Center, Refusal);
 
         toster.changeGold = gold;
         toster.changeCrystal = crystal;

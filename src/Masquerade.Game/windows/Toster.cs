@@ -14,6 +14,9 @@ public sealed class Toster : Window
 {
     public InputField? changeGold, changeCrystal, changeToken, addUnit;
 
+    /// <summary>The panel's own line for a refusal: the notice line of the game lies under the open panel.</summary>
+    public Text? refusalText;
+
     public static Toster? self => Single<Toster>.Get();
 
     protected override void Awake()
@@ -32,7 +35,7 @@ public sealed class Toster : Window
         if (Entry(changeGold) is not { } text) return;
         if (!BigIntText.TryParse(text, out var amount))
         {
-            Refuse(text);
+            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
             return;
         }
         GameController.Instance?.GetGold(amount);
@@ -44,7 +47,7 @@ public sealed class Toster : Window
         if (Entry(changeCrystal) is not { } text) return;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int amount))
         {
-            Refuse(text);
+            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
             return;
         }
         GameController.Instance?.GetCrystal(amount);
@@ -56,7 +59,7 @@ public sealed class Toster : Window
         if (Entry(changeToken) is not { } text) return;
         if (!BigIntText.TryParse(text, out var amount))
         {
-            Refuse(text);
+            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
             return;
         }
         GameController.Instance?.GetToken(amount);
@@ -68,12 +71,12 @@ public sealed class Toster : Window
         if (Entry(addUnit) is not { } text) return;
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
         {
-            Refuse(text);
+            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
             return;
         }
         if (level < 1 || level > Balance.Instance.maxMaskLevel)
         {
-            Notices.Red(Localization.GetFormat(TextKeys.TosterNoSuchLevel, text), RedEventType.General);
+            Refuse(Localization.GetFormat(TextKeys.TosterNoSuchLevel, text));
             return;
         }
         BoxController.AddGoldenBox(level);
@@ -84,6 +87,7 @@ public sealed class Toster : Window
 
     protected override void OnOpenFunc()
     {
+        if (refusalText != null) refusalText.Content = "";
         Clear(changeGold);
         Clear(changeCrystal);
         Clear(changeToken);
@@ -99,7 +103,11 @@ public sealed class Toster : Window
         return string.IsNullOrEmpty(text) ? null : text;
     }
 
-    static void Refuse(string text) => Notices.Red(Localization.GetFormat(TextKeys.TosterNotANumber, text), RedEventType.General);
+    void Refuse(string notice)
+    {
+        Notices.Red(notice, RedEventType.General);
+        if (refusalText != null) refusalText.Content = notice;
+    }
 
     void Done(InputField? field)
     {

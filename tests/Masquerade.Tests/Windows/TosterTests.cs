@@ -93,6 +93,7 @@ public class TosterTests
 
         Assert.Equal(before, Holdings());
         Assert.Contains(game.Scene.Log.Recent, line => line.Level == LogLevel.Warning && line.Text.EndsWith(notice, StringComparison.Ordinal));
+        Assert.Equal(notice, panel.refusalText!.Content);
         Assert.Equal(entry, field.Text);
         Assert.Same(panel, Window.activeWindow);
     }
