@@ -30,17 +30,7 @@ public sealed class Toster : Window
 
     public static void OpenToster() => self?.OpenWindow();
 
-    public void ChangeGold()
-    {
-        if (Entry(changeGold) is not { } text) return;
-        if (!BigIntText.TryParse(text, out var amount))
-        {
-            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
-            return;
-        }
-        GameController.Instance?.GetGold(amount);
-        Done(changeGold);
-    }
+    public void ChangeGold() => AddAmount(changeGold, amount => GameController.Instance?.GetGold(amount));
 
     public void ChangeCrystal()
     {
@@ -54,17 +44,7 @@ public sealed class Toster : Window
         Done(changeCrystal);
     }
 
-    public void ChangeToken()
-    {
-        if (Entry(changeToken) is not { } text) return;
-        if (!BigIntText.TryParse(text, out var amount))
-        {
-            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
-            return;
-        }
-        GameController.Instance?.GetToken(amount);
-        Done(changeToken);
-    }
+    public void ChangeToken() => AddAmount(changeToken, amount => GameController.Instance?.GetToken(amount));
 
     public void AddUnit()
     {
@@ -84,6 +64,19 @@ public sealed class Toster : Window
     }
 
     public void AddPlatform() => PlatformController.AddPlatform();
+
+    /// <summary>Adds the field's amount, read as a big number, and closes; anything else is refused.</summary>
+    void AddAmount(InputField? field, Action<BigInt> add)
+    {
+        if (Entry(field) is not { } text) return;
+        if (!BigIntText.TryParse(text, out var amount))
+        {
+            Refuse(Localization.GetFormat(TextKeys.TosterNotANumber, text));
+            return;
+        }
+        add(amount);
+        Done(field);
+    }
 
     protected override void OnOpenFunc()
     {
