@@ -17,6 +17,9 @@ public sealed class LocalNotificationService : ILocalNotificationService
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss";
     const int JsonVersion = 1;
 
+    /// <summary>Seven short entries take a few kilobytes; a larger file is not the game's.</summary>
+    const long MaxFileBytes = 1 << 20;
+
     readonly string? _path;
     readonly Log _log;
     readonly IDesktopNotifier _desktop;
@@ -117,7 +120,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
         string text;
         try
         {
-            text = File.ReadAllText(_path);
+            text = new FileInfo(_path).Length > MaxFileBytes ? "" : File.ReadAllText(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

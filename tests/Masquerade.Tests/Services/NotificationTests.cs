@@ -167,10 +167,18 @@ public class NotificationTests
         Assert.Equal(DateTime.MaxValue, times[notificationId_dailyReward]);
     }
 
+    public static TheoryData<string> UnreadableLists => new()
+    {
+        "{ not json",
+        "{\"jsonVersion\":1,\"pending\":[{\"id\":\"one\"}]}",
+        "[]",
+        "",
+        // Valid JSON, but far more than the list can ever hold.
+        "{\"jsonVersion\":1,\"pending\":[]" + new string(' ', 2 << 20) + "}",
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("{\"jsonVersion\":1,\"pending\":[{\"id\":\"one\"}]}")]
-    [InlineData("[]")]
+    [MemberData(nameof(UnreadableLists))]
     public void An_unreadable_list_is_kept_aside_and_scheduling_goes_on(string content)
     {
         using var folder = new TempFolder();
