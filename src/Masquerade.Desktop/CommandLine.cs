@@ -30,6 +30,8 @@ public sealed record LaunchOptions
     public bool DeliverNotifications { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
+    /// <summary>The folder to write every sound clip into as a WAV file, instead of playing.</summary>
+    public string? ExportSounds { get; init; }
 
     public bool ListBackups { get; init; }
     public int? RestoreBackup { get; init; }
@@ -74,6 +76,7 @@ public static class CommandLine
           --stats                print frame-time and allocation figures of the window on exit
           --deliver-notifications
                                  show the notifications that are due on the desktop and exit
+          --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --verbose              print every log line, not only warnings and errors
           --list-backups         list the saved games kept as backups, 1 the newest, and quit
@@ -116,6 +119,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--export-sounds":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -131,6 +135,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     o = o with { ScreenshotPath = value };
+                    break;
+                case "--export-sounds":
+                    o = o with { ExportSounds = value };
                     break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -176,6 +183,8 @@ public static class CommandLine
 
         if (o.DeliverNotifications && (o.Headless || o.ScreenshotPath != null || o.Stats || o.Autoplay))
             return Fail("--deliver-notifications runs no game; it takes only --data-dir and --now");
+        if (o.ExportSounds != null && (o.Headless || o.ScreenshotPath != null))
+            return Fail("--export-sounds runs on its own, without --headless or --screenshot");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");

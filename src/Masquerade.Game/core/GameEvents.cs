@@ -35,6 +35,9 @@ public sealed class GameEvents
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
 
+    // The player.
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
+
     // The calendar.
     public readonly GameEvent<DayChanged> DayChanged = new();
 }

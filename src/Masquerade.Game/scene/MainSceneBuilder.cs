@@ -36,6 +36,7 @@ public sealed class MainSceneBuilder
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
         _steps.Add(() => TosterBuilder.Build(_main, _options));
+        _steps.Add(() => ProfileWindowBuilder.Build(_main));
     }
 
     public Scene Scene => _scene;
@@ -87,11 +88,7 @@ public sealed class MainSceneBuilder
         _systems.AddComponent<AutoSave>().gameController = _game;
     }
 
-    void BuildAudio()
-    {
-        var node = _main.CreateChild("Audio");
-        node.AddComponent<AudioController>().audioSourceSoundEffects = node.AddComponent<AudioSource>();
-    }
+    void BuildAudio() => AudioBuilder.Build(_main, _options.Seed);
 
     void BuildMergeZone() => MergeZoneBuilder.Build(_main, _game!);
 
