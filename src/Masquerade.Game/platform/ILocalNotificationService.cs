@@ -8,11 +8,12 @@ public interface ILocalNotificationService
     /// <summary>Pending notifications, earliest first.</summary>
     IReadOnlyList<LocalNotification> Pending { get; }
 
+    /// <summary>Schedules the notification in place of the pending one of its identifier, if any.</summary>
     void Schedule(LocalNotification notification);
-
-    /// <summary>Removes the pending notification with that identifier; false when there is none.</summary>
-    bool RemovePending(int id);
 
     /// <summary>Takes a shown notification of that identifier off the desktop.</summary>
     void CancelDisplayed(int id);
+
+    /// <summary>Shows what is due at <paramref name="now"/> and takes it off the pending list; how many came due.</summary>
+    int DeliverDue(DateTime now);
 }

@@ -39,7 +39,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
     public IReadOnlyList<LocalNotification> Pending => _pending;
 
     /// <summary>The earliest delivery time pending, as last read; null when nothing is pending.</summary>
-    public DateTime? NextDue => _pending.Count == 0 ? null : _pending[0].DeliveryTime;
+    DateTime? NextDue => _pending.Count == 0 ? null : _pending[0].DeliveryTime;
 
     public void Initialize(NotificationChannel channel)
     {
@@ -53,14 +53,6 @@ public sealed class LocalNotificationService : ILocalNotificationService
         Load();
         Put(notification);
         Store();
-    }
-
-    public bool RemovePending(int id)
-    {
-        Load();
-        if (!RemoveFromList(id)) return false;
-        Store();
-        return true;
     }
 
     public void CancelDisplayed(int id)

@@ -22,8 +22,7 @@ public sealed class NotificationsController : Component
     public const string Icon = "icon_0";
 
     public static readonly NotificationChannel Channel = new("notifications_channel", "Testing Notifications channel name",
-        "Test notification channel description")
-    { ShowsBadge = true, Lights = false, Vibrates = true };
+        "Test notification channel description");
 
     /// <summary>How often, in real seconds, the pending list is looked at for what has come due.</summary>
     const float DeliveryCheckInterval = 1f;
@@ -31,12 +30,12 @@ public sealed class NotificationsController : Component
     /// <summary>The desktop that shows due notifications (a scene value); they are only logged without one.</summary>
     public IDesktopNotifier? desktop;
 
-    LocalNotificationService? _service;
+    ILocalNotificationService? _service;
     float _sinceCheck;
 
     public static NotificationsController? Instance => Single<NotificationsController>.Get();
 
-    public LocalNotificationService Service => _service ??= new LocalNotificationService(Scene.DataFolder, Scene.Log, desktop ?? new LoggingDesktopNotifier(Scene.Log));
+    public ILocalNotificationService Service => _service ??= new LocalNotificationService(Scene.DataFolder, Scene.Log, desktop ?? new LoggingDesktopNotifier(Scene.Log));
 
     protected override void Awake()
     {
