@@ -84,6 +84,7 @@ public static class StandardPainters
         .Add(BattleFigures.BossPopup, BannerPainter.Banner)
         .Add(BattleFigures.ButtonGlow, RewardPainters.ButtonGlow)
         .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor);
+        figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)
             figures.Add(EnemyDesigns.All[i].Key, EnemyPainters.For(i), fade: EnemyMotion.FadeOf);

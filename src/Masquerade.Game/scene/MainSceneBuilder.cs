@@ -31,8 +31,11 @@ public sealed class MainSceneBuilder
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        _steps.Add(() => ServicesBuilder.Build(_main, _options));
+        _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(() => TosterBuilder.Build(_main, _options));
         _steps.Add(() => ProfileWindowBuilder.Build(_main));
         _steps.Add(BuildSmallWindows);
         // The notices lie over every window.
