@@ -14,11 +14,18 @@ public sealed class BossFailOpener : Component
     public BossFailWindow? window;
     public GameLevelController? levelController;
 
+    Routine? _waiting;
+
     protected override void Awake() => GameEvents.Current.BossTimedOut.Subscribe(OnBossTimedOut);
 
     protected override void OnDestroy() => GameEvents.Current.BossTimedOut.Unsubscribe(OnBossTimedOut);
 
-    void OnBossTimedOut(BossTimedOut e) => StartRoutine(IOpen());
+    // One lost fight, one offer: a second report while the first waits for its turn or is being answered changes nothing.
+    void OnBossTimedOut(BossTimedOut e)
+    {
+        if (_waiting is { IsDone: false }) return;
+        _waiting = StartRoutine(IOpen());
+    }
 
     IEnumerator IOpen()
     {
@@ -27,6 +34,11 @@ public sealed class BossFailOpener : Component
         // Fought again meanwhile (a retry from elsewhere): nothing to offer.
         if (level is not { bossWon: true }) yield break;
         window?.OpenWindow();
-        if (window == null || Window.activeWindow != window) level.AnimateBossWin();
+        if (window == null || Window.activeWindow != window)
+        {
+            level.AnimateBossWin();
+            yield break;
+        }
+        while (window.Node.ActiveSelf) yield return null;
     }
 }

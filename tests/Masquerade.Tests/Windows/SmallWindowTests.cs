@@ -207,6 +207,20 @@ public class SmallWindowTests
     }
 
     [Fact]
+    public void A_second_report_of_the_same_lost_fight_does_not_offer_it_twice()
+    {
+        var (fixture, level, window) = LostBoss();
+        using var _f = fixture;
+        GameEvents.Current.BossTimedOut.Raise(new BossTimedOut(2));
+        Tap(fixture.Game, Part(window, "CloseButton"));
+        fixture.Game.Advance(Window.CloseAnimationTime + 0.1);
+        Assert.False(Window.IsWindowOpened);
+        Assert.True(level.bossWon);
+        fixture.Game.Advance(0.5);
+        Assert.False(Window.IsWindowOpened);
+    }
+
+    [Fact]
     public void When_no_window_may_open_the_boss_strikes_at_once()
     {
         using var fixture = new LevelFixture();
