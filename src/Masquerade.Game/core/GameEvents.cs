@@ -34,4 +34,8 @@ public sealed class GameEvents
     public readonly GameEvent<BossTimedOut> BossTimedOut = new();
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
+
+    // Heroes and boosts.
+    public readonly GameEvent<HeroCalled> HeroCalled = new();
+    public readonly GameEvent<HeroLeft> HeroLeft = new();
 }

@@ -30,7 +30,7 @@ public sealed class MainSceneBuilder
         // The player's choice of language comes first, so that every text is built in it.
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildPlayer];
     }
 
     public Scene Scene => _scene;
@@ -94,6 +94,8 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    void BuildHeroes() => HeroesBuilder.Build(_main, _game!.boostController!);
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()

@@ -27,4 +27,7 @@ public static class TextKeys
     public const string BossBanner = "boss_banner";
     public const string VictoryBanner = "victory_banner";
     public const string DefeatBanner = "defeat_banner";
+
+    // Heroes and boosts.
+    public const string HeroCalled = "event_hero_called";
 }
