@@ -23,6 +23,7 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
+    public Masquerade.Game.Platform.AdMode Ads { get; init; }
     public bool Help { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
@@ -62,6 +63,7 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --help                 show this text
         """;
 
@@ -88,6 +90,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--ads":
                 case "--data-dir":
                 case "--seed":
                 case "--now":
@@ -115,6 +118,11 @@ public static class CommandLine
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         o = o with { Seed = seed };
                     else error = "needs a whole number";
+                    break;
+                case "--ads":
+                    if (value == "unavailable") o = o with { Ads = Masquerade.Game.Platform.AdMode.Unavailable };
+                    else if (value == "fail") o = o with { Ads = Masquerade.Game.Platform.AdMode.Fail };
+                    else error = "needs unavailable or fail";
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
@@ -144,6 +152,7 @@ public static class CommandLine
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
         if (!o.Headless && o.Seconds != null) return Fail("--seconds needs --headless");
+        if (o.Ads != Masquerade.Game.Platform.AdMode.Ready && !o.Dev) return Fail("--ads needs --dev");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
         if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
         return new CommandLineResult(o, null);

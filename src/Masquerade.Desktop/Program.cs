@@ -25,6 +25,7 @@ var game = new HeadlessOptions
     StartTime = options.Now,
     SkipTutorial = options.SkipsTutorial,
     Dev = options.Dev,
+    Ads = options.Ads,
     Autoplay = options.Autoplay,
     Lang = options.Lang,
     LogToStderr = !options.Headless,

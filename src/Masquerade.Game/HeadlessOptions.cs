@@ -22,6 +22,9 @@ public sealed record HeadlessOptions
     /// <summary>The simple player plays from the start; with <see cref="Dev"/> it is there to be switched on and off.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the local rewarded-video service behaves (a developer can take videos away or make them fail).</summary>
+    public Platform.AdMode Ads { get; init; }
+
     public bool LogToStderr { get; init; }
 
     /// <summary>The device language name ("Russian", "English", "German", ...); the locale variables decide when null.</summary>

@@ -1,20 +1,28 @@
+using Masquerade.Game.Windows;
+
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
 /// Turns the triggers of <see cref="Animator"/> components into tweens: "buff" pulses a red-orange glow round its
 /// node, "fade" brings its node in and "unfade" takes it out. A trigger is taken when its node is drawn and the
-/// tween runs from that moment on the renderer's clock. An entry is made the first time an animator's trigger is
+/// tween runs from that moment on the renderer's clock. A window's animators come in on "openTrigger" and go on
+/// "closeTrigger", for the close animation's time. An entry is made the first time an animator's trigger is
 /// taken and forgotten once the animator is no longer drawn, so steady play allocates nothing.
 /// </summary>
 public sealed class AnimatorTweens
 {
     public const float BuffLength = 0.6f, FadeInLength = 0.3f, FadeOutLength = 0.5f;
 
+    /// <summary>How long a window takes to come in, and the scale it comes in from.</summary>
+    public const float OpenLength = 0.28f, WindowStartScale = 0.6f;
+
     sealed class Entry
     {
         public float BuffStart = float.NegativeInfinity;
         public float FadeStart = float.NegativeInfinity;
         public bool FadingOut;
+        public float WindowStart = float.NegativeInfinity;
+        public bool WindowClosing;
         public int LastFrame;
     }
 
@@ -28,16 +36,21 @@ public sealed class AnimatorTweens
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static _ => { });
     }
 
-    /// <summary>Takes the animator's triggers; returns the alpha its node is shown at and the strength of its buff glow (0 to 1).</summary>
-    public (float Alpha, float Buff) Step(Animator animator, float now)
+    /// <summary>
+    /// Takes the animator's triggers; returns the alpha its node is shown at, the strength of its buff glow (0 to 1)
+    /// and the scale its node is drawn at.
+    /// </summary>
+    public (float Alpha, float Buff, float Scale) Step(Animator animator, float now)
     {
         bool buff = animator.ConsumeTrigger("buff");
         bool fadeIn = animator.ConsumeTrigger("fade");
         bool fadeOut = animator.ConsumeTrigger("unfade");
+        bool open = animator.ConsumeTrigger(Window.OpenTrigger);
+        bool close = animator.ConsumeTrigger(Window.CloseTrigger);
         _entries.TryGetValue(animator, out var entry);
         if (entry == null)
         {
-            if (!buff && !fadeIn && !fadeOut) return (1f, 0f);
+            if (!buff && !fadeIn && !fadeOut && !open && !close) return (1f, 0f, 1f);
             entry = new Entry();
             _entries[animator] = entry;
         }
@@ -48,8 +61,32 @@ public sealed class AnimatorTweens
             entry.FadeStart = now;
             entry.FadingOut = fadeOut;
         }
-        return (Alpha(entry, now), Buff(entry, now));
+        if (open || close)
+        {
+            entry.WindowStart = now;
+            entry.WindowClosing = close;
+        }
+        var (alpha, scale) = WindowMotion(entry, now, animator.GetBool(Window.FadeOnly));
+        return (Alpha(entry, now) * alpha, Buff(entry, now), scale);
     }
+
+    /// <summary>
+    /// The alpha and scale of a window's part <paramref name="since"/> seconds into its opening or closing. A backdrop
+    /// only fades; the other parts pop in from smaller with a little overshoot and shrink away, never fading: a faded
+    /// layered picture has to be composed offscreen, which a software renderer pays dearly for every frame.
+    /// </summary>
+    public static (float Alpha, float Scale) WindowMotion(float since, bool closing, bool fadeOnly)
+    {
+        float t = Math.Clamp(since / (closing ? Window.CloseAnimationTime : OpenLength), 0f, 1f);
+        if (fadeOnly) return (closing ? 1f - t : t, 1f);
+        if (closing) return (1f, 1f - t * t);
+        float q = t - 1f;
+        float back = 1f + 2.70158f * q * q * q + 1.70158f * q * q;
+        return (1f, WindowStartScale + (1f - WindowStartScale) * back);
+    }
+
+    static (float Alpha, float Scale) WindowMotion(Entry e, float now, bool fadeOnly) =>
+        float.IsNegativeInfinity(e.WindowStart) ? (1f, 1f) : WindowMotion(now - e.WindowStart, e.WindowClosing, fadeOnly);
 
     public static float Alpha(float sinceFade, bool fadingOut)
     {

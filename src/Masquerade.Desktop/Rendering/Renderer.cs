@@ -147,9 +147,12 @@ public sealed class Renderer : IDisposable
                     alpha *= group.Alpha;
                     break;
                 case Animator animator:
-                    var (shown, glow) = _tweens.Step(animator, _time);
+                    var (shown, glow, grow) = _tweens.Step(animator, _time);
                     alpha *= shown;
                     buff = glow;
+                    // Grown about the node's own centre: its children are placed from it with this scale.
+                    if (grow <= 1e-3f) return;
+                    scale *= grow;
                     break;
                 case MinionController:
                     fighter = true;

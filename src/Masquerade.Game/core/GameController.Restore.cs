@@ -109,6 +109,7 @@ public sealed partial class GameController
     void LoadOldSave(GameData data)
     {
         pigCrystalsCurrent = 0;
+        CrystallShopController.Instance?.UpdateAdCount();
         if (data.jsonVersion < jsonVer)
         {
             userRatedApp = false;

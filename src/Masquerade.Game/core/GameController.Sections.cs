@@ -1,5 +1,6 @@
 using Masquerade.Game.Battle;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Game.Core;
@@ -24,6 +25,7 @@ public sealed partial class GameController
         Owner(boostController),
         Owner(GameLevelController.Instance),
         new SaveSection(SaveProgress, RestoreProgress),
+        Owner(CrystallShopController.Instance),
         Owner(FightArea),
         Owner(PlatformController.self),
         Owner(UnitController.self),

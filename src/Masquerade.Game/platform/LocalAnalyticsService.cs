@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Masquerade.Game.Platform;
@@ -7,10 +6,14 @@ namespace Masquerade.Game.Platform;
 /// <summary>
 /// Analytics kept on this machine: every event is one JSON line in "analytics.log" in the data folder
 /// (nothing leaves the machine), and the latest events stay in memory for tests and the developer overlay.
+/// The log is bounded: a line that would take it past <see cref="MaxBytes"/> first moves it to
+/// "analytics.log.1", replacing the older one.
 /// </summary>
 public sealed class LocalAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.log";
+    public const string OldFileName = FileName + ".1";
+    public const long DefaultMaxBytes = 1 << 20;
     const int KeptEvents = 256;
 
     readonly Scene _scene;
@@ -20,11 +23,15 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     public LocalAnalyticsService(Scene scene) : this(scene, scene.DataFolder) { }
 
     /// <summary>Events of the scene written into another folder (the loading scene keeps no files of its own).</summary>
-    public LocalAnalyticsService(Scene scene, string? folder)
+    public LocalAnalyticsService(Scene scene, string? folder, long maxBytes = DefaultMaxBytes)
     {
         _scene = scene;
+        MaxBytes = Math.Max(1, maxBytes);
         if (folder != null) _path = Path.Combine(folder, FileName);
     }
+
+    /// <summary>The size the log never grows past (but for a single line longer than that).</summary>
+    public long MaxBytes { get; }
 
     /// <summary>Names of the latest custom events, oldest first.</summary>
     public IReadOnlyCollection<string> RecentEvents => _recent;
@@ -91,9 +98,25 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             extra?.Invoke(w);
             w.WriteEndObject();
         }
+        buffer.WriteByte((byte)'\n');
         try
         {
-            File.AppendAllText(_path, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+            // The length is read from the file each time: the loading scene and the main scene share it.
+            var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            try
+            {
+                if (stream.Length > 0 && stream.Length + buffer.Length > MaxBytes)
+                {
+                    stream.Dispose();
+                    File.Move(_path, Path.Combine(Path.GetDirectoryName(_path)!, OldFileName), overwrite: true);
+                    stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                }
+                buffer.WriteTo(stream);
+            }
+            finally
+            {
+                stream.Dispose();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,8 @@ public sealed class MainSceneBuilder
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildPlayer];
+        // The layer above the game comes last: it draws over everything and takes the pointer first.
+        _steps.Add(BuildWindows);
     }
 
     public Scene Scene => _scene;
@@ -96,6 +98,13 @@ public sealed class MainSceneBuilder
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
 
     void BuildHeroes() => HeroesBuilder.Build(_main, _game!.boostController!);
+
+    void BuildWindows()
+    {
+        WindowsBuilder.Build(_main);
+        AdsController.Service = new Platform.LocalAdService(_options.Ads);
+        AdsController.adTestMode = _options.Dev;
+    }
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()

@@ -34,6 +34,8 @@ public static class AnalyticsController
     public static void CurrencyAccrual(long amount, string currencyName, int type) =>
         Service.CurrencyAccrual(amount, currencyName, type);
 
+    public static void LogAttributionEvent(string eventToken) => Service.AttributionEvent(eventToken, null);
+
     /// <summary>The whip split test: which of the two whip buttons this player got.</summary>
     public static void SplitTestEvent(int option) =>
         Service.AttributionEvent("test_SplitTest", new Dictionary<string, string> { ["test_SplitTest"] = "split_" + option });

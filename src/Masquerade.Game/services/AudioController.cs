@@ -22,12 +22,28 @@ public sealed class AudioController : Component
 
     public void SoundEffectMerge_firstMergeUnits() => Play(nameof(SoundEffectMerge_firstMergeUnits), 1f);
 
-    // windows: the box sounds and the sacrifice are the effects the mute flag (MuteSound) silences once windows join
-    public void SoundEffectMerge_boxFalling() => Play(nameof(SoundEffectMerge_boxFalling), 0.5f);
+    public void CloseWindowSound() => Play(nameof(CloseWindowSound), 1f);
 
-    public void SoundEffectMerge_boxOpening() => Play(nameof(SoundEffectMerge_boxOpening), 0.5f);
+    // The play-field effects below are silent while a window is open.
+    public void SoundEffectMerge_boxFalling() => PlayField(nameof(SoundEffectMerge_boxFalling), 0.5f);
 
-    public void SoundEffect_MaskSacrifice() => Play(nameof(SoundEffect_MaskSacrifice), 1f);
+    public void SoundEffectMerge_boxOpening() => PlayField(nameof(SoundEffectMerge_boxOpening), 0.5f);
+
+    public void SoundEffect_MaskSacrifice() => PlayField(nameof(SoundEffect_MaskSacrifice), 1f);
+
+    bool muteSoundEffects;
+
+    /// <summary>Whether the play-field effects are silenced now.</summary>
+    public bool EffectsMuted => muteSoundEffects;
+
+    public void MuteSound(bool condition) => muteSoundEffects = condition;
+
+    public void UnmuteEffects() => muteSoundEffects = false;
+
+    void PlayField(string clip, float volumeScale)
+    {
+        if (!muteSoundEffects) Play(clip, volumeScale);
+    }
 
     void Play(string clip, float volumeScale) => audioSourceSoundEffects?.PlayOneShot(clip, volumeScale);
 }

@@ -27,6 +27,10 @@ public sealed class TutorialController : Component, ISaveSection
         public bool CanCloseShop;
         public bool CanCloseChest = true;
         public bool CanCloseBonus;
+        public bool WaitForShopOpen;
+        public bool WaitForShopClose;
+        public bool WaitFor2XBoost;
+        public bool WaitForPig;
         public bool WaitForSacrifice;
         public bool WaitForShop;
         public bool WaitForHero;
@@ -48,6 +52,9 @@ public sealed class TutorialController : Component, ISaveSection
         public bool TutorialPigEnded;
         public bool TutorialSacrificeEnded;
         public bool TutorialMapEnded;
+
+        /// <summary>Set when another part reports the action the running tutorial waits for.</summary>
+        public bool switched;
     }
 
     /// <summary>The flags of the current scene.</summary>
@@ -56,6 +63,9 @@ public sealed class TutorialController : Component, ISaveSection
     public static TutorialController? Instance => Single<TutorialController>.Get();
 
     protected override void Awake() => Single<TutorialController>.Set(this);
+
+    /// <summary>Reports the action the running tutorial waits for; its script picks the report up.</summary>
+    public static void SwitchTutorial() => State.switched = true;
 
     /// <summary>
     /// Sets the gates for the phase the game is in: closed while the first tutorial runs, open (removal aside

@@ -209,10 +209,10 @@ public class BattleArtTests
         using var scene = new Scene(new SceneOptions { Seed = 1, LogToStderr = false });
         var animator = scene.CreateNode("Minion", scene.Root).AddComponent<Animator>();
         var tweens = new AnimatorTweens();
-        Assert.Equal((1f, 0f), tweens.Step(animator, 1f));
+        Assert.Equal((1f, 0f, 1f), tweens.Step(animator, 1f));
 
         animator.SetTrigger("buff");
-        var (alpha, glow) = tweens.Step(animator, 10f);
+        var (alpha, glow, _) = tweens.Step(animator, 10f);
         Assert.False(animator.GetTrigger("buff"));
         Assert.Equal(1f, alpha);
         Assert.Equal(0f, glow);

@@ -23,6 +23,8 @@ public class CommandLineTests
             ["--screenshot", "out/shot.png", "--frames", "120", "--stats", "--autoplay"],
             new LaunchOptions { ScreenshotPath = "out/shot.png", Frames = 120, Stats = true, Autoplay = true }
         },
+        { ["--dev", "--ads", "unavailable"], new LaunchOptions { Dev = true, Ads = Masquerade.Game.Platform.AdMode.Unavailable } },
+        { ["--ads", "fail", "--dev"], new LaunchOptions { Dev = true, Ads = Masquerade.Game.Platform.AdMode.Fail } },
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
         { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
@@ -63,6 +65,8 @@ public class CommandLineTests
     [InlineData("masquerade: --lang needs Russian or English, got 'ru'", "--lang", "ru")]
     [InlineData("masquerade: --lang needs a value", "--lang")]
     [InlineData("masquerade: --seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("masquerade: --ads needs --dev", "--ads", "fail")]
+    [InlineData("masquerade: --ads needs unavailable or fail, got 'ready'", "--dev", "--ads", "ready")]
     [InlineData("masquerade: --headless needs --seconds", "--headless")]
     [InlineData("masquerade: --seconds needs --headless", "--seconds", "5")]
     [InlineData("masquerade: --screenshot needs --frames", "--screenshot", "a.png")]
