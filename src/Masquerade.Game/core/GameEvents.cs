@@ -38,4 +38,5 @@ public sealed class GameEvents
     // Heroes and boosts.
     public readonly GameEvent<HeroCalled> HeroCalled = new();
     public readonly GameEvent<HeroLeft> HeroLeft = new();
+    public readonly GameEvent<SpeedBoostCellAdded> SpeedBoostCellAdded = new();
 }

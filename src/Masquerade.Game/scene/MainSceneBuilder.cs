@@ -33,6 +33,7 @@ public sealed class MainSceneBuilder
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildPlayer];
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(BuildBoost2X);
     }
 
     public Scene Scene => _scene;
@@ -98,6 +99,8 @@ public sealed class MainSceneBuilder
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
 
     void BuildHeroes() => HeroesBuilder.Build(_main, _game!.boostController!);
+
+    void BuildBoost2X() => Boost2XBuilder.Build(_main);
 
     void BuildWindows()
     {

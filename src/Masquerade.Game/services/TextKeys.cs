@@ -30,4 +30,7 @@ public static class TextKeys
 
     // Heroes and boosts.
     public const string HeroCalled = "event_hero_called";
+    public const string TwoXTitle = "boost_twox_three";
+    public const string TwoXSpeed = "boost2x_speed_three";
+    public const string Watch = "button_adv";
 }
