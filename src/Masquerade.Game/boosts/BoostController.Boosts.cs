@@ -32,6 +32,9 @@ public sealed partial class BoostController
 
     Routine? _twoXCountdown;
 
+    /// <summary>Seconds of 2x time run down in this run, for the run's figures.</summary>
+    public int TwoXSecondsUsed { get; private set; }
+
     static readonly string[] PermanentEvents = ["speed_boost_buy.shop", "damage_boost_buy.shop", "discount_boost_buy.shop"];
     static readonly float[] PermanentStep = [0.5f, 0.5f, 0.2f];
     static readonly float[] PermanentThreshold = [50f, 50f, 20f];
@@ -140,6 +143,7 @@ public sealed partial class BoostController
         while (twoXtime > 0)
         {
             twoXtime -= 1;
+            TwoXSecondsUsed++;
             yield return Wait.Seconds(1f);
         }
         moveTwoXBoost = 1f;

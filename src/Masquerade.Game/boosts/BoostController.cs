@@ -42,6 +42,9 @@ public sealed partial class BoostController : Controller, ISaveSection
     public BigInt goldEarningMole;
     public BigInt goldEarningRabbit;
 
+    /// <summary>Heroes called in this run (not those back from the save), for the run's figures.</summary>
+    public int HeroesCalled { get; private set; }
+
     static readonly string[] HeroEvents =
     [
         "small_spirit_buy.shop", "great_spirit_buy.shop", "warder_buy.shop", "fierce_warder_buy.shop",
@@ -114,6 +117,7 @@ public sealed partial class BoostController : Controller, ISaveSection
         hero.platform = platform;
         node.AddComponent(hero);
         heroList.Add(hero);
+        if (!restored) HeroesCalled++;
         GameEvents.Current.HeroCalled.Raise(new HeroCalled(index, platform.index, restored));
         return hero;
     }
