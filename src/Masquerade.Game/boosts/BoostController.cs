@@ -215,6 +215,7 @@ public sealed partial class BoostController : Controller, ISaveSection
         heroList.Clear();
         boostQueue = new List<int>();
         for (int i = 0; i < heroObjects.Length; i++) heroObjects[i].SetActive(false);
+        for (int i = 0; i < platforms.Length; i++) platforms[i].Light(false);
         boostTimeArr = new float[PlatformCount];
         jesterSaleBonus = infSaleValue = warderFierceBoost = warderFierceWhipBoost = 1f;
         jesterWiseNormalDamage = jesterWiseBossDamage = infSpeedBoost = infDamageBoost = 1f;

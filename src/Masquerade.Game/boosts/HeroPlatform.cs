@@ -9,6 +9,9 @@ public sealed class HeroPlatform : Component
     public int index;
     public Node? heroObj;
     public Image? bar;
+
+    /// <summary>The bar with its frame, shown while a hero stands.</summary>
+    public Node? timeBar;
     public Figure? skeleton;
     public ParticleEmitter? coinsPartSys;
 
@@ -18,7 +21,7 @@ public sealed class HeroPlatform : Component
     {
         skeleton?.SetAnimation(0, HeroFigures.GlowOff, true);
         heroObj?.SetActive(false);
-        bar?.Node.SetActive(false);
+        timeBar?.SetActive(false);
     }
 
     /// <summary>Shows or hides the jester's coins here together with the shop button's effect.</summary>
@@ -36,14 +39,14 @@ public sealed class HeroPlatform : Component
     /// <summary>The bar shows the share of the hero's time left.</summary>
     public void ShowTime(int left, int total)
     {
+        timeBar?.SetActive(true);
         if (bar == null) return;
-        bar.Node.SetActive(true);
         bar.FillAmount = total > 0 ? Math.Clamp((float)left / total, 0f, 1f) : 0f;
     }
 
     internal void Light(bool on)
     {
         skeleton?.SetAnimation(0, on ? HeroFigures.GlowOn : HeroFigures.GlowOff, true);
-        if (!on) bar?.Node.SetActive(false);
+        if (!on) timeBar?.SetActive(false);
     }
 }

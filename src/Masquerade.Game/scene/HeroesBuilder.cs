@@ -42,7 +42,7 @@ public static class HeroesBuilder
             fill.Fill = FillMethod.Horizontal;
             fill.Tint = BarGold;
             var coins = Coins(node, "JesterCoins", new Vec2(0f, HeroY - 20f), MathF.PI / 2f, 0.9f, 7f);
-            platforms[i] = Ui.Show(node, new HeroPlatform { index = i, heroObj = hero, bar = fill, skeleton = glow, coinsPartSys = coins });
+            platforms[i] = Ui.Show(node, new HeroPlatform { index = i, heroObj = hero, bar = fill, timeBar = bar, skeleton = glow, coinsPartSys = coins });
             heroes[i] = hero;
         }
         boosts.platforms = platforms;
