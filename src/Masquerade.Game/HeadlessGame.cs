@@ -97,6 +97,8 @@ public sealed class HeadlessGame : IDisposable
             HeroesCalled = Scene.FindObjectOfType<BoostController>()?.HeroesCalled ?? 0,
             TwoXSeconds = Scene.FindObjectOfType<BoostController>()?.TwoXSecondsUsed ?? 0,
             Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
+            Saves = SaveSystem.SaveMilliseconds.Count,
+            SaveError = SaveSystem.SaveError(),
         };
     }
 

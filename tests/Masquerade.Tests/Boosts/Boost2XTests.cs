@@ -229,6 +229,7 @@ public class Boost2XTests
             left = t.Boosts.twoXtime;
             savedAt = t.Game.Scene.Clock.Now;
             t.Controller.SaveGameData();
+            t.Game.WaitForSaves();
         }
 
         using var back = new TwoX(dir.Path, savedAt.AddHours(2));

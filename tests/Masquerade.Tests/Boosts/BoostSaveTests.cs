@@ -21,6 +21,12 @@ public class BoostSaveTests
 
     static BoostController Boosts(HeadlessGame game) => game.Find<BoostController>();
 
+    static void Save(HeadlessGame game)
+    {
+        game.Controller().SaveGameData();
+        game.WaitForSaves();
+    }
+
     static string[] Heroes(BoostController boosts) =>
         [.. boosts.heroList.Select(h => h.heroIndex + "@" + h.platform!.index + ":" + h.currentTime)];
 
@@ -51,7 +57,7 @@ public class BoostSaveTests
             first.Advance(4.5);
             present = Heroes(boosts);
             savedAt = first.Scene.Clock.Now;
-            game.SaveGameData();
+            Save(first);
             saved = File.ReadAllBytes(dir.File(SaveSystem.BoostDataFile));
         }
 
@@ -63,7 +69,7 @@ public class BoostSaveTests
         Assert.Equal(1.2f, back.infSaleValue);
         Assert.Equal(1.5f, back.jesterSaleBonus);
         Assert.Equal(5000, back.goldEarningMole);
-        second.Controller().SaveGameData();
+        Save(second);
         var again = File.ReadAllBytes(dir.File(SaveSystem.BoostDataFile));
         Assert.True(saved.AsSpan().SequenceEqual(again), System.Text.Encoding.UTF8.GetString(saved) + "\n" + System.Text.Encoding.UTF8.GetString(again));
 
@@ -76,7 +82,7 @@ public class BoostSaveTests
     public void A_saved_hero_comes_back_on_its_platform_and_leaves_when_its_seconds_are_up()
     {
         using var dir = new TempFolder();
-        using (var first = Start(dir, Games.Start)) first.Controller().SaveGameData();
+        using (var first = Start(dir, Games.Start)) Save(first);
         Craft(dir, """ "boostList": [ { "index": 6, "placeIndex": 2, "boostTime": 12 } ] """);
 
         using var game = Start(dir, Games.Start);
@@ -94,18 +100,18 @@ public class BoostSaveTests
 
     /// <summary>Writes a boostdata.json of this build's version with the given keys.</summary>
     static void Craft(TempFolder dir, string keys) =>
-        File.WriteAllText(dir.File(SaveSystem.BoostDataFile), "{ \"jsonVersion\": 0.31" + (keys.Length > 0 ? ", " + keys : "") + " }");
+        SaveFolders.HandEdit(dir.Path, SaveSystem.BoostDataFile, "{ \"jsonVersion\": 0.31" + (keys.Length > 0 ? ", " + keys : "") + " }");
 
     [Theory]
     [InlineData(""" "boostLvlArr": [3, 4], "upCrystalPrice": [20], "upTokenPrice": ["1000"] """, "boostLvlArr has 2 entries")]
-    [InlineData(""" "boostLvlArr": [3, 4, 1, 1, 1, 1, 1], "upCrystalPrice": [20, 10, 10, 10, 10, 10, 10], "upTokenPrice": ["1000", "lots", null, "1e5", "", "-4", "100"] """, "upTokenPrice[1] \"lots\" is no price")]
+    [InlineData(""" "boostLvlArr": [3, 4, 1, 1, 1, 1, 1], "upCrystalPrice": [20, 10, 10, 10, 10, 10, 10], "upTokenPrice": ["1000", null, 5000, "-4", "100"] """, "upTokenPrice[3] \"-4\" is no price")]
     [InlineData(""" "boostQueue": [9, 2, -1], "boostList": [ { "index": 12, "placeIndex": 0, "boostTime": 5 }, { "index": 2, "placeIndex": 7, "boostTime": 5 } ] """, "the queued hero 9 does not exist")]
     [InlineData(""" "infSpeedBoost": 0, "infDamageBoost": -3, "infSaleValue": "x" """, "infSpeedBoost is 0")]
     [InlineData(""" "boostList": [ { "index": 4, "placeIndex": 0, "boostTime": 99999 }, { "index": 6, "placeIndex": 0, "boostTime": 5 } ] """, "kept to")]
     public void A_crafted_file_loads_keeping_what_parses_and_logging_what_was_replaced(string keys, string logged)
     {
         using var dir = new TempFolder();
-        using (var first = Start(dir, Games.Start)) first.Controller().SaveGameData();
+        using (var first = Start(dir, Games.Start)) Save(first);
         Craft(dir, keys);
 
         using var game = Start(dir, Games.Start);
@@ -133,8 +139,8 @@ public class BoostSaveTests
     public void The_first_entries_of_a_short_file_are_kept_and_the_rest_keep_their_start_values()
     {
         using var dir = new TempFolder();
-        using (var first = Start(dir, Games.Start)) first.Controller().SaveGameData();
-        Craft(dir, """ "boostLvlArr": [3, 4], "upCrystalPrice": [20], "upTokenPrice": ["1000", "lots"] """);
+        using (var first = Start(dir, Games.Start)) Save(first);
+        Craft(dir, """ "boostLvlArr": [3, 4], "upCrystalPrice": [20], "upTokenPrice": ["1000", null] """);
 
         using var game = Start(dir, Games.Start);
         var boosts = Boosts(game);
@@ -144,14 +150,29 @@ public class BoostSaveTests
         Assert.Equal([1000, 100, 100, 100, 100, 100, 100], boosts.upTokenPrice);
     }
 
+    [Fact]
+    public void A_token_price_that_is_no_number_sets_the_save_aside_and_the_boosts_start_afresh()
+    {
+        using var dir = new TempFolder();
+        using (var first = Start(dir, Games.Start)) Save(first);
+        Craft(dir, """ "boostLvlArr": [5, 5, 5, 5, 5, 5, 5], "upTokenPrice": ["1000", "lots"] """);
+
+        using var game = Start(dir, Games.Start);
+        var boosts = Boosts(game);
+
+        Assert.Contains(game.Scene.Log.Recent, l => l.Text.Contains("upTokenPrice[1] is not a whole number"));
+        Assert.Equal([1, 1, 1, 1, 1, 1, 1], boosts.boostLvlArr);
+        Assert.All(boosts.upTokenPrice, p => Assert.Equal(BoostController.StartTokenPrice, p));
+    }
+
     [Theory]
     [InlineData("0.3")]
     [InlineData("0")]
     public void A_file_of_another_version_leaves_every_boost_at_its_start_value(string version)
     {
         using var dir = new TempFolder();
-        using (var first = Start(dir, Games.Start)) first.Controller().SaveGameData();
-        File.WriteAllText(dir.File(SaveSystem.BoostDataFile), "{ \"jsonVersion\": " + version
+        using (var first = Start(dir, Games.Start)) Save(first);
+        SaveFolders.HandEdit(dir.Path, SaveSystem.BoostDataFile, "{ \"jsonVersion\": " + version
             + ", \"boostList\": [ { \"index\": 6, \"placeIndex\": 0, \"boostTime\": 20 } ], \"boostQueue\": [1], \"infSpeedBoost\": 4 }");
 
         using var game = Start(dir, Games.Start);
