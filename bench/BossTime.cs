@@ -18,13 +18,14 @@ using Masquerade.Game.MergeZone;
 
 int seeds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
 
-// The nine strongest masks a player holds at 10, 30 and 60 minutes of the simple player's pace (highest mask
-// level 10, 18 and 22): the best one, then pairs of each level below it.
+// The nine strongest masks a player holds at 10, 30, 60 minutes and 4 hours of the simple player's pace (highest
+// mask level 10, 18, 22 and 30): the best one, then pairs of each level below it.
 (string Name, int[] Levels)[] sets =
 [
     ("10 min", Nine(10)),
     ("30 min", Nine(18)),
     ("60 min", Nine(22)),
+    ("4 h", Nine(30)),
 ];
 // Whip taps a second; 0 for none, 60 for a press at every frame the button allows (as the simple player does).
 double[] rates = [0, 3, 4, 60];
@@ -74,10 +75,11 @@ static double Fight(int[] levels, double rate, int[] heroes, int cells, int seed
     controller.whipButtonSecond!.Node.SetActive(true);
     foreach (int level in levels) UnitController.AddUnit(level, PlatformController.LowestFreePlatformIndex());
     UnitController.MoveAllToFight();
-    // The minions are somewhere in their cycle when the boss comes.
+    // The minions are somewhere in their cycle when the boss comes; the enemy before it does not fall meanwhile.
+    var boss = game.Find<GameLevelController>();
+    boss.enemyHealth = boss.enemyHealthCurrent = System.Numerics.BigInteger.Pow(10, 40);
     game.Advance(0.9 * seed);
 
-    var boss = game.Find<GameLevelController>();
     boss.gameLevelCurrent = 5;
     boss.stageCurrent = boss.stageAmount;
     boss.bossHealth = 0;
