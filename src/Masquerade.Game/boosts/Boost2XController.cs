@@ -205,7 +205,6 @@ public sealed class Boost2XController : Window, ISaveSection
             freeButton?.Node.SetActive(false);
         }
         if (crystalPriceText != null) crystalPriceText.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        AudioController.Instance?.SoundEffectShop_buy();
         currentBoostTimeCell = CellsFor(Boosts.twoXtime);
         StartRoutine(INeedle());
         for (int i = 0; i < cells.Count; i++) cells[i].Sprite = i < currentBoostTimeCell ? yellowSprite : redSprite;

@@ -241,6 +241,26 @@ public class Boost2XTests
         Assert.InRange(back.Boosts.twoXtime, left - 7, left - 4);
     }
 
+    [Fact]
+    public void In_the_2x_tutorial_the_first_cell_is_free_and_the_tutorial_moves_on()
+    {
+        using var t = new TwoX();
+        var gates = Masquerade.Game.Tutorial.TutorialController.State;
+        gates.TwoXTutorial = true;
+        t.Window.OpenWindow();
+        Assert.Equal("0", t.Window.crystalPriceText!.Content);
+        Assert.False(t.AdButton.Node.ActiveSelf);
+        Assert.True(gates.switched);
+
+        gates.switched = false;
+        gates.WaitFor2XBoost = true;
+        t.CrystalButton.Click();
+
+        Assert.Equal(1, t.Window.currentBoostTimeCell);
+        Assert.Equal(0, GameController.CrystalCurrent);
+        Assert.True(gates.switched);
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(9, "00:09")]

@@ -89,6 +89,7 @@ public class BoostSaveTests
         var boosts = Boosts(game);
         var hero = Assert.Single(boosts.heroList);
         Assert.Equal(2, hero.platform!.index);
+        Assert.Equal(0, boosts.HeroesCalled);
         Assert.True(boosts.doubleHit);
 
         game.Advance(12.2);
