@@ -41,28 +41,28 @@ public static class HeroesBuilder
             var fill = Ui.Picture(bar, "Fill", BarFill, 0f, 0f, BarSize.X, BarSize.Y);
             fill.Fill = FillMethod.Horizontal;
             fill.Tint = BarGold;
-            var coins = Coins(node, "JesterCoins", new Vec2(0f, HeroY - 20f), MathF.PI / 2f, 0.9f, 7f);
+            var coins = Coins(node, "JesterCoins", new Vec2(0f, GlowY + 6f), MathF.PI / 2f, 1.4f, 6f, 200f, 22f);
             platforms[i] = Ui.Show(node, new HeroPlatform { index = i, heroObj = hero, bar = fill, timeBar = bar, skeleton = glow, coinsPartSys = coins });
             heroes[i] = hero;
         }
         boosts.platforms = platforms;
         boosts.heroObjects = heroes;
-        boosts.fallingCoinsPartSys = Coins(area, "FallingCoins", new Vec2(-220f, BattleBuilder.PanelSize.Y / 2f - 40f), -MathF.PI / 2f, 1.6f, 9f);
+        boosts.fallingCoinsPartSys = Coins(area, "FallingCoins", new Vec2(-220f, BattleBuilder.PanelSize.Y / 2f - 40f), -MathF.PI / 2f, 1.6f, 9f, 260f, 30f);
     }
 
-    static ParticleEmitter Coins(Node parent, string name, Vec2 at, float direction, float spread, float rate)
+    static ParticleEmitter Coins(Node parent, string name, Vec2 at, float direction, float spread, float rate, float speed, float size)
     {
         var node = Ui.Box(parent, name, at.X, at.Y, 0f, 0f);
         node.SetActive(false);
         var coins = node.AddComponent<ParticleEmitter>();
         coins.Sprite = "fx/coin";
         coins.Color = CoinGold;
-        coins.Size = 30f;
+        coins.Size = size;
         coins.Looping = true;
         coins.Rate = rate;
         coins.BurstCount = 1;
         coins.Lifetime = 1.1f;
-        coins.Speed = 260f;
+        coins.Speed = speed;
         coins.SpeedJitter = 0.5f;
         coins.Direction = direction;
         coins.Spread = spread;

@@ -59,10 +59,15 @@ public static class HeroPainters
 
         // The tool behind the body for the diggers, in front for the others.
         if (index <= 1) Tool(body, k, index, beat);
-        // Robe, arms, head, the mask on the face.
-        Ball(body, k, 0f, -2.6f, 2.5f, 2.6f, look.Robe);
-        Patch(body, k, 0f, -1.6f, 1.5f, 1.2f, look.Trim, 0.55f);
-        body.Line(-2.1f, -3.9f, 2.1f, -3.9f, 0.35f, k.C(look.Trim));
+        // Feet, the bell of the robe with its trim, the arms, the head and the mask on the face.
+        Ball(body, k, -1.1f, -0.35f, 0.8f, 0.4f, 0x2A1A22, 0f, 0.1f);
+        Ball(body, k, 1.1f, -0.35f, 0.8f, 0.4f, 0x2A1A22, 0f, 0.1f);
+        Robe(body, k, look);
+        float reach = 0.35f * MathF.Sin(beat * MathF.Tau);
+        Limb(body, k, -1.7f, -4.1f, -2.5f, -2.4f + reach, 0.75f, 0.6f, look.Robe);
+        Limb(body, k, 1.7f, -4.1f, 2.5f, -2.4f - reach, 0.75f, 0.6f, look.Robe);
+        Ball(body, k, -2.55f, -2.2f + reach, 0.45f, 0.45f, look.Skin);
+        Ball(body, k, 2.55f, -2.2f - reach, 0.45f, 0.45f, look.Skin);
         float headV = -6.1f + bob;
         if (index == 1)
         {
@@ -72,10 +77,33 @@ public static class HeroPainters
         }
         Ball(body, k, 0f, headV, 1.9f, 1.8f, look.Skin);
         Domino(body, k, 0f, headV - 0.2f, 1.7f, 1f, look.Mask, look.Trim);
-        body.Circle(-0.7f, headV - 0.2f, 0.28f, k.C(0xFFF6D8));
-        body.Circle(0.7f, headV - 0.2f, 0.28f, k.C(0xFFF6D8));
+        // Eyes through the mask, glinting, and a smile below it.
+        body.Circle(-0.7f, headV - 0.22f, 0.3f, k.C(0x1A0E14));
+        body.Circle(0.7f, headV - 0.22f, 0.3f, k.C(0x1A0E14));
+        body.Circle(-0.6f, headV - 0.32f, 0.1f, k.Light(0.9f));
+        body.Circle(0.8f, headV - 0.32f, 0.1f, k.Light(0.9f));
+        Strokes.Taper(body, -0.55f, headV + 0.85f, -0.2f, headV + 1.15f, 0.2f, headV + 1.15f, 0.55f, headV + 0.85f, 0.16f, 0.16f,
+            k.C(0x7A2A2A), k.C(0x7A2A2A), 6);
         Hat(body, k, index, headV, look, a.Time);
         if (index >= 2) Tool(body, k, index, beat);
+    }
+
+    /// <summary>The robe: a bell from the shoulders to the hem, a band of trim at the hem and a sash at the waist.</summary>
+    static void Robe(in Pen p, in Ink k, Look look)
+    {
+        Span<Vector2> bell = stackalloc Vector2[8];
+        bell[0] = new Vector2(-1.5f, -4.6f);
+        bell[1] = new Vector2(1.5f, -4.6f);
+        bell[2] = new Vector2(2.1f, -3.2f);
+        bell[3] = new Vector2(2.7f, -1.3f);
+        bell[4] = new Vector2(2.9f, -0.5f);
+        bell[5] = new Vector2(-2.9f, -0.5f);
+        bell[6] = new Vector2(-2.7f, -1.3f);
+        bell[7] = new Vector2(-2.1f, -3.2f);
+        Poly(p, k, bell, new Vector2(0f, -2.4f), Ink.Shade(look.Robe, 1.1f), Ink.Shade(look.Robe, 0.7f));
+        p.Quad(-2.75f, -1.2f, 2.75f, -1.2f, 2.9f, -0.55f, -2.9f, -0.55f, k.C(look.Trim));
+        p.Line(-1.9f, -3.3f, 1.9f, -3.3f, 0.4f, k.C(look.Trim));
+        Patch(p, k, -0.8f, -3.0f, 0.7f, 1.2f, 0xFFFFFF, 0.12f);
     }
 
     /// <summary>What the hero wears on its head.</summary>
@@ -125,7 +153,7 @@ public static class HeroPainters
             {
                 // Raised, then brought down hard at the dig, a little past the middle of the loop.
                 float swing = beat < 0.55f ? -1.1f * (beat / 0.55f) : -1.1f + 1.1f * ((beat - 0.55f) / 0.45f);
-                var arm = p.Sub(1.6f, -3.6f, 1f, 0.9f + swing);
+                var arm = p.Sub(2.5f, -2.3f, 1f, 0.9f + swing);
                 Limb(arm, k, 0f, 0f, 0f, -4.2f, 0.35f, 0.35f, 0x7A5230);
                 if (index == 0) Spike(arm, k, -1.6f, -4.0f, 0f, -4.8f, 1.6f, -4.0f, 0.5f, Iron, 0xEEF2FF);
                 else Ball(arm, k, 0f, -4.6f, 0.9f, 0.7f, Iron);
