@@ -81,10 +81,11 @@ public sealed partial class BoostController : Controller, ISaveSection
     public void ActivateBoost(Boost boost)
     {
         var platform = boost.placeIndex >= 0 && boost.placeIndex < platforms.Length ? platforms[boost.placeIndex] : null;
-        if (platform == null || !platform.IsFree || boost.index < 0 || boost.index >= HeroKinds)
+        // A second hero of a kind would reset the factor of the first when it leaves: no save the game writes holds one.
+        if (platform == null || !platform.IsFree || boost.index < 0 || boost.index >= HeroKinds || !CheckBoost(boost.index))
         {
             Scene.Log.Warning("boostdata.json: the saved hero " + boost.index.ToString(CultureInfo.InvariantCulture) + " on platform "
-                + boost.placeIndex.ToString(CultureInfo.InvariantCulture) + " has no such hero or free platform; it is left out");
+                + boost.placeIndex.ToString(CultureInfo.InvariantCulture) + " has no such hero or free platform, or its kind already stands; it is left out");
             return;
         }
         var hero = Place(boost.index, platform, restored: true);

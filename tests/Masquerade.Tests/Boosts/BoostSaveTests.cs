@@ -109,6 +109,7 @@ public class BoostSaveTests
     [InlineData(""" "boostQueue": [9, 2, -1], "boostList": [ { "index": 12, "placeIndex": 0, "boostTime": 5 }, { "index": 2, "placeIndex": 7, "boostTime": 5 } ] """, "the queued hero 9 does not exist")]
     [InlineData(""" "infSpeedBoost": 0, "infDamageBoost": -3, "infSaleValue": "x" """, "infSpeedBoost is 0")]
     [InlineData(""" "boostList": [ { "index": 4, "placeIndex": 0, "boostTime": 99999 }, { "index": 6, "placeIndex": 0, "boostTime": 5 } ] """, "kept to")]
+    [InlineData(""" "boostList": [ { "index": 4, "placeIndex": 0, "boostTime": 20 }, { "index": 4, "placeIndex": 1, "boostTime": 20 } ] """, "its kind already stands")]
     public void A_crafted_file_loads_keeping_what_parses_and_logging_what_was_replaced(string keys, string logged)
     {
         using var dir = new TempFolder();
@@ -128,6 +129,7 @@ public class BoostSaveTests
         Assert.All(boosts.boostQueue, i => Assert.InRange(i, 0, BoostController.HeroKinds - 1));
         Assert.True(boosts.infSpeedBoost >= 1f && boosts.infDamageBoost >= 1f && boosts.infSaleValue >= 1f);
         Assert.True(boosts.heroList.Count <= BoostController.PlatformCount);
+        Assert.Equal(boosts.heroList.Count, boosts.heroList.Select(h => h.heroIndex).Distinct().Count());
         Assert.All(boosts.heroList, h => Assert.InRange(h.currentTime, 0, h.heroTime));
         // Every hero level can still be raised and every factor bought, whatever the file held.
         game.Controller().GetToken(BigInt.Pow(10, 40));
