@@ -2,23 +2,19 @@
 # Re-makes docs/screenshot-heroes.png and docs/screenshot-boost2x.png (or, with "Russian", docs/screenshot-boost2x-ru.png):
 # the prepared boss-fight save with three heroes on their platforms and some crystals; a few seconds of the fight,
 # then the 2x window opened by a press on the top bar's speedometer and three cells bought with crystals.
-# Needs Xvfb, xdotool and ImageMagick's import (see bench/window-session.sh).
+# Needs Xvfb, xdotool and ImageMagick's import (see bench/played-window.sh).
 # Usage: bench/heroes-screenshots.sh [Russian]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 lang=${1:-English}
 
-source bench/window-session.sh
+source bench/played-window.sh
 
 bench/boss-save.sh "$tmp/data" >/dev/null
+edit_save "$tmp/data" '{"crystalCurrent": "42"}'
 python3 - "$tmp/data" <<'PY'
 import json, sys, os
-folder = sys.argv[1]
-game = os.path.join(folder, "gamedata.json")
-save = json.load(open(game, encoding="utf-8"))
-save.update({"crystalCurrent": "42"})
-json.dump(save, open(game, "w", encoding="utf-8"))
-boosts = os.path.join(folder, "boostdata.json")
+boosts = os.path.join(sys.argv[1], "boostdata.json")
 data = json.load(open(boosts, encoding="utf-8"))
 # A digger, the wise jester and the patrician at work, with most of their time ahead.
 data["boostList"] = [{"index": 0, "placeIndex": 0, "boostTime": 50},
@@ -26,7 +22,6 @@ data["boostList"] = [{"index": 0, "placeIndex": 0, "boostTime": 50},
                      {"index": 6, "placeIndex": 2, "boostTime": 100}]
 json.dump(data, open(boosts, "w", encoding="utf-8"))
 PY
-rm -rf "$tmp/data/saveset.json" "$tmp/data/backups"
 start_game "$tmp/data" --lang "$lang"
 sleep 1
 if [[ "$lang" == English ]]; then

@@ -1,21 +1,14 @@
 #!/usr/bin/env bash
 # Re-makes docs/screenshot-window.png and docs/screenshot-ad.png: the prepared boss-fight save with some crystals
 # and tokens, the crystal shop opened by a press on the top bar's crystals, then its video button pressed.
-# Needs Xvfb, xdotool and ImageMagick's import (see bench/window-session.sh).
+# Needs Xvfb, xdotool and ImageMagick's import (apt-get install -y xvfb xdotool imagemagick).
 # Usage: bench/windows-screenshots.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
-
-source bench/window-session.sh
+source bench/played-window.sh
 
 bench/boss-save.sh "$tmp/data" >/dev/null
-python3 - "$tmp/data/gamedata.json" <<'PY'
-import json, sys
-path = sys.argv[1]
-save = json.load(open(path, encoding="utf-8"))
-save.update({"crystalCurrent": "42", "tokenCurrent": "7", "freeAdCount": 1})
-json.dump(save, open(path, "w", encoding="utf-8"))
-PY
+edit_save "$tmp/data" '{"crystalCurrent": "42", "tokenCurrent": "7", "freeAdCount": 1}'
 start_game "$tmp/data"
 press 270 36
 sleep 1.5

@@ -1,4 +1,5 @@
 using Masquerade.Desktop;
+using Masquerade.Desktop.Audio;
 using Masquerade.Game;
 
 var parsed = CommandLine.Parse(args);
@@ -6,6 +7,7 @@ int? stop = CommandLine.Report(parsed, Console.Out, Console.Error);
 if (stop != null) return stop.Value;
 
 var options = parsed.Options!;
+if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, Console.Out, Console.Error);
 string dataFolder = DataFolder.Resolve(options.DataDir);
 try
 {

@@ -205,6 +205,7 @@ public sealed class Boost2XController : Window, ISaveSection
             freeButton?.Node.SetActive(false);
         }
         if (crystalPriceText != null) crystalPriceText.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AudioController.Instance?.SoundEffectShop_OpenShop();
         currentBoostTimeCell = CellsFor(Boosts.twoXtime);
         StartRoutine(INeedle());
         for (int i = 0; i < cells.Count; i++) cells[i].Sprite = i < currentBoostTimeCell ? yellowSprite : redSprite;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Masquerade.Game.Core;
+using Masquerade.Game.Services;
 
 namespace Masquerade.Game.Boosts;
 
@@ -41,6 +42,7 @@ public abstract class Hero : Component
             skeleton.AddAnimation(0, HeroFigures.Work, true, 0.5f);
         }
         platform?.Light(true);
+        AudioController.Instance?.SoundEffect_HeroBorn();
         currentTime = heroTime;
         platform?.ShowTime(currentTime, heroTime);
         StartRoutine(IHeroTimer());

@@ -39,4 +39,7 @@ public sealed class GameEvents
     public readonly GameEvent<HeroCalled> HeroCalled = new();
     public readonly GameEvent<HeroLeft> HeroLeft = new();
     public readonly GameEvent<SpeedBoostCellAdded> SpeedBoostCellAdded = new();
+
+    // The player.
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
 }

@@ -28,6 +28,7 @@ public class CommandLineTests
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
         { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
+        { ["--export-sounds", "out/wav"], new LaunchOptions { ExportSounds = "out/wav" } },
         { ["--verbose", "--headless", "--seconds", "5"], new LaunchOptions { Verbose = true, Headless = true, Seconds = 5 } },
         { ["--headless", "--seconds", "31536000"], new LaunchOptions { Headless = true, Seconds = 31536000 } },
         { ["--list-backups", "--data-dir", "d"], new LaunchOptions { ListBackups = true, DataDir = "d" } },
@@ -54,6 +55,9 @@ public class CommandLineTests
     [InlineData("masquerade: --seed needs a whole number, got 'x'", "--seed", "x")]
     [InlineData("masquerade: --seed needs a whole number, got '99999999999'", "--seed", "99999999999")]
     [InlineData("masquerade: --seed needs a value", "--seed")]
+    [InlineData("masquerade: --export-sounds needs a value", "--export-sounds")]
+    [InlineData("masquerade: --export-sounds runs on its own, without --headless or --screenshot", "--export-sounds", "w", "--headless", "--seconds", "1")]
+    [InlineData("masquerade: --export-sounds runs on its own, without --headless or --screenshot", "--export-sounds", "w", "--screenshot", "a.png", "--frames", "1")]
     [InlineData("masquerade: --data-dir needs a value", "--data-dir", "--dev")]
     [InlineData("masquerade: --data-dir needs a value", "--data-dir", "")]
     [InlineData("masquerade: --seconds needs a positive number, got '0'", "--headless", "--seconds", "0")]
