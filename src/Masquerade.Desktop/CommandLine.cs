@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+    /// <summary>Deliver the notifications that are due and exit, without a window.</summary>
+    public bool DeliverNotifications { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
     /// <summary>The folder to write every sound clip into as a WAV file, instead of playing.</summary>
@@ -72,6 +74,8 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --deliver-notifications
+                                 show the notifications that are due on the desktop and exit
           --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --verbose              print every log line, not only warnings and errors
@@ -103,6 +107,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--deliver-notifications": o = o with { DeliverNotifications = true }; continue;
                 case "--verbose": o = o with { Verbose = true }; continue;
                 case "--list-backups": o = o with { ListBackups = true }; continue;
                 case "--ads":
@@ -176,6 +181,8 @@ public static class CommandLine
             if (error != null) return Fail(flag + " " + error + ", got '" + value + "'");
         }
 
+        if (o.DeliverNotifications && (o.Headless || o.ScreenshotPath != null || o.Stats || o.Autoplay))
+            return Fail("--deliver-notifications runs no game; it takes only --data-dir and --now");
         if (o.ExportSounds != null && (o.Headless || o.ScreenshotPath != null))
             return Fail("--export-sounds runs on its own, without --headless or --screenshot");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");

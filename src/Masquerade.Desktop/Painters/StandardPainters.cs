@@ -90,6 +90,7 @@ public static class StandardPainters
         .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor);
         figures.Add(HeroFigures.PlatformGlow, HeroPainters.PlatformGlow);
         for (int i = 0; i < BoostController.HeroKinds; i++) figures.Add(HeroFigures.HeroKey(i), HeroPainters.For(i));
+        figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)
             figures.Add(EnemyDesigns.All[i].Key, EnemyPainters.For(i), fade: EnemyMotion.FadeOf);

@@ -42,4 +42,7 @@ public sealed class GameEvents
 
     // The player.
     public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
+
+    // The calendar.
+    public readonly GameEvent<DayChanged> DayChanged = new();
 }

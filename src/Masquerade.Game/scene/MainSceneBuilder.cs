@@ -31,9 +31,12 @@ public sealed class MainSceneBuilder
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildNotices, BuildPlayer];
+        _steps.Add(() => ServicesBuilder.Build(_main, _options));
+        _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
         _steps.Add(BuildBoost2X);
+        _steps.Add(() => TosterBuilder.Build(_main, _options));
         _steps.Add(() => ProfileWindowBuilder.Build(_main));
     }
 
