@@ -15,7 +15,7 @@ public abstract class Hero : Component
     public HeroPlatform? platform;
 
     /// <summary>The kind's duration in seconds, from the hero settings.</summary>
-    public abstract int heroTime { get; }
+    public virtual int heroTime => Settings.HeroTime(heroIndex);
 
     /// <summary>The kind's index, 0 to 6.</summary>
     public abstract int heroIndex { get; }

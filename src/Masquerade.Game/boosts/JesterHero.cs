@@ -3,7 +3,6 @@ namespace Masquerade.Game.Boosts;
 /// <summary>Hero 4: mask gold prices are divided by its factor while it stays; coins play on its platform and the shop button.</summary>
 public sealed class JesterHero : Hero
 {
-    public override int heroTime => Settings.jesterTime;
     public override int heroIndex => 4;
 
     public override void OnAppear()

@@ -3,7 +3,6 @@ namespace Masquerade.Game.Boosts;
 /// <summary>Hero 5: damage against a boss, and the gold it pays, is multiplied by its factor while it stays.</summary>
 public sealed class JesterWiseHero : Hero
 {
-    public override int heroTime => Settings.jesterWiseTime;
     public override int heroIndex => 5;
 
     public override void OnAppear()

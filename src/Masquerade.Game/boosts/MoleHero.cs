@@ -3,7 +3,6 @@ namespace Masquerade.Game.Boosts;
 /// <summary>Hero 0, the young miner: "dig" pays its share of the gold held when it came.</summary>
 public sealed class MoleHero : DiggerHero
 {
-    public override int heroTime => Settings.minerYoungTime;
     public override int heroIndex => 0;
     protected override string DigEvent => "dig";
     protected override int Share => Settings.minerYoungGold;

@@ -3,7 +3,6 @@ namespace Masquerade.Game.Boosts;
 /// <summary>Hero 6: every minion strikes twice at each visit to the enemy while it stays.</summary>
 public sealed class PatricianHero : Hero
 {
-    public override int heroTime => Settings.patricianTime;
     public override int heroIndex => 6;
 
     public override void OnAppear()

@@ -3,7 +3,6 @@ namespace Masquerade.Game.Boosts;
 /// <summary>Hero 3: the minions run and stand faster and the whip cools down sooner while it stays.</summary>
 public sealed class WarderFierceHero : Hero
 {
-    public override int heroTime => Settings.warderFierceTime;
     public override int heroIndex => 3;
 
     public override void OnAppear()

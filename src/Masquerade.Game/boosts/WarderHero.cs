@@ -6,7 +6,6 @@ namespace Masquerade.Game.Boosts;
 /// <summary>Hero 2: on each "summon" event a box with a mask one level above the shop's level lands in the merge zone.</summary>
 public sealed class WarderHero : Hero
 {
-    public override int heroTime => Settings.warderTime;
     public override int heroIndex => 2;
 
     public override void OnAppear()
