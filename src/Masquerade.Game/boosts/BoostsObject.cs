@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Masquerade.Game.Boosts;
@@ -80,21 +81,21 @@ public sealed class BoostsObject
     static int Duration(JsonElement root, string name)
     {
         int v = root.GetProperty(name).GetInt32();
-        if (v <= 0) throw new FormatException(name + " is " + v + "; a hero must stay above 0 seconds");
+        if (v <= 0) throw new FormatException(name + " is " + v.ToString(CultureInfo.InvariantCulture) + "; a hero must stay above 0 seconds");
         return v;
     }
 
     static int Share(JsonElement root, string name)
     {
         int v = root.GetProperty(name).GetInt32();
-        if (v < 1) throw new FormatException(name + " is " + v + "; it must be at least 1");
+        if (v < 1) throw new FormatException(name + " is " + v.ToString(CultureInfo.InvariantCulture) + "; it must be at least 1");
         return v;
     }
 
     static float Factor(JsonElement root, string name)
     {
         float v = root.GetProperty(name).GetSingle();
-        if (!float.IsFinite(v) || v < 1f) throw new FormatException(name + " is " + v + "; a factor must be 1 or above");
+        if (!float.IsFinite(v) || v < 1f) throw new FormatException(name + " is " + v.ToString(CultureInfo.InvariantCulture) + "; a factor must be 1 or above");
         return v;
     }
 }

@@ -6,7 +6,7 @@ namespace Masquerade.Game.Boosts;
 
 /// <summary>
 /// A hero standing on a hero platform: it appears, gives its effect while its seconds run down, and leaves. Each
-/// kind says how long it stays and what it does on arrival and on leaving.
+/// kind says what it does on arrival and on leaving; how long it stays comes from the hero settings.
 /// </summary>
 public abstract class Hero : Component
 {
