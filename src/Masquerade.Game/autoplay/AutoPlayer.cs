@@ -17,8 +17,13 @@ public sealed class AutoPlayer : Component
     public const float ThinkMin = 0.3f, ThinkMax = 0.5f;
 
     readonly Gesture _gesture = new();
+    readonly BoostPlayer _boosts = new();
+    readonly Action<Node> _tap;
+    readonly Func<Node, bool> _reaches = Reaches;
     double _nextThink;
     bool _whippedLast;
+
+    public AutoPlayer() => _tap = Tap;
 
     public static AutoPlayer? Instance => Single<AutoPlayer>.Get();
 
@@ -74,6 +79,8 @@ public sealed class AutoPlayer : Component
         if (gates.MergeZoneCanMoveToAction && Fill(game, gates)) return;
         if (gates.MergeZoneCanRemoveMinion && MakeRoom()) return;
         bool whip = CanWhip(game), buy = CanBuy(game);
+        // Heroes and the 2x boost when the zone has nothing to do and no purchase waits.
+        if (!buy && _boosts.Act(game, _tap, _reaches)) return;
         // The whip can nearly always be pressed while minions fight; a waiting purchase gets every other turn.
         if (whip && !(buy && _whippedLast))
         {

@@ -94,4 +94,10 @@ public static class TextKeys
     public const string TosterApply = "toster_apply";
     public const string TosterNotANumber = "toster_not_a_number";
     public const string TosterNoSuchLevel = "toster_no_such_level";
+
+    // Heroes and boosts.
+    public const string HeroCalled = "event_hero_called";
+    public const string TwoXTitle = "boost_twox_three";
+    public const string TwoXSpeed = "boost2x_speed_three";
+    public const string Watch = "button_adv";
 }
