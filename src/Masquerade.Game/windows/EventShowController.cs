@@ -83,20 +83,22 @@ public sealed class EventShowController : Component
         var notice = self;
         if (!state || notice == null) return;
         notice.Node.SetActive(true);
-        if (notice._red) notice.RedLook();
+        notice.Look(notice._red);
     }
 
-    void RedLook()
+    // A notice replaces the one showing without the overlay being shown anew, so each sets its whole look.
+    void Look(bool red)
     {
-        tabToCloseText?.Node.SetActive(false);
-        textBackground?.Node.SetActive(true);
+        _red = red;
+        tabToCloseText?.Node.SetActive(!red);
+        textBackground?.Node.SetActive(red);
     }
 
     void ShowText(string text)
     {
         EndCelebration();
-        _red = false;
         Node.SetActive(true);
+        Look(false);
         TabToCloseButton?.SetActive(true);
         errorsTab?.SetActive(true);
         newMaskTask?.SetActive(false);
@@ -109,8 +111,7 @@ public sealed class EventShowController : Component
         EndCelebration();
         Node.SetActive(true);
         TabToCloseButton?.SetActive(true);
-        RedLook();
-        _red = true;
+        Look(true);
         errorsTab?.SetActive(true);
         newMaskTask?.SetActive(false);
         if (errorText != null) errorText.Content = text;
@@ -128,8 +129,8 @@ public sealed class EventShowController : Component
 
     void ShowNewMask(FigureData? asset, string text)
     {
-        _red = false;
         Node.SetActive(true);
+        Look(false);
         Audio?.MuteSound(true);
         TabToCloseButton?.SetActive(true);
         errorsTab?.SetActive(false);

@@ -101,14 +101,15 @@ public class EventNoticeTests
     }
 
     [Fact]
-    public void A_plain_notice_after_a_red_one_leaves_no_shortcut_behind()
+    public void A_plain_notice_after_a_red_one_leaves_neither_its_shortcut_nor_its_plate_behind()
     {
         using var game = Games.Run(null);
         game.Frames(1);
         game.Controller().DecCrystal(1, "test");
         Notices.Plain("ERROR 416, +Token");
         Assert.Equal("ERROR 416, +Token", Notice.errorText!.Content);
-        Assert.False(Shows(Notice.toShopButton!.Node));
+        Assert.False(Shows(Notice.toShopButton!.Node) || Shows(Notice.textBackground!.Node));
+        Assert.True(Shows(Notice.tabToCloseText!.Node));
     }
 
     [Fact]
