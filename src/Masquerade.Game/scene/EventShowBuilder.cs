@@ -11,7 +11,7 @@ public static class EventShowBuilder
 {
     public const float MessageY = 160f, MaskY = 170f, MaskSize = 560f;
 
-    static readonly Color Dim = Color.FromRgb(0x0B0614, 0.7f);
+    static readonly Color Dim = Color.FromRgb(0x0B0614, 0.8f);
     static readonly Color Cream = Color.FromRgb(0xFFF3D6);
     static readonly Color Gold = Color.FromRgb(0xFFD75E);
     static readonly Color Green = Color.FromRgb(0x3FBF4F);
