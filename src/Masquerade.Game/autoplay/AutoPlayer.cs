@@ -17,6 +17,7 @@ public sealed class AutoPlayer : Component
     public const float ThinkMin = 0.3f, ThinkMax = 0.5f;
 
     readonly Gesture _gesture = new();
+    readonly ShopPlayer _shop;
     double _nextThink;
     bool _whippedLast;
 
@@ -31,6 +32,8 @@ public sealed class AutoPlayer : Component
         player.Scene.Log.Info(player.Enabled ? "autoplay on" : "autoplay off");
         return true;
     }
+
+    public AutoPlayer() => _shop = new ShopPlayer(_gesture);
 
     protected override void Awake() => Single<AutoPlayer>.Set(this);
 
@@ -63,6 +66,7 @@ public sealed class AutoPlayer : Component
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
         var gates = TutorialController.State;
+        if (_shop.Act(Scene, game)) return;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;
         if (gates.MergeZoneCanMoveToAction && Fill(game, gates)) return;
@@ -239,7 +243,7 @@ public sealed class AutoPlayer : Component
     static bool Fighting(MergeZoneUnit unit) => unit.unitInFight && !unit.needToMoveBack;
 
     /// <summary>Whether a press at the node's centre would land on the node (nothing drawn over it takes it).</summary>
-    static bool Reaches(Node node)
+    internal static bool Reaches(Node node)
     {
         for (var n = Scene.Current.Pointer.HitTest(node.WorldPosition); n != null; n = n.Parent)
             if (n == node) return true;

@@ -34,4 +34,10 @@ public sealed class GameEvents
     public readonly GameEvent<BossTimedOut> BossTimedOut = new();
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
+
+    // The shop and the exchange.
+    public readonly GameEvent<ShopOpened> ShopOpened = new();
+    public readonly GameEvent<HeroBought> HeroBought = new();
+    public readonly GameEvent<PermanentBoostBought> PermanentBoostBought = new();
+    public readonly GameEvent<TokensExchanged> TokensExchanged = new();
 }

@@ -33,6 +33,7 @@ public sealed class MainSceneBuilder
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(BuildShop);
     }
 
     public Scene Scene => _scene;
@@ -96,6 +97,8 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    void BuildShop() => ShopBuilder.Build(_main, _options);
 
     void BuildWindows()
     {

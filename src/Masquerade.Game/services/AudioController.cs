@@ -14,6 +14,20 @@ public sealed class AudioController : Component
 
     public void SoundEffectShop_buy() => Play(nameof(SoundEffectShop_buy), 1f);
 
+    public void SoundEffectShop_OpenShop() => Play(nameof(SoundEffectShop_OpenShop), 1f);
+
+    public void SoundEffectShop_CloseShop() => Play(nameof(SoundEffectShop_CloseShop), 1f);
+
+    public void SoundEffectShop_SwitchTab() => Play(nameof(SoundEffectShop_SwitchTab), 1f);
+
+    /// <summary>While set, the button click is silent (a held button repeating).</summary>
+    public bool muteButton;
+
+    public void SoundEffectButton()
+    {
+        if (!muteButton) Play(nameof(SoundEffectButton), 1f);
+    }
+
     public void SoundEffectMerge_minionDrag() => Play(nameof(SoundEffectMerge_minionDrag), 1f);
 
     public void SoundEffectMerge_minionLanding() => Play(nameof(SoundEffectMerge_minionLanding), 1f);
