@@ -28,6 +28,10 @@ public sealed record LaunchOptions
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
 
+    /// <summary>The window opened at the start (--open), and whether the shop's list is flicked (--flick).</summary>
+    public string? Open { get; init; }
+    public bool Flick { get; init; }
+
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
 }
@@ -44,6 +48,8 @@ public sealed record CommandLineResult(LaunchOptions? Options, string? Error)
 public static class CommandLine
 {
     public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    static readonly string[] OpenWindows = ["shop", "heroes", "boosts", "exchange"];
 
     public const string Usage =
         """
@@ -64,6 +70,8 @@ public static class CommandLine
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
+          --open WINDOW          with --dev: open shop, heroes, boosts or exchange at the start
+          --flick                with --open: the shop's list is flicked up and down all the time
           --help                 show this text
         """;
 
@@ -90,6 +98,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--flick": o = o with { Flick = true }; continue;
                 case "--ads":
                 case "--data-dir":
                 case "--seed":
@@ -98,6 +107,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--open":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -123,6 +133,10 @@ public static class CommandLine
                     if (value == "unavailable") o = o with { Ads = Masquerade.Game.Platform.AdMode.Unavailable };
                     else if (value == "fail") o = o with { Ads = Masquerade.Game.Platform.AdMode.Fail };
                     else error = "needs unavailable or fail";
+                    break;
+                case "--open":
+                    if (Array.IndexOf(OpenWindows, value) >= 0) o = o with { Open = value };
+                    else error = "needs " + string.Join(", ", OpenWindows);
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
@@ -153,6 +167,8 @@ public static class CommandLine
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
         if (!o.Headless && o.Seconds != null) return Fail("--seconds needs --headless");
         if (o.Ads != Masquerade.Game.Platform.AdMode.Ready && !o.Dev) return Fail("--ads needs --dev");
+        if (o.Open != null && !o.Dev) return Fail("--open needs --dev");
+        if (o.Flick && o.Open is not ("shop" or "heroes" or "boosts")) return Fail("--flick needs --open with a shop tab");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
         if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
         return new CommandLineResult(o, null);

@@ -28,6 +28,8 @@ var game = new HeadlessOptions
     Ads = options.Ads,
     Autoplay = options.Autoplay,
     Lang = options.Lang,
+    Open = options.Open,
+    Flick = options.Flick,
     LogToStderr = !options.Headless,
 };
 return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);

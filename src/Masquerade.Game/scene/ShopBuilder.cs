@@ -31,6 +31,7 @@ public static class ShopBuilder
         var exchange = BuildExchange(layer, options);
         ShopButton(main, shop);
         OpensFromTokens(main, exchange);
+        if (options.Open != null) layer.AddComponent(new ShopShowcase { open = options.Open, flick = options.Flick });
     }
 
     static Node Hidden(Node layer, string name)
