@@ -17,6 +17,9 @@ public sealed class InfScroll : Component
     public const int HeroCrystalPrice = 5;
     public const float BoostImpactTime = 0.6f;
 
+    /// <summary>What is left of a factor below this counts as nothing.</summary>
+    const float FactorTolerance = 1e-4f;
+
     sealed class ClassWide
     {
         public int needSpawnProductIndex = -1;
@@ -331,9 +334,10 @@ public sealed class InfScroll : Component
         float s = i == 2 ? 0.2f : 0.5f;
         int p0 = i == 2 ? 20 : 50;
         float rest = factor - 1f;
-        if (rest == 0f) return p0;
+        if (MathF.Abs(rest) < FactorTolerance) return p0;
         int n = 0;
-        for (float step = s; rest > 0f; step += 0.05f)
+        // Single precision leaves a crumb after an exact step (1.2 − 1 − 0.2 > 0): a crumb is no further step.
+        for (float step = s; rest > FactorTolerance; step += 0.05f)
         {
             rest -= step;
             n++;
