@@ -22,11 +22,12 @@ public sealed class ShopPlayer
     public const int PlentyOfGold = 40;
 
     /// <summary>Tokens bought at one visit of the exchange.</summary>
-    public const int TokensPerExchange = 3;
+    public const int TokensPerExchange = 5;
 
     readonly Gesture _gesture;
     double _nextVisit = VisitInterval;
     int _purchases, _steps;
+    bool _exchangedLast;
 
     public ShopPlayer(Gesture gesture) => _gesture = gesture;
 
@@ -43,8 +44,10 @@ public sealed class ShopPlayer
         _purchases = 0;
         _steps = 0;
         var best = BestRowPrice(game);
-        if (best.Sign > 0 && GameController.GoldCurrent >= best * PlentyOfGold + ExchangeController.TokenPrice * TokensPerExchange)
-            return Tap(scene, ExchangeController.Instance?.openButton?.Node);
+        // Visits to the exchange alternate with visits to the shop, where the tokens go.
+        _exchangedLast = !_exchangedLast && best.Sign > 0
+            && GameController.GoldCurrent >= best * PlentyOfGold + ExchangeController.TokenPrice * TokensPerExchange;
+        if (_exchangedLast) return Tap(scene, ExchangeController.Instance?.openButton?.Node);
         return Tap(scene, ShopController.Instance?.mainButton?.Node);
     }
 
