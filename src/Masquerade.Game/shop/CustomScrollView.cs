@@ -223,7 +223,8 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
         {
             var first = _items[0];
             var last = _items[count - 1];
-            if (At(first) < firstItemPosY + size || last.index >= n) break;
+            // Resting where both ends qualify, the items would swap ends twice every step: a moved item must stay.
+            if (At(first) < firstItemPosY + size || last.index >= n || At(last) < lastItemPosY) break;
             _items.RemoveAt(0);
             _items.Add(first);
             Place(first, At(last) - size);
@@ -233,7 +234,7 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
         {
             var first = _items[0];
             var last = _items[count - 1];
-            if (At(last) >= lastItemPosY - size || first.index <= 1) break;
+            if (At(last) >= lastItemPosY - size || first.index <= 1 || At(first) > firstItemPosY) break;
             _items.RemoveAt(count - 1);
             _items.Insert(0, last);
             Place(last, At(first) + size);

@@ -140,7 +140,7 @@ public sealed class ScrollItem : CustomScrollItem
         }
         else if (InfScroll.IsGoldRow(i, m))
         {
-            var price = game.GetMinionPrice(i, false);
+            var price = GoldPrice(game, i);
             _price.Show(productCostText, price);
             face = GameController.GoldCurrent >= price ? list.greenSprite : list.lockSprite;
             icon = list.goldMiniSprite;
@@ -161,6 +161,24 @@ public sealed class ScrollItem : CustomScrollItem
         ShowPrice(number, word);
         if (productCostSprite != null) productCostSprite.Sprite = face;
         if (productCostCurrency != null) productCostCurrency.Sprite = icon;
+    }
+
+    // The discounted price changes only with the stored price or a discount: the exact arithmetic runs only then.
+    int _priceRow = -1;
+    BigInt _pricePure, _priceShown;
+    float _priceSale, _priceJester;
+
+    BigInt GoldPrice(GameController game, int i)
+    {
+        var pure = game.GetMinionPrice(i, true);
+        var boosts = game.boostController;
+        float sale = boosts?.infSaleValue ?? 1f, jester = boosts?.jesterSaleBonus ?? 1f;
+        if (i != _priceRow || pure != _pricePure || sale != _priceSale || jester != _priceJester)
+        {
+            (_priceRow, _pricePure, _priceSale, _priceJester) = (i, pure, sale, jester);
+            _priceShown = game.GetMinionPrice(i, false);
+        }
+        return _priceShown;
     }
 
     void ShowPrice(bool number, bool word)
