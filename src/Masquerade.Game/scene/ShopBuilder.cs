@@ -34,12 +34,32 @@ public static class ShopBuilder
         if (options.Open != null) layer.AddComponent(new ShopShowcase { open = options.Open, flick = options.Flick });
     }
 
-    static Node Hidden(Node layer, string name)
+    /// <summary>The parts every window here has: a hidden node, the dimmed backdrop with the header, the panel, the title ribbon.</summary>
+    readonly record struct WindowFrame(Node Node, WindowBackground Header, Animator Backdrop, Node Panel, Animator Elements, Animator Flag)
+    {
+        public T Dress<T>(T window) where T : Window
+        {
+            window.type = WindowType.General;
+            window.background = Header;
+            window.backgroundAnimator = Backdrop;
+            window.flagAnimator = Flag;
+            window.elementsAnimator = Elements;
+            return window;
+        }
+    }
+
+    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelW, float panelH)
     {
         var node = layer.CreateChild(name);
         node.SetActive(false);
         node.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
-        return node;
+        var backdrop = WindowsBuilder.Backdrop(node);
+        var header = WindowsBuilder.Header(backdrop.Node);
+        var panel = Ui.Picture(node, "Panel", "window/panel", 0, panelY, panelW, panelH, hit: true).Node;
+        var elements = panel.AddComponent<Animator>();
+        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 700, 160).Node;
+        Ui.Caption(flag, "Title", titleKey, 0, 12, 460, 84, 60, TextAlign.Center, Cream);
+        return new WindowFrame(node, header, backdrop, panel, elements, flag.AddComponent<Animator>());
     }
 
     static Button ButtonOn(Image face, Action click)
@@ -51,16 +71,9 @@ public static class ShopBuilder
 
     static ShopController BuildShop(Node layer)
     {
-        var node = Hidden(layer, "ShopWindow");
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-
         const float panelY = -110, panelW = 1040, panelH = 1600;
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, panelY, panelW, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 700, 160).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        Ui.Caption(flag, "Title", TextKeys.ShopTitle, 0, 12, 460, 84, 60, TextAlign.Center, Cream);
+        var frame = Frame(layer, "ShopWindow", TextKeys.ShopTitle, panelY, panelW, panelH);
+        var panel = frame.Panel;
 
         var listNode = Ui.Box(panel, "List", 0, ListY - panelY, ListWidth, ListHeight);
         var view = listNode.AddComponent<CustomScrollView>();
@@ -79,22 +92,14 @@ public static class ShopBuilder
         });
         list.scrollItemPrefab = parent => MakeRow(parent, list);
 
-        var shop = new ShopController
-        {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            flagAnimator = flagAnimator,
-            elementsAnimator = elements,
-            scrollController = list,
-        };
+        var shop = frame.Dress(new ShopController { scrollController = list });
         list.shop = shop;
         float tabsY = panelH / 2 - 130;
         shop.unitTabToggle = Tab(panel, "UnitTab", TextKeys.ShopTabMasks, -330, tabsY, () => shop.SwitchTabs(ShopTabType.Unit));
         shop.heroTabToggle = Tab(panel, "HeroTab", TextKeys.ShopTabHeroes, 0, tabsY, () => shop.SwitchTabs(ShopTabType.Hero));
         shop.boostTabToggle = Tab(panel, "BoostTab", TextKeys.ShopTabBoosts, 330, tabsY, () => shop.SwitchTabs(ShopTabType.Boost));
         shop.heroesButton = shop.heroTabToggle.Node.GetComponent<Button>();
-        node.AddComponent(shop);
+        frame.Node.AddComponent(shop);
         shop.closeButton = ButtonOn(Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 20, 120, 120, hit: true), shop.CloseWindowForButton);
         return shop;
     }
@@ -122,7 +127,7 @@ public static class ShopBuilder
         item.main = main;
         item.productImage = Ui.Picture(main, "Picture", "", -360, 0, 180, 180);
         item.productImage.PreserveAspect = true;
-        item.productName = Ui.Label(main, "Name", "", -40, 62, 400, 64, 48, TextAlign.Left, Cream);
+        item.productName = Ui.Label(main, "Name", "", -50, 62, 380, 64, 48, TextAlign.Left, Cream);
 
         var unit = Ui.Box(main, "UnitParts", 0, 0, ListWidth, RowHeight);
         item.unitComponents = unit;
@@ -139,21 +144,21 @@ public static class ShopBuilder
 
         var heroParts = Ui.Box(main, "HeroParts", 0, 0, ListWidth, RowHeight);
         item.heroAndBoostComponents = heroParts;
-        item.description = Ui.Label(heroParts, "Description", "", -40, -40, 400, 120, 32, TextAlign.Left, Soft);
+        item.description = Ui.Label(heroParts, "Description", "", -50, -40, 380, 120, 32, TextAlign.Left, Soft);
 
         var cost = Ui.Picture(main, "BuyButton", list.greenSprite, 305, 0, 290, 130, hit: true);
         item.productCostSprite = cost;
         item.productCostButton = ButtonOn(cost, item.Buyed);
         item.productCostCurrency = Ui.Picture(cost.Node, "Currency", list.goldMiniSprite, -95, 4, 70, 70);
         item.productCostText = Ui.Label(cost.Node, "Price", "", 35, 4, 180, 76, 50, TextAlign.Center, Color.White);
-        item.productCostWord = Ui.Caption(cost.Node, "PriceWord", TextKeys.ButtonAdv, 35, 4, 180, 64, 40, TextAlign.Center, Color.White).text;
+        item.productCostWord = Ui.Caption(cost.Node, "PriceWord", TextKeys.ButtonAdv, 40, 4, 170, 64, 40, TextAlign.Center, Color.White).text;
         item.productCostWord!.Node.SetActive(false);
 
         var ad = Ui.Picture(main, "HeroAdButton", list.advSprite, 305, 52, 290, 100, hit: true);
         item.heroFreeFace = ad;
         item.heroFreeButton = ButtonOn(ad, () => item.HeroBuy(1));
-        Ui.Picture(ad.Node, "VideoIcon", list.advMiniSprite, -95, 2, 70, 56);
-        Ui.Caption(ad.Node, "Word", TextKeys.ButtonAdv, 35, 2, 180, 60, 40, TextAlign.Center, Color.White);
+        Ui.Picture(ad.Node, "VideoIcon", list.advMiniSprite, -100, 2, 64, 52);
+        Ui.Caption(ad.Node, "Word", TextKeys.ButtonAdv, 40, 2, 170, 60, 40, TextAlign.Center, Color.White);
         ad.Node.SetActive(false);
 
         var crystals = Ui.Picture(main, "HeroCrystalButton", list.greenSprite, 305, -58, 290, 100, hit: true);
@@ -165,13 +170,13 @@ public static class ShopBuilder
 
         var free = Ui.Picture(node, "FreeHero", "shop/row_free", 0, 0, ListWidth - 20, RowHeight).Node;
         item.freeHero = free;
-        Ui.Picture(free, "Heroes", "shop/free_heroes", -350, 0, 200, 180).PreserveAspect = true;
-        Ui.Caption(free, "Title", TextKeys.ShopFreeHero, -40, 62, 400, 64, 46, TextAlign.Left, Gold);
-        item.freeHeroDesc = Ui.Label(free, "Description", "", -40, -40, 400, 120, 32, TextAlign.Left, Cream);
+        Ui.Picture(free, "Heroes", "shop/free_heroes", -355, -5, 180, 170).PreserveAspect = true;
+        Ui.Caption(free, "Title", TextKeys.ShopFreeHero, -50, 62, 380, 64, 46, TextAlign.Left, Gold);
+        item.freeHeroDesc = Ui.Label(free, "Description", "", -50, -40, 380, 120, 32, TextAlign.Left, Cream);
         var take = Ui.Picture(free, "TakeButton", list.advSprite, 305, 0, 290, 130, hit: true);
         item.buyButton = ButtonOn(take, item.FreeHero);
-        Ui.Picture(take.Node, "VideoIcon", list.advMiniSprite, -95, 4, 70, 56);
-        Ui.Caption(take.Node, "Word", TextKeys.ShopFreeHeroButton, 35, 4, 180, 64, 44, TextAlign.Center, Color.White);
+        Ui.Picture(take.Node, "VideoIcon", list.advMiniSprite, -100, 4, 64, 52);
+        Ui.Caption(take.Node, "Word", TextKeys.ShopFreeHeroButton, 40, 4, 170, 64, 44, TextAlign.Center, Color.White);
         free.SetActive(false);
         return Ui.Show(node, item);
     }
@@ -186,15 +191,9 @@ public static class ShopBuilder
 
     static ExchangeController BuildExchange(Node layer, HeadlessOptions options)
     {
-        var node = Hidden(layer, "ExchangeWindow");
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
         const float panelW = 900, panelH = 1000;
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, -40, panelW, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, -40 + panelH / 2 + 10, 700, 160).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        Ui.Caption(flag, "Title", TextKeys.ExchangeTitle, 0, 12, 460, 84, 60, TextAlign.Center, Cream);
+        var frame = Frame(layer, "ExchangeWindow", TextKeys.ExchangeTitle, -40, panelW, panelH);
+        var panel = frame.Panel;
 
         Ui.Picture(panel, "Shine", "window/glow", 0, 250, 360, 360);
         Ui.Picture(panel, "Token", "icon/token", 0, 250, 220, 220);
@@ -206,23 +205,18 @@ public static class ShopBuilder
         field.Node.AddComponent<ExchangePanelUtil>();
         var inputText = Ui.Label(field.Node, "AmountText", "0", 0, 0, 480, 100, 64, TextAlign.Center, Color.White);
 
-        var window = new ExchangeController
+        var window = frame.Dress(new ExchangeController
         {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            flagAnimator = flagAnimator,
-            elementsAnimator = elements,
             input = input,
             inputText = inputText,
             testCode = options.Dev ? DevExchangeCode : "",
-        };
+        });
         window.minusButton = Repeating(panel, "MinusButton", "shop/minus", -345, -60, window.MinusButton, nameof(ExchangeController.MinusButton));
         window.plusButton = Repeating(panel, "PlusButton", "shop/plus", 345, -60, window.PlusButton, nameof(ExchangeController.PlusButton));
         window.minButton = Worded(panel, "MinButton", "shop/button_gold", TextKeys.ExchangeMin, -200, -220, 300, window.MinButton);
         window.maxButton = Worded(panel, "MaxButton", "shop/button_gold", TextKeys.ExchangeMax, 200, -220, 300, window.MaxButton);
         window.exchangeButton = Worded(panel, "ExchangeButton", "shop/button_green", TextKeys.ExchangeButton, 0, -380, 500, window.ExchangeTokens);
-        node.AddComponent(window);
+        frame.Node.AddComponent(window);
         window.closeButton = ButtonOn(Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 40, 120, 120, hit: true), window.CloseWindow);
         return window;
     }
@@ -251,8 +245,8 @@ public static class ShopBuilder
         if (zone == null) return;
         float y = MergeZoneBuilder.BottomRowY - MergeZoneBuilder.ZoneY;
         var face = Ui.Picture(zone, "ShopButton", "shop/button_main", -165, y, 260, 130, hit: true);
-        Ui.Picture(face.Node, "Cart", "shop/cart", -80, 4, 90, 90);
-        Ui.Caption(face.Node, "Caption", TextKeys.ShopButton, 40, 4, 150, 70, 46, TextAlign.Center, Cream);
+        Ui.Picture(face.Node, "Cart", "shop/cart", -88, 4, 80, 80);
+        Ui.Caption(face.Node, "Caption", TextKeys.ShopButton, 36, 4, 176, 70, 46, TextAlign.Center, Cream);
         shop.mainButton = ButtonOn(face, shop.OpenShopMainButton);
     }
 

@@ -4,7 +4,6 @@ using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Shop;
 using Masquerade.Game.Windows;
-using Masquerade.Tests.MergeZone;
 using Masquerade.Tests.Support;
 using BigInt = System.Numerics.BigInteger;
 
