@@ -63,6 +63,11 @@ public sealed class InfScroll : Component
 
     static GameController? Game => GameController.Instance;
 
+    // Hero descriptions and the free-hero countdown are put together from several texts: a new language refills them.
+    protected override void Awake() => Localization.OnLangChangedEvent += RefreshCurrent;
+
+    protected override void OnDestroy() => Localization.OnLangChangedEvent -= RefreshCurrent;
+
     /// <summary>Builds the rows for <paramref name="countOfElements"/> products, starting at row <paramref name="ovverideIndex"/> when asked and not negative.</summary>
     public void Refresh(int countOfElements, bool needToOvveride, int ovverideIndex)
     {

@@ -1,6 +1,7 @@
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Services;
 using Masquerade.Game.Shop;
 using Masquerade.Game.Windows;
 using Masquerade.Tests.MergeZone;
@@ -373,6 +374,17 @@ public class ShopTests
     [InlineData(2, 1.2f, 75)]
     public void A_boost_description_quotes_the_share_for_its_factor(int boost, float factor, int percent) =>
         Assert.Equal(percent, InfScroll.BoostPercent(boost, factor));
+
+    [Fact]
+    public void A_new_language_rewrites_the_hero_descriptions_at_once()
+    {
+        using var desk = new ShopDesk(10).OpenShop();
+        desk.Tab(ShopTabType.Hero);
+        Assert.Equal("Digs up 2% of your gold", desk.Row(1).description!.Content);
+        Localization.SetLang("Russian");
+        Assert.Equal("Выкапывает 2% вашего золота", desk.Row(1).description!.Content);
+        Assert.Equal("Малый дух", desk.Row(1).productName!.Content);
+    }
 
     [Fact]
     public void A_save_written_after_shopping_restores_prices_boosts_queued_heroes_and_currencies_exactly()
