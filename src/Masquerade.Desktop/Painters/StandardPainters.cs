@@ -79,7 +79,8 @@ public static class StandardPainters
         .Add(MinionFigures.Whip, EffectPainters.Whip)
         .Add(BattleFigures.BossPopup, BannerPainter.Banner)
         .Add(BattleFigures.ButtonGlow, RewardPainters.ButtonGlow)
-        .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor);
+        .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor)
+        .Add(Game.Shop.ShopFigures.ShopButton, RewardPainters.ButtonGlow);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)
             figures.Add(EnemyDesigns.All[i].Key, EnemyPainters.For(i), fade: EnemyMotion.FadeOf);

@@ -98,7 +98,7 @@ public sealed class MainSceneBuilder
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
 
-    void BuildShop() => ShopBuilder.Build(_main, _options);
+    void BuildShop() => ShopBuilder.Build(_main, _options, _game!);
 
     void BuildWindows()
     {

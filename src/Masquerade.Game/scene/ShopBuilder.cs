@@ -24,12 +24,13 @@ public static class ShopBuilder
     static readonly Color Gold = Color.FromRgb(0xFFD75E);
     static readonly Color Dark = Color.FromRgb(0x3B2208);
 
-    public static void Build(Node main, HeadlessOptions options)
+    public static void Build(Node main, HeadlessOptions options, Core.GameController game)
     {
+        ShopFigures.Register();
         var layer = main.FindChild("Windows") ?? Ui.Box(main, "Windows", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
         var shop = BuildShop(layer);
         var exchange = BuildExchange(layer, options);
-        ShopButton(main, shop);
+        ShopButton(main, shop, game);
         OpensFromTokens(main, exchange);
         if (options.Open != null) layer.AddComponent(new ShopShowcase { open = options.Open, flick = options.Flick });
     }
@@ -239,11 +240,15 @@ public static class ShopBuilder
     }
 
     /// <summary>The shop button between the trash and the fast buy.</summary>
-    static void ShopButton(Node main, ShopController shop)
+    static void ShopButton(Node main, ShopController shop, Core.GameController game)
     {
         var zone = main.FindChild("MergeZone");
         if (zone == null) return;
         float y = MergeZoneBuilder.BottomRowY - MergeZoneBuilder.ZoneY;
+        // Behind the button: the glow the free-mask offer switches on.
+        var glow = Ui.Box(zone, "ShopButtonGlow", -165, y, 330, 200);
+        game.shopButtonSkeleton = Ui.Wear(glow.AddComponent<Figure>(), ShopFigures.ShopButton);
+        game.shopButtonSkeleton.Enabled = false;
         var face = Ui.Picture(zone, "ShopButton", "shop/button_main", -165, y, 260, 130, hit: true);
         Ui.Picture(face.Node, "Cart", "shop/cart", -88, 4, 80, 80);
         Ui.Caption(face.Node, "Caption", TextKeys.ShopButton, 36, 4, 176, 70, 46, TextAlign.Center, Cream);

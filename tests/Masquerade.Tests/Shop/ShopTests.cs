@@ -147,6 +147,21 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_shop_button_glows_while_a_free_mask_is_on_offer_and_the_offer_opens_the_shop_on_its_row()
+    {
+        using var desk = new ShopDesk(10);
+        var glow = desk.Controller.shopButtonSkeleton!;
+        desk.Controller.StartShopAdvGiving(1f);
+        Assert.False(glow.Enabled);
+        desk.Game.Advance(1.1);
+        Assert.True(glow.Enabled);
+        int offered = desk.Controller.productIndexWithAdv;
+        Assert.InRange(offered, 5, 6);
+        desk.OpenShop();
+        Assert.Equal(desk.List.advSprite, desk.Row(offered).productCostSprite!.Sprite);
+    }
+
+    [Fact]
     public void A_flicked_list_shows_every_row_once_with_its_own_mask_from_top_to_bottom_and_back()
     {
         using var desk = new ShopDesk(30).OpenShop();
