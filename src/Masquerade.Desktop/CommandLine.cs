@@ -24,6 +24,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
@@ -31,6 +32,8 @@ public sealed record LaunchOptions
     /// <summary>The window opened at the start (--open), and whether the shop's list is flicked (--flick).</summary>
     public string? Open { get; init; }
     public bool Flick { get; init; }
+    public bool ListBackups { get; init; }
+    public int? RestoreBackup { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
@@ -50,6 +53,8 @@ public static class CommandLine
     public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
 
     static readonly string[] OpenWindows = ["shop", "heroes", "boosts", "exchange"];
+    /// <summary>The longest headless run: a year of game time.</summary>
+    public const double MaxSeconds = 365 * 24 * 3600;
 
     public const string Usage =
         """
@@ -72,6 +77,9 @@ public static class CommandLine
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --open WINDOW          with --dev: open shop, heroes, boosts or exchange at the start
           --flick                with --open: the shop's list is flicked up and down all the time
+          --verbose              print every log line, not only warnings and errors
+          --list-backups         list the saved games kept as backups, 1 the newest, and quit
+          --restore-backup N     make backup N the current saved game and quit
           --help                 show this text
         """;
 
@@ -99,7 +107,10 @@ public static class CommandLine
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
                 case "--flick": o = o with { Flick = true }; continue;
+                case "--verbose": o = o with { Verbose = true }; continue;
+                case "--list-backups": o = o with { ListBackups = true }; continue;
                 case "--ads":
+                case "--restore-backup":
                 case "--data-dir":
                 case "--seed":
                 case "--now":
@@ -150,8 +161,16 @@ public static class CommandLine
                 case "--seconds":
                     if (double.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double s)
                         && s > 0 && double.IsFinite(s))
-                        o = o with { Seconds = s };
+                    {
+                        if (s <= MaxSeconds) o = o with { Seconds = s };
+                        else error = "is at most a year of game time (" + MaxSeconds.ToString(CultureInfo.InvariantCulture) + ")";
+                    }
                     else error = "needs a positive number";
+                    break;
+                case "--restore-backup":
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int backup) && backup > 0)
+                        o = o with { RestoreBackup = backup };
+                    else error = "needs a positive whole number";
                     break;
                 default:
                     if (DateTime.TryParseExact(value, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var now))
@@ -171,6 +190,9 @@ public static class CommandLine
         if (o.Flick && o.Open is not ("shop" or "heroes" or "boosts")) return Fail("--flick needs --open with a shop tab");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
         if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
+        if ((o.ListBackups || o.RestoreBackup != null) && (o.Headless || o.ScreenshotPath != null))
+            return Fail("--list-backups and --restore-backup do not run the game; they exclude --headless and --screenshot");
+        if (o.ListBackups && o.RestoreBackup != null) return Fail("--list-backups and --restore-backup exclude each other");
         return new CommandLineResult(o, null);
     }
 

@@ -1,3 +1,4 @@
+using Masquerade.Desktop.Input;
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
@@ -23,13 +24,14 @@ public sealed class WindowHost
 
     readonly GameSession _session;
     readonly Renderer _renderer;
-    bool _pressed;
-    Vec2 _lastPointer;
+    readonly bool _buttonEvents;
+    PointerFeed? _feed;
 
-    WindowHost(GameSession session, Renderer renderer)
+    WindowHost(GameSession session, Renderer renderer, bool buttonEvents)
     {
         _session = session;
         _renderer = renderer;
+        _buttonEvents = buttonEvents;
     }
 
     /// <summary>Runs the window until it is closed, or for the frames of a screenshot run. Returns the exit code.</summary>
@@ -64,7 +66,9 @@ public sealed class WindowHost
         if (!options.Stats && !screenshot) Rl.SetTargetFPS(session.TargetFrameRate);
         var stats = options.Stats ? new FrameStats(2.0, screenshot ? options.Frames!.Value / 2 : int.MaxValue) : null;
         var renderer = new Renderer(fonts);
-        var host = new WindowHost(session, renderer);
+        bool buttonEvents = MouseButtonHook.TryInstall();
+        if (!buttonEvents) session.Scene.Log.Warning("mouse button events are read once a frame; a click within one frame may be missed");
+        var host = new WindowHost(session, renderer, buttonEvents);
         int exitCode;
         try
         {
@@ -74,6 +78,7 @@ public sealed class WindowHost
         }
         finally
         {
+            MouseButtonHook.Uninstall();
             session.Dispose();
             renderer.Dispose();
             FontMetrics.Current = new ApproximateFontMetrics();
@@ -107,7 +112,7 @@ public sealed class WindowHost
 
             var viewport = Viewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             _session.Scene.MakeCurrent();
-            FeedPointer(_session.Scene, viewport);
+            FeedPointer(viewport);
             FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
@@ -130,30 +135,31 @@ public sealed class WindowHost
         return 0;
     }
 
-    void FeedPointer(Scene scene, Viewport viewport)
+    void FeedPointer(Viewport viewport)
     {
-        var canvas = viewport.ScreenToCanvas(Rl.GetMousePosition());
-        var pointer = scene.Pointer;
-        if (!_pressed)
+        // The loading scene hands over to the main scene, each with its own pointer; a held press is not carried over.
+        var pointer = _session.Scene.Pointer;
+        if (_feed?.Pointer != pointer) _feed = new PointerFeed(pointer);
+        if (_buttonEvents)
         {
-            if (Rl.IsMouseButtonPressed(MouseButton.Left) && viewport.Contains(canvas))
+            // Every press and release of the frame, in order, each where the pointer was at the time.
+            while (MouseButtonHook.TryDequeue(out var e))
             {
-                _pressed = true;
-                _lastPointer = canvas;
-                pointer.QueueDown(canvas);
+                var at = viewport.ScreenToCanvas(e.Screen);
+                if (e.Down) _feed.Press(at, viewport.Contains(at));
+                else _feed.Release(at);
             }
+            _feed.MoveTo(viewport.ScreenToCanvas(Rl.GetMousePosition()));
             return;
         }
-        if (canvas != _lastPointer)
+        var canvas = viewport.ScreenToCanvas(Rl.GetMousePosition());
+        if (!_feed.IsPressed)
         {
-            _lastPointer = canvas;
-            pointer.QueueMove(canvas);
+            if (Rl.IsMouseButtonPressed(MouseButton.Left)) _feed.Press(canvas, viewport.Contains(canvas));
+            return;
         }
-        if (!Rl.IsMouseButtonDown(MouseButton.Left))
-        {
-            _pressed = false;
-            pointer.QueueUp(canvas);
-        }
+        _feed.MoveTo(canvas);
+        if (!Rl.IsMouseButtonDown(MouseButton.Left)) _feed.Release(canvas);
     }
 
     static void FeedKeys(bool dev)

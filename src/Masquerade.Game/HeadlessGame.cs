@@ -94,6 +94,8 @@ public sealed class HeadlessGame : IDisposable
             MaxMergeLevel = game?.maxMergeLevel ?? 0,
             GameLevel = Scene.FindObjectOfType<GameLevelController>()?.gameLevelCurrent ?? 0,
             Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
+            Saves = SaveSystem.SaveMilliseconds.Count,
+            SaveError = SaveSystem.SaveError(),
         };
     }
 

@@ -39,6 +39,9 @@ public sealed record HeadlessOptions
     /// <summary>The language the player chose for this run ("Russian" or "English"); it is kept for later runs too.</summary>
     public string? Lang { get; init; }
 
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,
@@ -46,5 +49,6 @@ public sealed record HeadlessOptions
         StartTime = StartTime,
         LogToStderr = LogToStderr,
         SystemLanguage = SystemLanguage,
+        StderrLevel = Verbose ? LogLevel.Info : LogLevel.Warning,
     };
 }

@@ -16,6 +16,10 @@ public static class MergeZonePainters
     /// <summary>How far below its rectangle a pedestal paints: its foot and its shadow on the floor.</summary>
     public const float PlatformMargin = 0.35f;
 
+    /// <summary>The pedestal's top ellipse in its rectangle: low down, where the feet of a mask of the same centre rest.</summary>
+    public static (float Cx, float Top, float Rx, float Ry) PedestalTop(in PaintArgs a) =>
+        (a.CX, a.CY + a.H * 0.35f, a.W * 0.43f, MathF.Min(a.W * 0.14f, a.H * 0.2f));
+
     public static void Platform(in PaintArgs a, in FigurePose pose)
     {
         float t = pose.AnimationTime;
@@ -23,9 +27,8 @@ public static class MergeZonePainters
         bool candidate = pose.IsExactly("merge_waiting");
         bool target = pose.IsExactly("plant_waiting");
 
-        float cx = a.CX, rx = a.W * 0.43f, ry = MathF.Min(a.W * 0.14f, a.H * 0.2f);
-        // The top sits low in the rectangle, where the feet of a mask of the same centre rest.
-        float top = a.CY + a.H * 0.35f, depth = MathF.Max(5f, a.H * 0.15f);
+        var (cx, top, rx, ry) = PedestalTop(in a);
+        float depth = MathF.Max(5f, a.H * 0.15f);
 
         // Floor shadow, then the drum's side, then its lip and its cushion.
         Gfx.EllipseGradient(cx, top + depth + ry * 0.35f, rx * 1.12f, ry * 1.05f, a.Dark(0.45f), a.Dark(0f));

@@ -15,4 +15,7 @@ public sealed record SceneOptions
 
     /// <summary>The device language name ("Russian", "English", ...); taken from the locale variables when null.</summary>
     public string? SystemLanguage { get; init; }
+
+    /// <summary>The least log level shown on standard error.</summary>
+    public LogLevel StderrLevel { get; init; } = LogLevel.Info;
 }

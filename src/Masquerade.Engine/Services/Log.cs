@@ -3,8 +3,9 @@ namespace Masquerade.Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine log: every line goes to standard error and to "player.log" in the data folder.
-/// The last lines are kept in memory so that tests and the developer overlay can read them.
+/// The engine log: every line goes to "player.log" in the data folder, and the lines of
+/// <see cref="ConsoleLevel"/> and above to standard error. The last lines are kept in memory so that tests and
+/// the developer overlay can read them.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -14,6 +15,12 @@ public sealed class Log : IDisposable
     StreamWriter? _file;
 
     public bool EchoToStderr { get; set; } = true;
+
+    /// <summary>The least level echoed to standard error; the file keeps every line.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Where echoed lines go; standard error unless set.</summary>
+    public TextWriter? Console { get; set; }
 
     /// <summary>Opens "player.log" in the folder, replacing the previous run's log.</summary>
     public void OpenFile(string folder)
@@ -48,7 +55,7 @@ public sealed class Log : IDisposable
             LogLevel.Warning => "[warn] " + text,
             _ => text,
         };
-        if (EchoToStderr) Console.Error.WriteLine(line);
+        if (EchoToStderr && level >= ConsoleLevel) (Console ?? System.Console.Error).WriteLine(line);
         try { _file?.WriteLine(line); }
         catch (IOException) { _file = null; }
     }

@@ -187,6 +187,18 @@ public sealed class GameLevelController : Component, ISaveSection
         GameEvents.Current.NewGameStarted.Raise(new NewGameStarted(gameLevelCurrent));
     }
 
+    /// <summary>Level 1, where the fall of the first tutorial's gate leads.</summary>
+    const int FirstLevelStages = 3, FirstLevelHealth = 30;
+
+    /// <summary>A new game without the first tutorial starts as if its gate had fallen: level 1 and its stages.</summary>
+    public void StartPastTutorial()
+    {
+        gameLevelCurrent = 1;
+        stageCurrent = 1;
+        stageAmount = FirstLevelStages;
+        enemyHealth = enemyHealthCurrent = FirstLevelHealth;
+    }
+
     /// <summary>The first tutorial's level: one stage, the gate with 1 health.</summary>
     void TutorialLevel()
     {
@@ -403,13 +415,13 @@ public sealed class GameLevelController : Component, ISaveSection
         if (game.Tutorial && gameLevelCurrent == 1) Strip?.SetProgressionActive(true);
         enemyHealth = gameLevelCurrent switch
         {
-            1 => 30,
+            1 => FirstLevelHealth,
             2 => BigNumber.DivideByFactor(enemyHealth, 2f),
             _ => BigNumber.DivideByFactor(enemyHealth, 15f),
         };
         stageAmount = gameLevelCurrent switch
         {
-            1 => 3,
+            1 => FirstLevelStages,
             2 => 4,
             _ => Scene.Random.Range(5, 11),
         };
@@ -608,7 +620,13 @@ public sealed class GameLevelController : Component, ISaveSection
         StopRoutine(_hideWhip);
         _hideWhip = null;
         whipObject?.SetActive(true);
-        foreach (var animator in whipObjects) animator.SetTrigger("fade");
+        // A fade-out set while the panel was hidden (a new level hides it again) is never played, and left
+        // pending it would take the panel straight out again.
+        foreach (var animator in whipObjects)
+        {
+            animator.ResetTrigger("unfade");
+            animator.SetTrigger("fade");
+        }
     }
 
     public void HideWhip()
@@ -616,7 +634,11 @@ public sealed class GameLevelController : Component, ISaveSection
         var flags = TutorialController.State;
         if (GameController.whipOption != 0 || !flags.SoulKeeperTutorialEnded) return;
         LockMergeZone(flags, true);
-        foreach (var animator in whipObjects) animator.SetTrigger("unfade");
+        foreach (var animator in whipObjects)
+        {
+            animator.ResetTrigger("fade");
+            animator.SetTrigger("unfade");
+        }
         StopRoutine(_hideWhip);
         _hideWhip = StartRoutine(IHideWhip());
     }
@@ -689,6 +711,9 @@ public sealed class GameLevelController : Component, ISaveSection
     Vec2 LeftSpot => Vector(stagePrevObj);
 
     static Vec2 Vector(Node? spot) => spot?.LocalPosition.XY ?? Vec2.Zero;
+
+    /// <summary>The current enemy's health bar, under its timer: what floating numbers must not rise into.</summary>
+    public Node? HealthBar => Panel(1)?.healthBar;
 
     StageController? Panel(int index) => index >= 0 && index < stageList.Count ? stageList[index] : null;
 

@@ -4,6 +4,7 @@ namespace Masquerade.Game.Battle;
 public sealed class LevelProgressionIcon : Component
 {
     public Image? iconImage;
+    public string emptySprite = "battle/strip_empty";
     public string currentSprite = "battle/strip_current";
     public string passedSprite = "battle/strip_passed";
 
@@ -13,11 +14,13 @@ public sealed class LevelProgressionIcon : Component
     /// <summary>The tint of the current stage and of a won one.</summary>
     public Color normalColor = Color.White;
 
-    /// <summary>Shown as a stage to come; the sprite stays what it was.</summary>
+    /// <summary>Shown as a stage to come, never with the look of a stage won in an earlier level.</summary>
     public void SetupIcon()
     {
         Node.SetActive(true);
-        if (iconImage != null) iconImage.Tint = emptyColor;
+        if (iconImage == null) return;
+        iconImage.Sprite = emptySprite;
+        iconImage.Tint = emptyColor;
     }
 
     public void StagePassed() => Look(passedSprite);

@@ -133,7 +133,7 @@ public sealed class MinionController : Component
 
     /// <summary>On the slot, moved right by a little, so restored minions do not all stand on the exact spot.</summary>
     public void RandomPosition() =>
-        Node.LocalPosition = new Vec3(minionArea.X + Scene.Random.Range(0.1f, 1f), minionArea.Y, minionArea.Z);
+        Node.LocalPosition = new Vec3(minionArea.X + Scene.Random.Range(0.1f, 1f) * ParticleController.WorldUnit, minionArea.Y, minionArea.Z);
 
     /// <summary>Ends the whip buff and sends the minion home from where it is.</summary>
     public void StopAttack()

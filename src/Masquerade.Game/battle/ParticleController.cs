@@ -361,9 +361,61 @@ public sealed class ParticleController : Component
         var obj = TakeNumber();
         if (obj == null) return;
         var random = Scene.Random;
-        obj.Node.WorldPosition = minion + new Vec2(random.Range(0f, 1f) * WorldUnit, 0.7f * WorldUnit);
+        obj.Node.WorldPosition = Legible(obj.Node, minion + new Vec2(random.Range(0f, 1f) * WorldUnit, 0.7f * WorldUnit));
         string sprite = soul ? obj.soulSprite : crystal ? obj.crystalSprite : obj.goldSprite;
         obj.Rise(this, sprite, TextOf(number));
+    }
+
+    /// <summary>How far a number rises in its life: <see cref="OnHitObject.RiseSteps"/> fixed steps of one world unit a second.</summary>
+    public const float NumberRise = OnHitObject.RiseSteps * 0.02f * WorldUnit;
+
+    /// <summary>
+    /// Where a new number reads on its own. Numbers stand in lanes a number wide, and every number rises at the
+    /// same speed, so one placed clear of the others stays clear: one that would cover another goes just below
+    /// it, a few rows deep, else into the next lane. None starts so high that it would rise into the enemy's bars.
+    /// </summary>
+    static Vec2 Legible(Node number, Vec2 at)
+    {
+        var size = number.Size;
+        float lane = MathF.Round(at.X / size.X) * size.X;
+        for (int k = 0; k < LegibleLanes; k++)
+        {
+            int side = (k + 1) / 2 * (k % 2 == 1 ? -1 : 1);
+            var spot = BelowBars(new Vec2(lane + side * size.X, at.Y), size);
+            for (int row = 0; row < LegibleRows; row++)
+            {
+                var covered = Covering(number, spot, size);
+                if (covered == null) return spot;
+                spot = spot with { Y = covered.Value.Y - size.Y };
+            }
+        }
+        return BelowBars(at with { X = lane }, size);
+    }
+
+    const int LegibleLanes = 5, LegibleRows = 4;
+
+    static Vec2 BelowBars(Vec2 spot, Vec2 size)
+    {
+        if (GameLevelController.Instance?.HealthBar is not { ActiveInHierarchy: true } bar) return spot;
+        var bars = bar.WorldRect;
+        float ceiling = bars.Bottom - NumberRise - size.Y / 2f;
+        bool under = spot.X + size.X / 2f > bars.Left && spot.X - size.X / 2f < bars.Right;
+        return under && spot.Y > ceiling ? spot with { Y = ceiling } : spot;
+    }
+
+    /// <summary>The position of a shown number that a number at <paramref name="spot"/> would cover, if any.</summary>
+    static Vec2? Covering(Node number, Vec2 spot, Vec2 size)
+    {
+        var others = number.Parent?.Children;
+        if (others == null) return null;
+        for (int i = 0; i < others.Count; i++)
+        {
+            var other = others[i];
+            if (other == number || !other.ActiveSelf || other.IsDestroyed) continue;
+            var p = other.WorldPosition;
+            if (MathF.Abs(p.X - spot.X) < size.X && MathF.Abs(p.Y - spot.Y) < size.Y) return p;
+        }
+        return null;
     }
 
     OnHitObject? TakeNumber()

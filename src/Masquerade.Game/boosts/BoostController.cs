@@ -61,7 +61,19 @@ public sealed class BoostController : Controller, ISaveSection
     }
 
     /// <summary>The boosts start afresh and read boostdata.json.</summary>
-    public void RestoreFrom(GameData data) => StartBoostController();
+    public void RestoreFrom(GameData data)
+    {
+        StartBoostController();
+        RestoreTwoXBoost(data);
+    }
+
+    /// <summary>The running 2x boost of the saved game, after the boosts have started afresh.</summary>
+    public void RestoreTwoXBoost(GameData data)
+    {
+        // Minion times are divided by the factor: a missing or broken one is no boost.
+        moveTwoXBoost = float.IsFinite(data.twoXboost) && data.twoXboost >= 1f ? data.twoXboost : 1f;
+        twoXtime = Math.Max(0, data.twoXtime);
+    }
 
     /// <summary>Reads boostdata.json; a file of another save version is ignored as a whole.</summary>
     public void LoadData()

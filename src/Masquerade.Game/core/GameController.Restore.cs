@@ -26,7 +26,15 @@ public sealed partial class GameController
             StartGame();
             return;
         }
-        RestoreSections(data);
+        try
+        {
+            RestoreSections(data);
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the half-restored game must never be saved over the set it came from.
+            SaveSystem.RejectLoaded(e.GetType().Name + ": " + e.Message);
+        }
     }
 
     GameLevelController LevelController =>
@@ -104,6 +112,7 @@ public sealed partial class GameController
         TutorialFirst = false;
         TutorialSecond = false;
         TutorialController.SkipAll();
+        LevelController.StartPastTutorial();
     }
 
     void LoadOldSave(GameData data)

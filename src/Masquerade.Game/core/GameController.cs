@@ -204,9 +204,8 @@ public sealed partial class GameController : Controller
         quitSec = now.Second;
         quitMilSec = now.Millisecond;
         MinionsWoBoost();
-        SaveSystem.SaveData(this);
-        SaveSystem.SaveData(PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"));
-        SaveSystem.SaveData(boostController ?? throw new InvalidOperationException("no boost controller"));
+        SaveSystem.SaveData(this, PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"),
+            boostController ?? throw new InvalidOperationException("no boost controller"));
     }
 
     public void EndTutorial()

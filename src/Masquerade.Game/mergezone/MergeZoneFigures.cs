@@ -21,8 +21,15 @@ public static class MergeZoneFigures
     public const string Explosion = ExplosionPath + MaskSuffix;
     public const string SlotGlow = "Spines/Battle/slot";
 
-    /// <summary>The bone the merge burst is placed at: near the middle of the mask's face.</summary>
+    /// <summary>
+    /// The bone the merge burst is placed at. The burst is raised from it by half the mask's height, as from a
+    /// figure standing on its feet; this figure's origin is the middle of its rectangle, so the bone sits that far
+    /// lower and the burst lands near the middle of the face.
+    /// </summary>
     public const string BurstBone = "unlock_soft_0";
+
+    /// <summary>The height of a mask's rectangle on the merge zone.</summary>
+    public const float MaskHeight = 180f;
 
     /// <summary>The minion's bones: the anchor of its boost effects and of the whip.</summary>
     public const string LightBone = "light", RootBone = "root";
@@ -61,7 +68,7 @@ public static class MergeZoneFigures
             // The same figure fights as a minion: it runs, and its strike deals the damage at its "hit" event.
             new("run", 0.4f), new("hit", StrikeLength, new FigureEvent(StrikeHitAt, "hit")),
         ],
-        [new(BurstBone, new Vec2(0f, 10f)), new(LightBone, new Vec2(0f, 20f)), new(RootBone, new Vec2(0f, -60f))]);
+        [new(BurstBone, new Vec2(0f, 10f - MaskHeight / 2f)), new(LightBone, new Vec2(0f, 20f)), new(RootBone, new Vec2(0f, -60f))]);
     }
 
     static FigureData? BoxData(string key) =>

@@ -12,6 +12,9 @@ public sealed class MergeZonePlatform : Component
     /// <summary>Shown only while a summoned box lands.</summary>
     public Figure? lightningSkeletonGraphic;
 
+    /// <summary>The tint of a pedestal whose mask fights.</summary>
+    public Node? fightGlow;
+
     /// <summary>Position in the platform list; set at creation and never changed.</summary>
     public int platformIndex;
 
@@ -21,6 +24,19 @@ public sealed class MergeZonePlatform : Component
     public int unitOnPlatformIndex;
 
     Routine? _lightning;
+
+    /// <summary>The mask standing here fights.</summary>
+    public bool HoldsFighter
+    {
+        get
+        {
+            if (!unitOnPlatform || unitOnPlatformIndex == PlatformController.BoxMark) return false;
+            var units = UnitController.units;
+            return unitOnPlatformIndex < units.Count && units[unitOnPlatformIndex].Fights;
+        }
+    }
+
+    protected override void LateUpdate() => fightGlow?.SetActive(HoldsFighter);
 
     protected override void Awake()
     {

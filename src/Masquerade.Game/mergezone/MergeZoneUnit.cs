@@ -13,6 +13,9 @@ public sealed class MergeZoneUnit : Component, IPointerDownHandler, IPointerUpHa
     /// <summary>Shows headLevel; empty while the mask is lifted.</summary>
     public Text? unitLevelText;
 
+    /// <summary>The crossed swords shown while the mask fights.</summary>
+    public Node? fightBadge;
+
     /// <summary>Lifted by the player and not yet set down.</summary>
     public bool unitIsMoving;
 
@@ -30,6 +33,11 @@ public sealed class MergeZoneUnit : Component, IPointerDownHandler, IPointerUpHa
     public int headLevel;
 
     public bool RaycastTarget => true;
+
+    /// <summary>Fighting now: in the fight and not on its way back from it.</summary>
+    public bool Fights => unitInFight && !needToMoveBack;
+
+    protected override void LateUpdate() => fightBadge?.SetActive(Fights);
 
     public void OnPointerDown(PointerEventData e) => UnitController.PointerDown(e, this);
 

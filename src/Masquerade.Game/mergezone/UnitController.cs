@@ -203,6 +203,13 @@ public sealed class UnitController : Component, ISaveSection
         var image = MergeZoneUnitMoving.self;
         var gates = Gates;
         MarkCandidates(unit, "placed");
+        // The image hangs below the pointer and may touch the platform below, or none; a release on the mask
+        // itself is a release on its own platform all the same.
+        if (unit.Node.WorldRect.Contains(eventData.Position))
+        {
+            ReleaseOnOwnPlatform(unit);
+            return;
+        }
         if (image == null || !image.unitCanMovedToHere)
         {
             if (image != null && image.unitMovedToActionArea && gates.MergeZoneCanMoveToAction)
@@ -225,8 +232,7 @@ public sealed class UnitController : Component, ISaveSection
         }
         if (target == unit.thisPlatformIndex)
         {
-            var controller = Required;
-            controller.IDouble = controller.StartRoutine(controller.IDoubleClick(unit));
+            ReleaseOnOwnPlatform(unit);
             return;
         }
         var platform = PlatformController.platforms[target];
@@ -241,6 +247,9 @@ public sealed class UnitController : Component, ISaveSection
         }
         if (!gates.MergeZoneCanMergeMinion)
         {
+            // The whip's boss fight locks the zone; the player is told why the masks did not merge.
+            if (GameLevelController.Instance is { boss: true, gameLevelCurrent: >= 2 })
+                Notices.Red(Localization.Get("event_no_merge_boss"), RedEventType.General);
             PlayerUnselectMinion(unit);
             return;
         }
@@ -255,6 +264,12 @@ public sealed class UnitController : Component, ISaveSection
         MergeUnits(other.unitIndex, unit.unitIndex);
         MergeZoneUnitMoving.DestroyCurrent();
         unit.Node.Destroy();
+    }
+
+    static void ReleaseOnOwnPlatform(MergeZoneUnit unit)
+    {
+        var controller = Required;
+        controller.IDouble = controller.StartRoutine(controller.IDoubleClick(unit));
     }
 
     static MergeZoneUnit? UnitAt(int unitIndex) => unitIndex >= 0 && unitIndex < units.Count ? units[unitIndex] : null;
@@ -355,7 +370,7 @@ public sealed class UnitController : Component, ISaveSection
         else
         {
             effect = controller.skeletonEffectPrefab(unit.Node);
-            effect.Node.LocalPosition = new Vec3(bone.X, bone.Y, 0f);
+            effect.Node.LocalPosition = new Vec3(bone.X, bone.Y + unit.Node.Size.Y / 2f, 0f);
         }
         effect.Data = FigureLibrary.Load(path + MergeZoneFigures.MaskSuffix);
         effect.ClearTracks();

@@ -125,6 +125,7 @@ public static class BattleBuilder
         image.Tint = StripEmpty;
         var icon = image.Node.AddComponent<LevelProgressionIcon>();
         icon.iconImage = image;
+        icon.emptySprite = sprite;
         icon.currentSprite = current;
         icon.passedSprite = "battle/strip_passed";
         icon.emptyColor = StripEmpty;

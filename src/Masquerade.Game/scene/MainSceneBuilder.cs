@@ -30,7 +30,7 @@ public sealed class MainSceneBuilder
         // The player's choice of language comes first, so that every text is built in it.
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildNotices, BuildPlayer];
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
         _steps.Add(BuildShop);
@@ -82,6 +82,7 @@ public sealed class MainSceneBuilder
         _game = _systems.AddComponent<GameController>();
         _game.skipTutorial = _options.SkipTutorial;
         _game.boostController = _systems.GetComponent<BoostController>();
+        _systems.AddComponent<AutoSave>().gameController = _game;
     }
 
     void BuildAudio()
@@ -106,6 +107,8 @@ public sealed class MainSceneBuilder
         AdsController.Service = new Platform.LocalAdService(_options.Ads);
         AdsController.adTestMode = _options.Dev;
     }
+
+    void BuildNotices() => NoticeBuilder.Build(_main);
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()

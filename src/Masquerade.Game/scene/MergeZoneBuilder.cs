@@ -16,7 +16,7 @@ public static class MergeZoneBuilder
     public const float ZoneWidth = 1000f, ZoneHeight = 580f, ZoneY = -440f;
     public const float BottomRowY = -880f;
 
-    public static readonly Vec2 MaskSize = new(180f, 180f);
+    public static readonly Vec2 MaskSize = new(MergeZoneFigures.MaskHeight, MergeZoneFigures.MaskHeight);
     public static readonly Vec2 PlatformSize = new(210f, 120f);
     public static readonly Vec2 BoxSize = new(170f, 170f);
     public static readonly Vec2 MinionSize = new(150f, 150f);
@@ -25,6 +25,10 @@ public static class MergeZoneBuilder
     // the dragged image touches one platform at a time.
     public static readonly Vec2 PlatformTrigger = new(150f, 150f);
     public static readonly Vec2 DraggedTrigger = new(30f, 30f);
+
+    public const string FightBadgeSprite = "mergezone/fight_badge";
+    public const string FightPedestalSprite = "mergezone/fight_pedestal";
+    public const string WaitingBoxSprite = "mergezone/waiting_box";
 
     /// <summary>Seconds between two releases that make a double click; long enough for a mouse.</summary>
     public const float DoubleClickTime = 0.35f;
@@ -103,6 +107,13 @@ public static class MergeZoneBuilder
         trash.AddComponent<Trigger>();
         trash.AddComponent<MergeZoneTrash>();
 
+        // Bought boxes that wait for a free platform, counted beside the button that buys them.
+        var waiting = Ui.Box(zone, "WaitingBoxes", -10f, y, 190f, 96f);
+        var counter = waiting.AddComponent<WaitingBoxes>();
+        var badge = Ui.Picture(waiting, "Badge", WaitingBoxSprite, 0f, 0f, 190f, 96f).Node;
+        counter.countText = Ui.Label(badge, "Count", "", 38f, 0f, 100f, 70f, 50, TextAlign.Center, LevelColor);
+        counter.badge = badge;
+
         var face = Ui.Picture(zone, "FastBuy", front.goldSprite, 300f, y, 380f, 110f);
         var button = face.Node.AddComponent<Button>();
         button.AddListener(front.UnitForceBuying);
@@ -119,10 +130,12 @@ public static class MergeZoneBuilder
         node.Tag = MergeZoneUnitMoving.PlatformTag;
         var figure = Ui.Wear(node.AddComponent<Figure>(), MergeZoneFigures.Platform);
         node.AddComponent<Trigger>().SizeOverride = PlatformTrigger;
+        var glow = Ui.Picture(node, "FightGlow", FightPedestalSprite, 0f, 0f, PlatformSize.X, PlatformSize.Y).Node;
+        glow.SetActive(false);
         var lightningNode = Ui.Box(node, "Lightning", 0f, 120f, PlatformSize.X, 300f);
         lightningNode.SetActive(false);
         var lightning = Ui.Wear(lightningNode.AddComponent<Figure>(), MergeZoneFigures.Lightning);
-        return Ui.Show(node, new MergeZonePlatform { platformSkeletonGraphic = figure, lightningSkeletonGraphic = lightning });
+        return Ui.Show(node, new MergeZonePlatform { platformSkeletonGraphic = figure, lightningSkeletonGraphic = lightning, fightGlow = glow });
     }
 
     static MergeZoneUnit MakeMask(Node parent)
@@ -130,7 +143,9 @@ public static class MergeZoneBuilder
         var node = Ui.Hidden(parent, "Mask", MaskSize);
         var figure = node.AddComponent<Figure>();
         var label = Ui.Label(node, "Level", "", 0f, -72f, 90f, 50f, 40, TextAlign.Center, LevelColor);
-        return Ui.Show(node, new MergeZoneUnit { unitSkeletonGraphic = figure, unitLevelText = label });
+        var badge = Ui.Picture(node, "FightBadge", FightBadgeSprite, 62f, 62f, 66f, 66f).Node;
+        badge.SetActive(false);
+        return Ui.Show(node, new MergeZoneUnit { unitSkeletonGraphic = figure, unitLevelText = label, fightBadge = badge });
     }
 
     static MergeZoneUnitMoving MakeDraggedImage(Node mask)

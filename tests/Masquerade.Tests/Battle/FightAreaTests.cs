@@ -142,7 +142,8 @@ public class FightAreaTests
             var slot = area.areaList[record.areaIndex];
             Assert.True(slot.isAreaActive);
             Assert.Equal("Action_Minion_" + i, minion.Node.Name);
-            Assert.InRange(minion.Node.WorldPosition.X - slot.Node.WorldPosition.X, 0.1f, 1.0f);
+            // 0.1 to 1.0 world units of 100 canvas pixels each.
+            Assert.InRange(minion.Node.WorldPosition.X - slot.Node.WorldPosition.X, 10f, 100f);
             Assert.Equal(slot.Node.WorldPosition.Y, minion.Node.WorldPosition.Y);
             // The shipped level 1 hits for 10; the saved permanent boost doubles it.
             Assert.Equal(20, record.attackDamage);

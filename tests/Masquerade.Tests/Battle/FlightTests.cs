@@ -172,7 +172,9 @@ public class FlightTests
         Assert.Equal(icon, obj.image!.Sprite);
         Assert.Equal(shown, obj.text!.Content);
         var start = obj.Node.WorldPosition;
-        Assert.InRange(start.X - from.X, 0f, ParticleController.WorldUnit);
+        // A little right of the hit, in the nearest lane of numbers.
+        float lane = obj.Node.Size.X / 2f;
+        Assert.InRange(start.X - from.X, -lane, ParticleController.WorldUnit + lane);
         Assert.Equal(from.Y + 0.7f * ParticleController.WorldUnit, start.Y, 3);
 
         fixture.Game.Advance(0.5);
@@ -180,6 +182,36 @@ public class FlightTests
         fixture.Game.Advance(0.6);
         Assert.False(obj.Node.ActiveSelf);
         Assert.Equal(start.Y + ParticleController.WorldUnit, obj.Node.WorldPosition.Y, 2);
+    }
+
+    // Nine minions striking together; then a long run of ten hits a second, as many as a full fight shows.
+    [Theory]
+    [InlineData(9, 0, 150f, 60f)]
+    [InlineData(4, 0, 250f, 160f)]
+    [InlineData(40, 6, 200f, 60f)]
+    public void Floating_numbers_of_hits_at_one_spot_never_cover_each_other_nor_rise_into_the_enemy_bars(int hits, int framesApart, float x, float y)
+    {
+        using var fixture = new LevelFixture();
+        fixture.Game.Frames(1);
+        var bar = fixture.Level.HealthBar!;
+        Assert.True(bar.ActiveInHierarchy);
+        var numbers = new List<OnHitObject>();
+        for (int frame = 0; frame < hits * framesApart + 60; frame++)
+        {
+            if (frame <= (hits - 1) * framesApart && (framesApart == 0 ? frame == 0 : frame % framesApart == 0))
+                for (int i = 0; i < (framesApart == 0 ? hits : 1); i++)
+                    ParticleController.OnHitMoveParticles(new Vec2(x, y), 1000 + frame + i, false, false);
+            numbers.Clear();
+            fixture.Game.Scene.FindObjectsOfType(numbers, includeInactive: false);
+            for (int i = 0; i < numbers.Count; i++)
+            {
+                var a = numbers[i].Node.WorldRect;
+                Assert.False(a.Overlaps(bar.WorldRect), "a number rose into the health bar");
+                for (int j = i + 1; j < numbers.Count; j++)
+                    Assert.False(a.Overlaps(numbers[j].Node.WorldRect), "two numbers cover each other");
+            }
+            fixture.Game.Frames(1);
+        }
     }
 
     [Fact]

@@ -13,20 +13,19 @@ public class LevelTests
     const float FailBanner = BattleFigures.AttackLength;
 
     [Fact]
-    public void A_new_game_starts_at_level_zero_with_thirty_health_and_loads_it()
+    public void A_new_game_without_the_tutorial_starts_at_level_one_with_three_stages_and_loads_it()
     {
         using var game = Games.Run(null);
         game.Frames(1);
         var level = game.Find<GameLevelController>();
 
-        Assert.Equal((0, 1), (level.gameLevelCurrent, level.stageCurrent));
-        Assert.InRange(level.stageAmount, 5, 10);
+        Assert.Equal((1, 1, 3), (level.gameLevelCurrent, level.stageCurrent, level.stageAmount));
         Assert.Equal((30, 30), ((int)level.enemyHealth, (int)level.enemyHealthCurrent));
         Assert.True(level.loaded);
         Assert.Equal(2, level.stageList.Count);
         Assert.StartsWith("Spines/Enemies/Cave/enemy_", level.enemySkeletonCurrent!.Data!.Key);
         Assert.Same(level.stageList[1].enemySkeleton, level.enemySkeletonCurrent);
-        Assert.Equal("Level 0", game.Find<LevelProgressionController>().currentLevelText!.Content);
+        Assert.Equal("Level 1", game.Find<LevelProgressionController>().currentLevelText!.Content);
     }
 
     [Fact]
@@ -218,7 +217,7 @@ public class LevelTests
         string file = dir.File("gamedata.json");
         string json = File.ReadAllText(file);
         Assert.Contains("\"boss\":true", json);
-        File.WriteAllText(file, json.Replace("\"bossHealth\":\"5000\"", "\"bossHealth\":\"" + bossText + "\"")
+        SaveFolders.HandEdit(dir.Path, "gamedata.json", json.Replace("\"bossHealth\":\"5000\"", "\"bossHealth\":\"" + bossText + "\"")
             .Replace("\"cachedHealth\":\"800\"", "\"cachedHealth\":\"" + cachedText + "\""));
 
         using var again = Games.Run(dir.Path);

@@ -17,7 +17,7 @@ public class StripTests
     {
         if (!icon.Node.ActiveSelf) return '-';
         var image = icon.iconImage!;
-        if (image.Tint == icon.emptyColor) return 'E';
+        if (image.Tint == icon.emptyColor) return image.Sprite == icon.emptySprite ? 'E' : '?';
         if (image.Sprite == icon.currentSprite) return 'C';
         return image.Sprite == icon.passedSprite ? 'P' : '?';
     }
@@ -30,6 +30,7 @@ public class StripTests
     [InlineData("reload", 0, 6, "CEEEE----E")]
     [InlineData("next", 5, 7, "PPPPCE---E")]
     [InlineData("next", 7, 7, "PPPPPP---C")]
+    [InlineData("after a won level", 1, 7, "CEEEEE---E")]
     public void The_strip_shows_won_current_and_coming_stages(string draw, int stage, int amount, string look)
     {
         using var fixture = new LevelFixture();
@@ -40,6 +41,10 @@ public class StripTests
             case "new": strip.NewLevel(amount); break;
             case "load": strip.LoadLevel(stage, amount); break;
             case "reload": strip.ReloadLevel(amount); break;
+            case "after a won level":
+                strip.LoadLevel(10, 10);
+                strip.NewLevel(amount);
+                break;
             default:
                 level.stageCurrent = stage - 1;
                 strip.LoadLevel(stage - 1, amount);

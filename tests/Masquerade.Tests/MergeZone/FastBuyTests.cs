@@ -65,6 +65,30 @@ public class FastBuyTests
         Zone.AssertConsistent();
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Quick_clicks_whose_press_and_release_come_in_one_frame_each_buy(int clicksPerFrame)
+    {
+        using var zone = new Zone().With(1);
+        Prices(zone.Controller);
+        zone.Game.GiveGold(10_000);
+        zone.Game.Frames(1);
+        var at = Masquerade.Engine.Scene.WorldToCanvas(MergeZoneController.self!.forceBuyingButtonSprite!.Node.WorldPosition);
+        var pointer = zone.Game.Scene.Pointer;
+        for (int frame = 0; frame < 3 / clicksPerFrame; frame++)
+        {
+            for (int i = 0; i < clicksPerFrame; i++)
+            {
+                pointer.QueueDown(at);
+                pointer.QueueUp(at);
+            }
+            zone.Game.Frames(1);
+        }
+        Assert.Equal(3, BoxController.boxes.Count);
+        Assert.Equal(10_000 - 100 - 110 - 121, GameController.GoldCurrent);
+    }
+
     [Fact]
     public void Without_enough_gold_the_button_shows_the_lock_and_buys_nothing()
     {
@@ -88,9 +112,24 @@ public class FastBuyTests
         Prices(zone.Controller);
         zone.Game.GiveGold(100);
         zone.Game.Frames(1);
+        var counter = zone.Game.Find<WaitingBoxes>();
+        Assert.False(counter.badge!.ActiveSelf);
         zone.Click(MergeZoneController.self!.forceBuyingButtonSprite!.Node);
         Assert.Equal(0, GameController.GoldCurrent);
         Assert.Equal([1], BoxController.boxQueue);
+
+        // The bought box is never out of sight: the zone counts what waits, golden boxes too.
+        BoxController.goldenBoxQueue.Add(2);
+        zone.Game.Frames(1);
+        Assert.True(counter.badge.ActiveSelf);
+        Assert.Equal("×2", counter.countText!.Content);
+        UnitController.RemoveUnit(Zone.MaskOn(0), false);
+        zone.Game.Frames(1);
+        Assert.Equal("×1", counter.countText.Content);
+        UnitController.RemoveUnit(Zone.MaskOn(1), false);
+        zone.Game.Frames(1);
+        Assert.False(counter.badge.ActiveSelf);
+        Assert.Equal(2, BoxController.boxes.Count);
     }
 
     [Fact]

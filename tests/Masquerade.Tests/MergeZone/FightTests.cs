@@ -10,6 +10,52 @@ public class FightTests
         foreach (int p in platforms) UnitController.MoveUnitIntoFight(Zone.MaskOn(p));
     }
 
+    /// <summary>Per platform: F for a fighting mask shown with its badge on a blue pedestal, m for a resting mask, . for none.</summary>
+    static string Marks(Zone zone)
+    {
+        zone.Game.Frames(1);
+        var text = new char[Zone.Platforms.Count];
+        for (int p = 0; p < text.Length; p++)
+        {
+            var platform = Zone.Platforms[p];
+            var mask = Zone.Units.FirstOrDefault(u => u.thisPlatformIndex == p);
+            bool badge = mask?.fightBadge!.ActiveSelf == true, glow = platform.fightGlow!.ActiveSelf;
+            text[p] = (mask, badge, glow) switch
+            {
+                (null, false, false) => '.',
+                (not null, false, false) => 'm',
+                (not null, true, true) => 'F',
+                _ => '?',
+            };
+        }
+        return new string(text);
+    }
+
+    [Fact]
+    public void Fighting_masks_wear_the_fight_marks_until_they_are_called_back_or_merged()
+    {
+        using var zone = new Zone(4).With(2, 2, 3);
+        Assert.Equal("mmm.", Marks(zone));
+        foreach (var mask in new[] { Zone.MaskOn(0), Zone.MaskOn(2) })
+        {
+            zone.Tap(mask);
+            zone.Tap(mask);
+        }
+        Assert.Equal("FmF.", Marks(zone));
+
+        // Called back: the marks go as the mask is taken out, not when its image lands.
+        zone.Tap(Zone.MaskOn(2));
+        Assert.Equal("Fmm.", Marks(zone));
+        zone.Settle();
+        Assert.Equal("Fmm.", Marks(zone));
+
+        // A resting mask merged into a fighting one takes it out of the fight.
+        zone.DragOnto(Zone.MaskOn(1), 0);
+        zone.Settle();
+        Assert.Equal("m.m.", Marks(zone));
+        Zone.AssertConsistent();
+    }
+
     [Fact]
     public void Sending_all_takes_the_highest_resting_masks_until_nine_fight()
     {

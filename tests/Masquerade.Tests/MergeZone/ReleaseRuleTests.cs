@@ -1,4 +1,6 @@
 using Masquerade.Engine;
+using Masquerade.Game.Battle;
+using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Tutorial;
 
@@ -180,7 +182,11 @@ public class ReleaseRuleTests
         Assert.Equal(Zone.PlatformAt(3), last.Node.WorldPosition);
         // A known level: the soft unlock and the burst, which goes after a second.
         Assert.Equal("unlock_soft", receiver.unitSkeletonGraphic.CurrentAnimation(0));
-        Assert.NotNull(receiver.Node.FindChild("MergeBurst"));
+        // The burst stands on the bone raised by half the mask's height: on the mask's face.
+        var burst = receiver.Node.FindChild("MergeBurst")!;
+        var bone = receiver.unitSkeletonGraphic.BoneLocalPosition(MergeZoneFigures.BurstBone);
+        Assert.Equal(new Vec2(bone.X, bone.Y + receiver.Node.Size.Y / 2f), new Vec2(burst.LocalPosition.X, burst.LocalPosition.Y));
+        Assert.InRange(burst.LocalPosition.Y, -receiver.Node.Size.Y / 4f, receiver.Node.Size.Y / 4f);
         zone.Game.Advance(1.2);
         // The experience stars have landed and paid 5 × the new level.
         Assert.Equal(experience + 20, zone.Controller.ExpCurrent);
@@ -275,6 +281,60 @@ public class ReleaseRuleTests
         Assert.Equal(0, mask.thisPlatformIndex);
         zone.Game.Advance(0.5);
         Assert.Equal(-1, UnitController.doubleClickUnitIndex);
+        Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_merge_refused_in_the_whip_boss_fight_says_why_on_the_notice_line()
+    {
+        using var zone = new Zone();
+        GameController.whipOption = 0;
+        var level = zone.Game.Find<GameLevelController>();
+        (level.gameLevelCurrent, level.stageCurrent, level.stageAmount) = (2, 4, 4);
+        level.StartBossBattle();
+        // Masks that come after the fight has started wait on the zone.
+        zone.With(1, 1);
+        var banner = zone.Game.Find<NoticeBanner>();
+        Assert.False(banner.IsShown);
+
+        zone.DragOnto(Zone.MaskOn(0), 1);
+
+        Assert.Equal([1, 1], Zone.Units.Select(u => u.headLevel));
+        Assert.True(banner.IsShown);
+        Assert.Equal("Masks cannot merge during a boss fight", banner.Shown);
+        zone.Game.Advance(NoticeBanner.ShowSeconds + 0.1);
+        Assert.False(banner.IsShown);
+        Zone.AssertConsistent();
+    }
+
+    // Rows of twelve platforms stand closer than a mask is tall plus the image's offset below the pointer.
+    [Theory]
+    [InlineData(12, 1, 0f, 0.45f)]
+    [InlineData(12, 1, 0.4f, 0.3f)]
+    [InlineData(12, 5, -0.4f, 0.45f)]
+    [InlineData(10, 2, 0f, 0.49f)]
+    [InlineData(12, 9, 0f, 0.45f)]
+    [InlineData(12, 1, 0f, -0.45f)]
+    public void A_press_and_release_anywhere_on_a_mask_is_a_release_on_its_own_platform(int platforms, int platform, float dx, float dy)
+    {
+        using var zone = new Zone(platforms).With(Enumerable.Repeat(2, platforms).ToArray());
+        // Different levels below the tapped mask would swap, equal ones would merge: neither may happen.
+        UnitController.units[Math.Min(platform + 4, platforms - 1)].headLevel = 3;
+        var mask = Zone.MaskOn(platform);
+        var size = mask.Node.Size;
+        var at = Scene.WorldToCanvas(mask.Node.WorldPosition) + new Vec2(dx * size.X, dy * size.Y);
+        var layout = Zone.Units.Select(u => (u.headLevel, u.thisPlatformIndex)).ToArray();
+
+        zone.Game.PointerDown(at);
+        zone.Game.PointerUp(at);
+        Assert.Equal(layout, Zone.Units.Select(u => (u.headLevel, u.thisPlatformIndex)));
+        Assert.Equal(mask.unitIndex, UnitController.doubleClickUnitIndex);
+
+        zone.Game.PointerDown(at);
+        zone.Game.PointerUp(at);
+        Assert.True(mask.unitInFight);
+        Assert.Equal(platforms, Zone.Units.Count);
+        zone.Settle();
         Zone.AssertConsistent();
     }
 
