@@ -38,8 +38,6 @@ public sealed class ScrollItem : CustomScrollItem
     Routine? _freeHeroTimer;
     DateTime _offerTime;
 
-    InfScroll? List => controller;
-
     static GameController? Game => GameController.Instance;
 
     public override void Refresh(object data)
@@ -56,7 +54,7 @@ public sealed class ScrollItem : CustomScrollItem
     /// <summary>Shows the buy button and its currency, hides the two hero buttons, then fills the row for its tab.</summary>
     public void Refresh()
     {
-        var list = List;
+        var list = controller;
         if (list == null) return;
         Show(productCostButton, true);
         Show(productCostCurrency, true);
@@ -64,6 +62,9 @@ public sealed class ScrollItem : CustomScrollItem
         Show(heroCrystalsButton, false);
         Show(main, true);
         Show(freeHero, false);
+        // The countdown belongs to the free-hero row; refilling it starts the countdown again.
+        StopRoutine(_freeHeroTimer);
+        _freeHeroTimer = null;
         if (currentIndex < 0 || currentIndex >= list.maxItemCount) return;
         switch (currentTabState)
         {
@@ -124,7 +125,7 @@ public sealed class ScrollItem : CustomScrollItem
     /// <summary>The price, currency and face of a mask row; cheap enough for every physics step.</summary>
     void RefreshUnitPrice()
     {
-        var list = List;
+        var list = controller;
         var game = Game;
         if (list == null || game == null || currentTabState != (int)ShopTabType.Unit) return;
         int i = currentIndex, m = game.maxMergeLevel;
@@ -311,7 +312,7 @@ public sealed class ScrollItem : CustomScrollItem
     /// <summary>The plain buy button: buys by the tab the row shows.</summary>
     public void Buyed()
     {
-        var list = List;
+        var list = controller;
         if (list == null) return;
         switch (currentTabState)
         {
@@ -324,7 +325,7 @@ public sealed class ScrollItem : CustomScrollItem
     /// <summary>1 the video button, 0 the 5-crystal button of a hero row.</summary>
     public void HeroBuy(int buttonIndex)
     {
-        var list = List;
+        var list = controller;
         if (list == null) return;
         if (buttonIndex == 1) Buyed();
         else if (buttonIndex == 0)
@@ -337,7 +338,7 @@ public sealed class ScrollItem : CustomScrollItem
     /// <summary>The free-hero button: a video for three random heroes, when no hero is present or bought.</summary>
     public void FreeHero()
     {
-        var list = List;
+        var list = controller;
         if (list == null) return;
         int bought = ShopController.Instance?.heroBuyedIndex.Count ?? 0;
         if (ShopBoosts.PresentHeroes > 0 || bought > 0)

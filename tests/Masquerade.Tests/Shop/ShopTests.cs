@@ -330,6 +330,21 @@ public class ShopTests
         Assert.True(desk.Row(0).buyButton!.Interactable);
     }
 
+    [Theory]
+    [InlineData("not a time")]
+    [InlineData("9223372036854775807")]
+    [InlineData("")]
+    public void An_unreadable_free_hero_time_starts_a_new_period_open_at_once(string stored)
+    {
+        using var desk = new ShopDesk(10);
+        desk.Game.Scene.Prefs.SetString(GameController.FreeHeroTimerKey, stored);
+        desk.OpenShop();
+        desk.Tab(ShopTabType.Hero);
+        desk.Game.Advance(1.1);
+        Assert.True(desk.Row(0).freeHeroAvailable);
+        Assert.True(long.TryParse(desk.Game.Scene.Prefs.GetString(GameController.FreeHeroTimerKey), out _));
+    }
+
     [Fact]
     public void A_free_hero_video_is_refused_while_a_hero_was_bought_in_this_visit()
     {
