@@ -35,6 +35,12 @@ public sealed class GameEvents
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
 
+    // The player.
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
+
+    // The calendar.
+    public readonly GameEvent<DayChanged> DayChanged = new();
+
     // The shop and the exchange.
     public readonly GameEvent<ShopOpened> ShopOpened = new();
     public readonly GameEvent<HeroBought> HeroBought = new();
