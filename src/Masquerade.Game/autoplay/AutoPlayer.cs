@@ -18,8 +18,17 @@ public sealed class AutoPlayer : Component
 
     readonly Gesture _gesture = new();
     readonly ShopPlayer _shop;
+    readonly BoostPlayer _boosts = new();
+    readonly Action<Node> _tap;
+    readonly Func<Node, bool> _reaches = Reaches;
     double _nextThink;
     bool _whippedLast;
+
+    public AutoPlayer()
+    {
+        _tap = Tap;
+        _shop = new ShopPlayer(_gesture);
+    }
 
     public static AutoPlayer? Instance => Single<AutoPlayer>.Get();
 
@@ -32,8 +41,6 @@ public sealed class AutoPlayer : Component
         player.Scene.Log.Info(player.Enabled ? "autoplay on" : "autoplay off");
         return true;
     }
-
-    public AutoPlayer() => _shop = new ShopPlayer(_gesture);
 
     protected override void Awake() => Single<AutoPlayer>.Set(this);
 
@@ -72,6 +79,8 @@ public sealed class AutoPlayer : Component
         if (gates.MergeZoneCanMoveToAction && Fill(game, gates)) return;
         if (gates.MergeZoneCanRemoveMinion && MakeRoom()) return;
         bool whip = CanWhip(game), buy = CanBuy(game);
+        // Heroes and the 2x boost when the zone has nothing to do and no purchase waits.
+        if (!buy && _boosts.Act(game, _tap, _reaches)) return;
         // The whip can nearly always be pressed while minions fight; a waiting purchase gets every other turn.
         if (whip && !(buy && _whippedLast))
         {

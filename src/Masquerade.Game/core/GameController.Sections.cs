@@ -1,4 +1,5 @@
 using Masquerade.Game.Battle;
+using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
@@ -30,6 +31,7 @@ public sealed partial class GameController
         Owner(PlatformController.self),
         Owner(UnitController.self),
         Owner(BoxController.self),
+        Owner(Boost2XController.self),
         new SaveSection(SaveWhipOption, RestoreWhipOption),
         new SaveSection(SavePiggy, RestorePiggy),
     ];

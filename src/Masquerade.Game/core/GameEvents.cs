@@ -35,6 +35,11 @@ public sealed class GameEvents
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
 
+    // Heroes and boosts.
+    public readonly GameEvent<HeroCalled> HeroCalled = new();
+    public readonly GameEvent<HeroLeft> HeroLeft = new();
+    public readonly GameEvent<SpeedBoostCellAdded> SpeedBoostCellAdded = new();
+
     // The player.
     public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
 

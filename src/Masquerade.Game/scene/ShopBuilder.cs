@@ -92,6 +92,8 @@ public static class ShopBuilder
             boostDescriptionsPhrase = [TextKeys.BoostDescSpeed, TextKeys.BoostDescDamage, TextKeys.BoostDescDiscount],
         });
         list.scrollItemPrefab = parent => MakeRow(parent, list);
+        // The notice of a called hero shows the hero's portrait from the shop.
+        if (layer.GetComponentInChildren<AfterWindowController>(includeInactive: true) is { } after) after.heroSpritesArr = list.heroSprites;
 
         var shop = frame.Dress(new ShopController { scrollController = list });
         list.shop = shop;
@@ -152,14 +154,14 @@ public static class ShopBuilder
         item.productCostButton = ButtonOn(cost, item.Buyed);
         item.productCostCurrency = Ui.Picture(cost.Node, "Currency", list.goldMiniSprite, -95, 4, 70, 70);
         item.productCostText = Ui.Label(cost.Node, "Price", "", 35, 4, 180, 76, 50, TextAlign.Center, Color.White);
-        item.productCostWord = Ui.Caption(cost.Node, "PriceWord", TextKeys.ButtonAdv, 40, 4, 170, 64, 40, TextAlign.Center, Color.White).text;
+        item.productCostWord = Ui.Caption(cost.Node, "PriceWord", TextKeys.Watch, 40, 4, 170, 64, 40, TextAlign.Center, Color.White).text;
         item.productCostWord!.Node.SetActive(false);
 
         var ad = Ui.Picture(main, "HeroAdButton", list.advSprite, 305, 52, 290, 100, hit: true);
         item.heroFreeFace = ad;
         item.heroFreeButton = ButtonOn(ad, () => item.HeroBuy(1));
         Ui.Picture(ad.Node, "VideoIcon", list.advMiniSprite, -100, 2, 64, 52);
-        Ui.Caption(ad.Node, "Word", TextKeys.ButtonAdv, 40, 2, 170, 60, 40, TextAlign.Center, Color.White);
+        Ui.Caption(ad.Node, "Word", TextKeys.Watch, 40, 2, 170, 60, 40, TextAlign.Center, Color.White);
         ad.Node.SetActive(false);
 
         var crystals = Ui.Picture(main, "HeroCrystalButton", list.greenSprite, 305, -58, 290, 100, hit: true);

@@ -27,7 +27,7 @@ public static class WindowsBuilder
     }
 
     /// <summary>A window's node, hidden; the window itself is added once its parts exist.</summary>
-    static Node Hidden(Node layer, string name)
+    internal static Node Hidden(Node layer, string name)
     {
         var node = layer.CreateChild(name);
         node.SetActive(false);

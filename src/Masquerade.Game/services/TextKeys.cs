@@ -76,10 +76,15 @@ public static class TextKeys
     public const string TosterNotANumber = "toster_not_a_number";
     public const string TosterNoSuchLevel = "toster_no_such_level";
 
+    // Heroes and boosts.
+    public const string HeroCalled = "event_hero_called";
+    public const string TwoXTitle = "boost_twox_three";
+    public const string TwoXSpeed = "boost2x_speed_three";
+    public const string Watch = "button_adv";
+
     // The shop and the token exchange.
     public const string NoGold = "no_gold";
     public const string NoPlaceHero = "event_no_place_hero";
-    public const string HeroCalled = "event_hero_called";
     public const string AfterHero = "after_hero";
     public const string ShopTitle = "shop_title";
     public const string ShopTabMasks = "shop_tab_masks";
@@ -92,7 +97,6 @@ public static class TextKeys
     public const string ShopFreeHeroDesc = "shop_free_hero_desc";
     public const string ShopFreeHeroButton = "shop_free_hero_button";
     public const string ShopButton = "shop_button";
-    public const string ButtonAdv = "button_adv";
     public const string BoostMinerStart = "boost_miner_start";
     public const string BoostMinerEnd = "boost_miner_end";
     public const string HeroDescWarder = "hero_desc_warder";

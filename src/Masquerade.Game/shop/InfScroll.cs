@@ -1,4 +1,5 @@
 using System.Globalization;
+using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
@@ -49,10 +50,6 @@ public sealed class InfScroll : Component
     public string[] boostSprites = [];
     public string[] boostNamesPhrase = [];
     public string[] boostDescriptionsPhrase = [];
-
-    /// <summary>The numbers the hero descriptions quote: the miners' dig percentages and the fierce warder's and wise jester's factors.</summary>
-    public int minerYoungGold = 2, minerOldGold = 4;
-    public float warderFierceMoveBoost = 1.5f, warderFierceWhipBoost = 2f, jesterWiseBossDamage = 2f;
 
     /// <summary>Number of products in the list.</summary>
     public int maxItemCount = 10;
@@ -175,14 +172,18 @@ public sealed class InfScroll : Component
 
     static int Bought => ShopController.Instance?.heroBuyedIndex.Count ?? 0;
 
+    static int Present => BoostController.Instance?.heroList.Count ?? 0;
+
+    static bool IsPresent(int hero) => BoostController.Instance is { } boosts && !boosts.CheckBoost(hero);
+
     static bool IsBought(int hero) => ShopController.Instance?.heroBuyedIndex.Contains(hero) ?? false;
 
     /// <summary>1: no place (three heroes present or bought); 0: this hero is present or bought already; 2: available.</summary>
     public int IsHeroAvailable(ScrollItem item)
     {
-        if (ShopBoosts.PresentHeroes + Bought > 2) return 1;
+        if (Present + Bought > 2) return 1;
         int h = HeroOf(item);
-        return IsBought(h) || ShopBoosts.IsPresent(h) ? 0 : 2;
+        return IsBought(h) || IsPresent(h) ? 0 : 2;
     }
 
     int HeroOf(ScrollItem item) => item.currentIndex >= 0 && item.currentIndex < products.Count ? products[item.currentIndex].index : -1;
@@ -192,7 +193,7 @@ public sealed class InfScroll : Component
     {
         if (freeHero)
         {
-            if (ShopBoosts.PresentHeroes + Bought == 0) HeroCallback(item);
+            if (Present + Bought == 0) HeroCallback(item);
             else Notices.Red(Localization.Get(TextKeys.NoPlaceHero), RedEventType.NoFreePlace);
             return;
         }
@@ -228,7 +229,7 @@ public sealed class InfScroll : Component
         RefreshHeroes();
         if (product.type == ShopProductType.FreeHero)
         {
-            if (!flags.SoulKeeperTutorialEnded || ShopBoosts.PresentHeroes > 0 || !ShopController.canBuyFreeHero) return;
+            if (!flags.SoulKeeperTutorialEnded || Present > 0 || !ShopController.canBuyFreeHero) return;
             int kinds = heroSprites.Length;
             while (bought.Count < 3 && bought.Count < kinds)
             {
@@ -246,9 +247,9 @@ public sealed class InfScroll : Component
         int hero = product.index;
         var game = Game;
         if (game is { Tutorial: true } && flags.TutorialSoulKeeper && !(flags.WaitForHero && hero == 5)) return;
-        if (ShopBoosts.PresentHeroes + bought.Count < 3)
+        if (Present + bought.Count < 3)
         {
-            if (bought.Contains(hero) || ShopBoosts.IsPresent(hero))
+            if (bought.Contains(hero) || IsPresent(hero))
             {
                 Notices.Red(Localization.Get(TextKeys.HeroCalled), RedEventType.HeroAlreadyCalled);
             }
@@ -257,7 +258,9 @@ public sealed class InfScroll : Component
                 AudioController.Instance?.SoundEffectShop_buy();
                 bought.Add(hero);
                 GameEvents.Current.HeroBought.Raise(new HeroBought(hero, false));
-                if (hero < heroSprites.Length) AfterWindowController.SetEvent(heroSprites[hero], Localization.Get(TextKeys.AfterHero));
+                var after = AfterWindowController.self?.heroSpritesArr;
+                string picture = after != null && hero < after.Length ? after[hero] : hero < heroSprites.Length ? heroSprites[hero] : "";
+                AfterWindowController.SetEvent(picture, Localization.Get(TextKeys.AfterHero));
             }
         }
         else
@@ -272,17 +275,18 @@ public sealed class InfScroll : Component
     /// <summary>The description of hero <paramref name="h"/> with the numbers of its settings; empty for an unknown hero.</summary>
     public string GetHeroDescription(int h, bool colored)
     {
+        var settings = BoostsObject.Instance;
         string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
         string Hi(string v) => colored ? " <color=#B6A54F>" + v + "</color>" : " " + v;
         return h switch
         {
-            0 or 1 => Localization.Get(TextKeys.BoostMinerStart) + Hi((h == 0 ? minerYoungGold : minerOldGold).ToString(CultureInfo.InvariantCulture) + "%")
+            0 or 1 => Localization.Get(TextKeys.BoostMinerStart) + Hi((h == 0 ? settings.minerYoungGold : settings.minerOldGold).ToString(CultureInfo.InvariantCulture) + "%")
                 + " " + Localization.Get(TextKeys.BoostMinerEnd),
             2 => Localization.Get(TextKeys.HeroDescWarder),
-            3 => Localization.Get(TextKeys.HeroDescWarderFierce) + "\n" + Localization.Get(TextKeys.BoostSpeed) + Hi(Num(warderFierceMoveBoost))
-                + "\n" + Localization.Get(TextKeys.BoostWhip) + Hi(Num(warderFierceWhipBoost)),
+            3 => Localization.Get(TextKeys.HeroDescWarderFierce) + "\n" + Localization.Get(TextKeys.BoostSpeed) + Hi(Num(settings.warderFierceMoveBoost))
+                + "\n" + Localization.Get(TextKeys.BoostWhip) + Hi(Num(settings.warderFierceWhipBoost)),
             4 => Localization.Get(TextKeys.HeroDescJester),
-            5 => Localization.Get(TextKeys.HeroDescJesterWise) + "\n" + Localization.Get(TextKeys.BoostBossDamage) + Hi(Num(jesterWiseBossDamage)),
+            5 => Localization.Get(TextKeys.HeroDescJesterWise) + "\n" + Localization.Get(TextKeys.BoostBossDamage) + Hi(Num(settings.jesterWiseBossDamage)),
             6 => Localization.Get(colored ? TextKeys.BoostHitColored : TextKeys.BoostHit),
             _ => "",
         };
@@ -301,7 +305,7 @@ public sealed class InfScroll : Component
             return;
         }
         AudioController.Instance?.SoundEffectShop_buy();
-        ShopBoosts.PermanentBoostActivate(i);
+        BoostController.Instance?.PermanentBoostActivate(i);
         GameEvents.Current.PermanentBoostBought.Raise(new PermanentBoostBought(i));
         RefreshBoosts();
         MergeZoneController.ForceBuyingCostSet();

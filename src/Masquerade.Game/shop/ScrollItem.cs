@@ -341,7 +341,7 @@ public sealed class ScrollItem : CustomScrollItem
         var list = controller;
         if (list == null) return;
         int bought = ShopController.Instance?.heroBuyedIndex.Count ?? 0;
-        if (ShopBoosts.PresentHeroes > 0 || bought > 0)
+        if ((Boosts.BoostController.Instance?.heroList.Count ?? 0) > 0 || bought > 0)
         {
             Notices.Red(Localization.Get(TextKeys.NoPlaceHero), RedEventType.HeroAlreadyCalled);
             return;

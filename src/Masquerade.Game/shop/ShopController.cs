@@ -152,10 +152,11 @@ public sealed class ShopController : Window
         var audio = AudioController.Instance;
         audio?.MuteSound(false);
         audio?.SoundEffectShop_CloseShop();
-        for (int i = 0; i < heroBuyedIndex.Count; i++)
+        var boosts = Boosts.BoostController.Instance;
+        for (int i = 0; i < heroBuyedIndex.Count && boosts != null; i++)
         {
-            ShopBoosts.ActivateBoost(heroBuyedIndex[i]);
-            ShopBoosts.SendHeroEvent(heroBuyedIndex[i]);
+            boosts.ActivateBoost(heroBuyedIndex[i]);
+            boosts.SendHeroEvent(heroBuyedIndex[i]);
         }
         heroBuyedIndex.Clear();
     }

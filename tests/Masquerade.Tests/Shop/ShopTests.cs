@@ -12,6 +12,9 @@ namespace Masquerade.Tests.Shop;
 
 public class ShopTests
 {
+    /// <summary>The heroes standing on the hero platforms, in the order they came.</summary>
+    static List<int> Present(BoostController boosts) => boosts.heroList.Select(h => h.heroIndex).ToList();
+
     const string Gold = "gold", Crystals = "crystals", Locked = "locked", Unreached = "unreached";
 
     static string KindOf(ShopDesk desk, ScrollItem row)
@@ -254,7 +257,7 @@ public class ShopTests
         desk.Tap(desk.Row(3).heroCrystalsButton!.Node);
         Assert.Same(desk.Game.Find<AfterWindowController>(), Window.activeWindow);
         Assert.False(desk.Shop.Node.ActiveSelf);
-        Assert.Equal([2], boosts.boostQueue);
+        Assert.Equal([2], Present(boosts));
         desk.Game.Advance(AfterWindowController.ShowTime + 1);
 
         desk.OpenShop();
@@ -262,10 +265,43 @@ public class ShopTests
         desk.Tap(desk.Row(1).heroFreeButton!.Node);
         desk.WatchVideo();
         desk.Game.Advance(1);
-        Assert.Equal([2, 0], boosts.boostQueue);
+        Assert.Equal([2, 0], Present(boosts));
         Assert.Equal((BigInt)7, GameController.CrystalCurrent);
         Assert.Equal([new HeroBought(2, false), new HeroBought(0, false)], bought);
         Assert.Empty(desk.Shop.heroBuyedIndex);
+    }
+
+    [Fact]
+    public void A_present_hero_cannot_be_bought_again_and_with_three_present_every_hero_row_is_locked()
+    {
+        using var desk = new ShopDesk(10);
+        var boosts = desk.Game.Find<BoostController>();
+        desk.SetCrystals(100);
+        foreach (int product in new[] { 1, 3 })
+        {
+            desk.OpenShop();
+            desk.Tab(ShopTabType.Hero);
+            desk.Tap(desk.Row(product).heroCrystalsButton!.Node);
+            desk.Game.Advance(AfterWindowController.ShowTime + 1);
+        }
+        Assert.Equal([0, 2], Present(boosts));
+        desk.OpenShop();
+        desk.Tab(ShopTabType.Hero);
+        Assert.Equal(desk.List.lockSprite, desk.Row(1).heroFreeFace!.Sprite);
+        desk.Tap(desk.Row(1).heroCrystalsButton!.Node);
+        Assert.Contains("notice [HeroAlreadyCalled]: This hero is already here", desk.Notices());
+        Assert.Equal((BigInt)90, GameController.CrystalCurrent);
+
+        desk.Tap(desk.Row(2).heroCrystalsButton!.Node);
+        desk.Game.Advance(AfterWindowController.ShowTime + 1);
+        Assert.Equal([0, 2, 1], Present(boosts));
+        desk.OpenShop();
+        desk.Tab(ShopTabType.Hero);
+        Assert.All(desk.Rows().Where(r => r.currentIndex > 0), r => Assert.Equal(desk.List.lockSprite, r.heroFreeFace!.Sprite));
+        desk.Tap(desk.Row(4).heroCrystalsButton!.Node);
+        Assert.Contains("notice [NoFreePlace]: No free place", desk.Notices());
+        Assert.Equal((BigInt)85, GameController.CrystalCurrent);
+        Assert.Equal(3, boosts.heroList.Count);
     }
 
     [Fact]
@@ -274,7 +310,7 @@ public class ShopTests
         using var desk = new ShopDesk(10).OpenShop();
         desk.Shop.heroBuyedIndex.AddRange([4, 1]);
         desk.CloseShop();
-        Assert.Equal([4, 1], desk.Game.Find<BoostController>().boostQueue);
+        Assert.Equal([4, 1], Present(desk.Game.Find<BoostController>()));
         Assert.Empty(desk.Shop.heroBuyedIndex);
     }
 
@@ -287,7 +323,7 @@ public class ShopTests
         desk.Shop.heroBuyedIndex.Add(0);
         desk.List.RefreshHeroes();
         desk.Tap(desk.Row(1).heroCrystalsButton!.Node);
-        Assert.Contains("notice [HeroAlreadyCalled]: This hero is already called", desk.Notices());
+        Assert.Contains("notice [HeroAlreadyCalled]: This hero is already here", desk.Notices());
         Assert.Equal(desk.List.advSprite, desk.Row(2).heroFreeFace!.Sprite);
 
         desk.Shop.heroBuyedIndex.AddRange([1, 2]);
@@ -313,8 +349,7 @@ public class ShopTests
         desk.Tap(free.buyButton.Node);
         desk.WatchVideo();
         desk.Game.Advance(Window.CloseAnimationTime + 0.05);
-        var queue = desk.Game.Find<BoostController>().boostQueue;
-        Assert.Equal(3, queue.Distinct().Count());
+        Assert.Equal(3, Present(desk.Game.Find<BoostController>()).Distinct().Count());
         Assert.False(Window.IsWindowOpened);
         Assert.False(ShopController.canBuyFreeHero);
 
@@ -389,14 +424,6 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(1f, 0.5f, 50f, 1.5f)]
-    [InlineData(1.5f, 0.5f, 50f, 2.05f)]
-    [InlineData(1f, 0.2f, 20f, 1.2f)]
-    [InlineData(60f, 0.5f, 50f, 60.6f)]
-    public void A_permanent_factor_rises_by_its_step_and_a_twentieth_per_threshold_passed(float v, float step, float threshold, float next) =>
-        Assert.Equal(next, ShopBoosts.Raise(v, step, threshold), 3);
-
-    [Theory]
     [InlineData(0, 1f, 50)]
     [InlineData(0, 1.5f, 105)]
     [InlineData(0, 2.05f, 160)]
@@ -410,14 +437,14 @@ public class ShopTests
     {
         using var desk = new ShopDesk(10).OpenShop();
         desk.Tab(ShopTabType.Hero);
-        Assert.Equal("Digs up 2% of your gold", desk.Row(1).description!.Content);
+        Assert.Equal("Digs up 1% of your gold", desk.Row(1).description!.Content);
         Localization.SetLang("Russian");
-        Assert.Equal("Выкапывает 2% вашего золота", desk.Row(1).description!.Content);
+        Assert.Equal("Выкапывает 1% вашего золота", desk.Row(1).description!.Content);
         Assert.Equal("Малый дух", desk.Row(1).productName!.Content);
     }
 
     [Fact]
-    public void A_save_written_after_shopping_restores_prices_boosts_queued_heroes_and_currencies_exactly()
+    public void A_save_written_after_shopping_restores_prices_boosts_called_heroes_and_currencies_exactly()
     {
         using var dir = new TempFolder();
         BigInt price, gold, tokens, crystals;
@@ -438,7 +465,7 @@ public class ShopTests
             var c = desk.Controller;
             (price, gold, tokens, crystals) = (c.GetMinionPrice(3, true), GameController.GoldCurrent, GameController.TokenCurrent, GameController.CrystalCurrent);
             var boosts = desk.Game.Find<BoostController>();
-            queue = [.. boosts.boostQueue];
+            queue = Present(boosts);
             speed = boosts.infSpeedBoost;
             Assert.Equal([2], queue);
             desk.Game.FocusLost();
@@ -449,7 +476,7 @@ public class ShopTests
         Assert.Equal((BigInt)11, restored.boostTokenPrice[0]);
         Assert.Equal((gold, tokens, crystals), (GameController.GoldCurrent, GameController.TokenCurrent, GameController.CrystalCurrent));
         var restoredBoosts = again.Find<BoostController>();
-        Assert.Equal(queue, restoredBoosts.boostQueue);
+        Assert.Equal(queue, Present(restoredBoosts));
         Assert.Equal(speed, restoredBoosts.infSpeedBoost);
     }
 }
