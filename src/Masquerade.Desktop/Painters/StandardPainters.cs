@@ -55,6 +55,7 @@ public static class StandardPainters
         SmallWindows.SmallWindowPainters.AddTo(images);
         Boost2X.Boost2XPainters.AddTo(images);
         Profile.ProfilePainters.AddTo(images);
+        Shop.ShopPainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);
@@ -88,7 +89,8 @@ public static class StandardPainters
         .Add(MinionFigures.Whip, EffectPainters.Whip)
         .Add(BattleFigures.BossPopup, BannerPainter.Banner)
         .Add(BattleFigures.ButtonGlow, RewardPainters.ButtonGlow)
-        .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor);
+        .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor)
+        .Add(Game.Shop.ShopFigures.ShopButton, RewardPainters.ButtonGlow);
         figures.Add(HeroFigures.PlatformGlow, HeroPainters.PlatformGlow);
         for (int i = 0; i < BoostController.HeroKinds; i++) figures.Add(HeroFigures.HeroKey(i), HeroPainters.For(i));
         figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);

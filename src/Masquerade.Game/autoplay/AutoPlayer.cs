@@ -17,13 +17,18 @@ public sealed class AutoPlayer : Component
     public const float ThinkMin = 0.3f, ThinkMax = 0.5f;
 
     readonly Gesture _gesture = new();
+    readonly ShopPlayer _shop;
     readonly BoostPlayer _boosts = new();
     readonly Action<Node> _tap;
     readonly Func<Node, bool> _reaches = Reaches;
     double _nextThink;
     bool _whippedLast;
 
-    public AutoPlayer() => _tap = Tap;
+    public AutoPlayer()
+    {
+        _tap = Tap;
+        _shop = new ShopPlayer(_gesture);
+    }
 
     public static AutoPlayer? Instance => Single<AutoPlayer>.Get();
 
@@ -74,6 +79,7 @@ public sealed class AutoPlayer : Component
             return;
         }
         var gates = TutorialController.State;
+        if (_shop.Act(Scene, game)) return;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;
         if (gates.MergeZoneCanMoveToAction && Fill(game, gates)) return;
@@ -252,7 +258,7 @@ public sealed class AutoPlayer : Component
     static bool Fighting(MergeZoneUnit unit) => unit.unitInFight && !unit.needToMoveBack;
 
     /// <summary>Whether a press at the node's centre would land on the node (nothing drawn over it takes it).</summary>
-    static bool Reaches(Node node)
+    internal static bool Reaches(Node node)
     {
         for (var n = Scene.Current.Pointer.HitTest(node.WorldPosition); n != null; n = n.Parent)
             if (n == node) return true;

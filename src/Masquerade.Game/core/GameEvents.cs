@@ -45,4 +45,10 @@ public sealed class GameEvents
 
     // The calendar.
     public readonly GameEvent<DayChanged> DayChanged = new();
+
+    // The shop and the exchange.
+    public readonly GameEvent<ShopOpened> ShopOpened = new();
+    public readonly GameEvent<HeroBought> HeroBought = new();
+    public readonly GameEvent<PermanentBoostBought> PermanentBoostBought = new();
+    public readonly GameEvent<TokensExchanged> TokensExchanged = new();
 }

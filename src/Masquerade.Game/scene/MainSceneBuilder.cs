@@ -38,6 +38,7 @@ public sealed class MainSceneBuilder
         _steps.Add(BuildBoost2X);
         _steps.Add(() => TosterBuilder.Build(_main, _options));
         _steps.Add(() => ProfileWindowBuilder.Build(_main));
+        _steps.Add(BuildShop);
         _steps.Add(BuildSmallWindows);
         // The notices lie over every window.
         _steps.Add(BuildEventShow);
@@ -101,6 +102,8 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    void BuildShop() => ShopBuilder.Build(_main, _options, _game!);
 
     void BuildHeroes() => HeroesBuilder.Build(_main, _game!.boostController!);
 
