@@ -7,7 +7,7 @@ namespace Masquerade.Game.Autoplay;
 /// <summary>
 /// What the simple player taps when a notice or a small window stands over the game: any notice goes away; a
 /// new level is taken; a lost boss is fought again for a video when one is ready, else the level restarts; the
-/// rate prompt is declined.
+/// rate prompt is declined; a hero upgrade it did not ask for is closed.
 /// </summary>
 public static class WindowAnswers
 {
@@ -21,6 +21,7 @@ public static class WindowAnswers
             NewLevelWindow w => w.canBeClosed ? w.Node.FindChild("Panel")?.FindChild("ContinueButton") : null,
             BossFailWindow w => BossFailAnswer(w),
             RateWindow w => w.Node.FindChild("Panel")?.FindChild("RefuseButton"),
+            HeroLevelWindow w => w.Node.FindChild("Panel")?.FindChild("CloseButton"),
             _ => null,
         };
     }

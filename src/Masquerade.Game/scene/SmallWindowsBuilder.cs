@@ -39,6 +39,7 @@ public static class SmallWindowsBuilder
         systems.AddComponent(new BossFailOpener { window = bossFail, levelController = level });
         systems.AddComponent(new NewLevelOpener { window = BuildNewLevel(layer) });
         BuildRate(layer, options);
+        BuildHeroLevel(layer, main.Scene.FindObjectOfType<Shop.InfScroll>(includeInactive: true));
     }
 
     static Func<string, FigureData?> Exactly(string key, string animation, float length) =>
@@ -182,5 +183,74 @@ public static class SmallWindowsBuilder
         });
         Pressable(rate.Node).AddListener(window.OpenMarket);
         Pressable(refuse.Node).AddListener(window.RefuseRate);
+    }
+
+    /// <summary>A stat line: its label and, to its right, the value.</summary>
+    static (Text Label, Text Value) StatLine(Node panel, string name, string key, float y)
+    {
+        var label = Ui.Caption(panel, name, key, -120, y, 420, 70, 48, TextAlign.Left, Cream).text!;
+        var value = Ui.Label(label.Node, "Value", "", 330, 0, 200, 70, 52, TextAlign.Right, Gold);
+        return (label, value);
+    }
+
+    /// <summary>A price button: the currency's icon and the price over a coloured plate.</summary>
+    static (Image Button, Text Price) PriceButton(Node panel, string name, string icon, float x, Color tint)
+    {
+        var button = Ui.Picture(panel, name, "ui/button", x, -360, 360, 150, hit: true);
+        button.Tint = tint;
+        Ui.Picture(button.Node, "Icon", icon, -110, 4, 80, 80);
+        var price = Ui.Label(button.Node, "Price", "", 40, 4, 200, 90, 60, TextAlign.Center, Color.White);
+        return (button, price);
+    }
+
+    static void BuildHeroLevel(Node layer, Shop.InfScroll? list)
+    {
+        const float panelY = -20, panelH = 1020;
+        var node = WindowsBuilder.Hidden(layer, "HeroLevelWindow");
+        var (panel, backdrop, elements, flag) = Frame(node, TextKeys.HeroUpgradeTitle, panelY, panelH);
+
+        Ui.Picture(panel, "Shine", "window/glow", 0, 270, 440, 440);
+        var portrait = Ui.Picture(panel, "HeroImage", "", 0, 270, 320, 320);
+        portrait.PreserveAspect = true;
+        var name = Ui.Label(panel, "HeroName", "", 0, 80, 760, 90, 62, TextAlign.Center, Gold);
+        Ui.Caption(panel, "LevelCaption", TextKeys.HeroUpgradeLevel, -160, -10, 300, 70, 48, TextAlign.Right, Cream);
+        var from = Ui.Label(panel, "FromBonus", "", 40, -10, 90, 70, 52, TextAlign.Center, Cream);
+        Ui.Picture(panel, "Arrow", "smallwin/arrow", 130, -10, 70, 50);
+        var to = Ui.Label(panel, "ToBonus", "", 220, -10, 90, 70, 52, TextAlign.Center, Token);
+        var gold = StatLine(panel, "GoldBonus", TextKeys.HeroStatGold, -110);
+        var speed = StatLine(panel, "SpeedBonus", TextKeys.HeroStatSpeed, -110);
+        var damage = StatLine(panel, "DamageBonus", TextKeys.HeroStatDamage, -110);
+        var hits = StatLine(panel, "HitAmount", TextKeys.HeroStatHits, -110);
+        var tokens = PriceButton(panel, "TokenButton", "icon/token", -200, Green);
+        var crystals = PriceButton(panel, "CrystalButton", "icon/crystal", 200, Color.FromRgb(0x4A7BD8));
+
+        var window = node.AddComponent(new HeroLevelWindow
+        {
+            type = WindowType.General,
+            backgroundAnimator = backdrop,
+            flagAnimator = flag,
+            elementsAnimator = elements,
+            heroSpriteArr = list?.heroSprites ?? [],
+            heroNamesPhrase = list?.heroNamesPhrase ?? [],
+            heroImage = portrait,
+            heroNameText = name,
+            fromLevelText = from,
+            fromBonusText = from,
+            toBonusText = to,
+            tokenPriceText = tokens.Price,
+            crystalPriceText = crystals.Price,
+            goldBonusText = gold.Label,
+            goldBonusValueText = gold.Value,
+            speedBonusText = speed.Label,
+            speedBonusValueText = speed.Value,
+            damageBonusText = damage.Label,
+            damageBonusValueText = damage.Value,
+            hitAmountText = hits.Label,
+            hitAmountValueText = hits.Value,
+        });
+        Pressable(tokens.Button.Node).AddListener(() => window.ButtonFunc(0));
+        Pressable(crystals.Button.Node).AddListener(() => window.ButtonFunc(1));
+        Pressable(Ui.Picture(panel, "CloseButton", "window/close", PanelWidth / 2 - 40, panelH / 2 - 40, 120, 120, hit: true).Node)
+            .AddListener(window.CloseWindow);
     }
 }

@@ -47,6 +47,12 @@ public static class TextKeys
     public const string RateText = "rate_text";
     public const string RateButton = "rate_button";
     public const string RateRefuse = "rate_refuse";
+    public const string HeroUpgradeTitle = "hero_upgrade_title";
+    public const string HeroUpgradeLevel = "hero_upgrade_level";
+    public const string HeroStatGold = "hero_stat_gold";
+    public const string HeroStatSpeed = "hero_stat_speed";
+    public const string HeroStatDamage = "hero_stat_damage";
+    public const string HeroStatHits = "hero_stat_hits";
     // Sound, the profile window and the settings panel.
     public const string ProfileTitle = "profile_title";
     public const string ProfileTabLevel = "profile_tab_level";

@@ -14,7 +14,8 @@ public static class SmallWindowPainters
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
         .Add("notice/red_plate", RedPlate)
         .Add("smallwin/hourglass", Hourglass, aspect: 0.78f)
-        .Add("smallwin/sacrifice", Skull, aspect: 1f);
+        .Add("smallwin/sacrifice", Skull, aspect: 1f)
+        .Add("smallwin/arrow", Arrow, aspect: 1.4f);
 
     public static PainterRegistry<FigurePainter> AddTo(PainterRegistry<FigurePainter> figures) => figures
         .Add(EventShowController.Backlight, Backlight)
@@ -46,6 +47,14 @@ public static class SmallWindowPainters
         Gfx.Line(new(cx, a.CY), new(cx, bottom - cap - h * 0.1f), MathF.Max(1.5f, w * 0.04f), sand);
         Gfx.RoundRectGradientV(a.X + (a.W - w) / 2, top, w, cap, cap * 0.4f, a.C(0xFFE08A), a.C(0xA8700E));
         Gfx.RoundRectGradientV(a.X + (a.W - w) / 2, bottom - cap, w, cap, cap * 0.4f, a.C(0xFFE08A), a.C(0xA8700E));
+    }
+
+    /// <summary>A gold arrow pointing on to the next level.</summary>
+    public static void Arrow(in PaintArgs a)
+    {
+        float h = a.H * 0.8f, y = a.CY, x0 = a.X + a.W * 0.08f, x1 = a.X + a.W * 0.92f, head = a.W * 0.4f;
+        Gfx.Rect(x0, y - h * 0.18f, x1 - head - x0, h * 0.36f, a.C(0xF2B632));
+        Gfx.Triangle(new(x1 - head, y - h * 0.5f), new(x1, y), new(x1 - head, y + h * 0.5f), a.C(0xFFD75E));
     }
 
     /// <summary>The sacrifice: a pale skull with dark sockets and a violet glow behind it.</summary>
