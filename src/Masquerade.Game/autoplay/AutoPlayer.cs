@@ -17,8 +17,11 @@ public sealed class AutoPlayer : Component
     public const float ThinkMin = 0.3f, ThinkMax = 0.5f;
 
     readonly Gesture _gesture = new();
+    readonly MetaPlayer _meta;
     double _nextThink;
     bool _whippedLast;
+
+    public AutoPlayer() => _meta = new MetaPlayer(Tap);
 
     public static AutoPlayer? Instance => Single<AutoPlayer>.Get();
 
@@ -62,6 +65,7 @@ public sealed class AutoPlayer : Component
         var game = GameController.Instance;
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
+        if (_meta.Act()) return;
         var gates = TutorialController.State;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;
