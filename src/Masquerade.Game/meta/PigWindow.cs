@@ -111,13 +111,14 @@ public sealed class PigWindow : Window, ISaveSection
 
     public void LoadData(GameData data)
     {
-        if (data.pigSoulsNeeded == 0 || data.pigCrystalsBound == 0)
+        // A capacity of nothing (or less) is a missing bank.
+        if (data.pigSoulsNeeded == 0 || data.pigCrystalsBound <= 0)
         {
             StartStash();
             return;
         }
-        // A hand-edited bank keeps to its bounds: never negative, never above its capacity.
-        crystalsBound = Math.Max(1, data.pigCrystalsBound);
+        // A hand-edited amount keeps to its bounds: never negative, never above the capacity.
+        crystalsBound = data.pigCrystalsBound;
         crystalsAmount = Math.Clamp(data.pigCrystalsCurrent, 0, crystalsBound);
         soulsAmount = data.pigSoulsCurrent;
         soulsNeeded = data.pigSoulsNeeded;
