@@ -127,16 +127,16 @@ public static class MetaWindowsBuilder
         Ui.Picture(panel, "Shine", "window/glow", 0, 110, 420, 420);
         var coins = Ui.Picture(panel, "Coins", "icon/gold", 0, 130, 220, 220);
         var amount = Ui.Label(panel, "AmountText", "0", 0, -40, 700, 110, 96, TextAlign.Center, Gold);
-        var x1 = PressButton(panel, "X1Button", -270, -300, 300, 150, Violet, out var x1Image);
-        Ui.Caption(x1Image.Node, "X1Text", TextKeys.RewardTake, 0, 6, 260, 90, 54, TextAlign.Center, Color.White);
-        var x2 = PressButton(panel, "X2Button", 70, -300, 300, 150, Green, out var x2Image);
+        var x1 = PressButton(panel, "X1Button", -285, -300, 250, 150, Violet, out var x1Image);
+        Ui.Caption(x1Image.Node, "X1Text", TextKeys.RewardTake, 0, 6, 220, 90, 54, TextAlign.Center, Color.White);
+        var x2 = PressButton(panel, "X2Button", 0, -300, 270, 150, Green, out var x2Image);
         Ui.Picture(x2Image.Node, "VideoIcon", "icon/video", -70, 6, 100, 80);
         Ui.Label(x2Image.Node, "X2Text", "×2", 60, 6, 130, 90, 64, TextAlign.Center, Color.White);
         x2Image.Node.AddComponent(new AdvButtonScript { button = x2, image = x2Image });
-        var x3 = PressButton(panel, "X3Button", 300, -300, 160, 150, Color.FromRgb(0x3C7BD8), out var x3Image);
-        Ui.Label(x3Image.Node, "X3Text", "×3", 0, 28, 130, 70, 52, TextAlign.Center, Color.White);
-        Ui.Picture(x3Image.Node, "PriceIcon", "icon/crystal", -24, -34, 44, 44);
-        Ui.Label(x3Image.Node, "PriceText", OfflineEarnController.X3Price.ToString(CultureInfo.InvariantCulture), 22, -34, 50, 44, 36, TextAlign.Center, Crystal);
+        var x3 = PressButton(panel, "X3Button", 285, -300, 250, 150, Color.FromRgb(0x3C7BD8), out var x3Image);
+        Ui.Label(x3Image.Node, "X3Text", "×3", -50, 6, 110, 90, 64, TextAlign.Center, Color.White);
+        Ui.Picture(x3Image.Node, "PriceIcon", "icon/crystal", 40, 6, 56, 56);
+        Ui.Label(x3Image.Node, "PriceText", OfflineEarnController.X3Price.ToString(CultureInfo.InvariantCulture), 85, 6, 50, 60, 48, TextAlign.Center, Crystal);
         Attach(frame, new OfflineEarnController
         {
             textOfflineEarn = amount,
@@ -187,7 +187,7 @@ public static class MetaWindowsBuilder
             card.seventhCrystalAmount = SeventhCrystals;
             card.seventhTokenAmount = SeventhTokens;
             card.seventhGoldAmount = SeventhGold;
-            var gold = Ui.Picture(node, "GoldIcon", "icon/gold", -330, 20, 110, 110);
+            var gold = Ui.Picture(node, "GoldIcon", "icon/gold", -350, 20, 110, 110);
             card.seventhGoldAmountText = Ui.Label(node, "GoldText", "", -200, 20, 170, 70, 46, TextAlign.Left, Gold);
             var crystal = Ui.Picture(node, "CrystalIcon", "icon/crystal", -30, 20, 90, 90);
             Ui.Label(node, "CrystalText", "+" + SeventhCrystals.ToString(CultureInfo.InvariantCulture), 70, 20, 110, 70, 46, TextAlign.Left, Crystal);
