@@ -26,8 +26,12 @@ public sealed record LaunchOptions
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+    /// <summary>Deliver the notifications that are due and exit, without a window.</summary>
+    public bool DeliverNotifications { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
+    /// <summary>The folder to write every sound clip into as a WAV file, instead of playing.</summary>
+    public string? ExportSounds { get; init; }
 
     public bool ListBackups { get; init; }
     public int? RestoreBackup { get; init; }
@@ -70,6 +74,9 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --deliver-notifications
+                                 show the notifications that are due on the desktop and exit
+          --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --verbose              print every log line, not only warnings and errors
           --list-backups         list the saved games kept as backups, 1 the newest, and quit
@@ -100,6 +107,7 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--deliver-notifications": o = o with { DeliverNotifications = true }; continue;
                 case "--verbose": o = o with { Verbose = true }; continue;
                 case "--list-backups": o = o with { ListBackups = true }; continue;
                 case "--ads":
@@ -111,6 +119,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--export-sounds":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -126,6 +135,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     o = o with { ScreenshotPath = value };
+                    break;
+                case "--export-sounds":
+                    o = o with { ExportSounds = value };
                     break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -169,6 +181,10 @@ public static class CommandLine
             if (error != null) return Fail(flag + " " + error + ", got '" + value + "'");
         }
 
+        if (o.DeliverNotifications && (o.Headless || o.ScreenshotPath != null || o.Stats || o.Autoplay))
+            return Fail("--deliver-notifications runs no game; it takes only --data-dir and --now");
+        if (o.ExportSounds != null && (o.Headless || o.ScreenshotPath != null))
+            return Fail("--export-sounds runs on its own, without --headless or --screenshot");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");

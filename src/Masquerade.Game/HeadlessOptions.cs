@@ -36,6 +36,9 @@ public sealed record HeadlessOptions
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Makes the desktop's notification service, logging into the scene's log; due notifications are only logged without one.</summary>
+    public Func<Log, Platform.IDesktopNotifier>? Notifier { get; init; }
+
     internal SceneOptions SceneOptions() => new()
     {
         DataFolder = DataFolder,

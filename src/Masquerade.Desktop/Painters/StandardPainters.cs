@@ -48,6 +48,7 @@ public static class StandardPainters
             .Add("fx/token", RewardPainters.Token, aspect: 1f)
             .Add("fx/star", RewardPainters.Star, aspect: 1f, flat: true);
         Windows.WindowPainters.AddTo(images);
+        Profile.ProfilePainters.AddTo(images);
         Meta.MetaPainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
@@ -83,6 +84,7 @@ public static class StandardPainters
         .Add(BattleFigures.BossPopup, BannerPainter.Banner)
         .Add(BattleFigures.ButtonGlow, RewardPainters.ButtonGlow)
         .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor);
+        figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);
         Meta.MetaPainters.AddFigures(figures);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)

@@ -34,4 +34,10 @@ public sealed class GameEvents
     public readonly GameEvent<BossTimedOut> BossTimedOut = new();
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
+
+    // The player.
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
+
+    // The calendar.
+    public readonly GameEvent<DayChanged> DayChanged = new();
 }

@@ -72,6 +72,7 @@ public sealed class OfflineEarnController : Window
         {
             log.Info("Free crystals notification callback");
             CrystallShopController.Instance?.UpdateAdCount();
+            NotificationsController.CancelDisplayedNotification(NotificationsController.notificationId_freeCrystals);
         }
         double away = (now - quit).TotalSeconds;
         if (away < 0)
@@ -96,11 +97,13 @@ public sealed class OfflineEarnController : Window
         {
             Scene.Log.Info("Twelve hours notification callback");
             bossDue = true;
+            NotificationsController.CancelDisplayedNotification(NotificationsController.notificationId_twelveHoursPassed);
         }
         if (seconds >= LongAbsenceSeconds)
         {
             Scene.Log.Info("One day notification callback");
             CrystalRewardWindow.Instance?.OpenWindow();
+            NotificationsController.CancelDisplayedNotification(NotificationsController.notificationId_oneDayPassed);
         }
     }
 

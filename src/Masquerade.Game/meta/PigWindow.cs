@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
+using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 using Masquerade.Game.Windows;
 
@@ -97,7 +98,9 @@ public sealed class PigWindow : Window, ISaveSection
         if (notificationShowed) return;
         bool full = crystalsAmount >= crystalsBound;
         notificationSkeleton?.SetActive(full);
-        if (full) notificationShowed = true;
+        if (!full) return;
+        notificationShowed = true;
+        NotificationsController.PigNotificationOnline();
     }
 
     public void StartStash()

@@ -31,8 +31,12 @@ public sealed class MainSceneBuilder
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildNotices, BuildPlayer];
+        _steps.Add(() => ServicesBuilder.Build(_main, _options));
+        _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(() => TosterBuilder.Build(_main, _options));
+        _steps.Add(() => ProfileWindowBuilder.Build(_main));
         _steps.Add(() => MetaWindowsBuilder.Build(_main));
     }
 
@@ -85,11 +89,7 @@ public sealed class MainSceneBuilder
         _systems.AddComponent<AutoSave>().gameController = _game;
     }
 
-    void BuildAudio()
-    {
-        var node = _main.CreateChild("Audio");
-        node.AddComponent<AudioController>().audioSourceSoundEffects = node.AddComponent<AudioSource>();
-    }
+    void BuildAudio() => AudioBuilder.Build(_main, _options.Seed);
 
     void BuildMergeZone() => MergeZoneBuilder.Build(_main, _game!);
 

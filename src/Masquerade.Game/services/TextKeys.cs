@@ -28,6 +28,54 @@ public static class TextKeys
     public const string VictoryBanner = "victory_banner";
     public const string DefeatBanner = "defeat_banner";
 
+    // Sound, the profile window and the settings panel.
+    public const string ProfileTitle = "profile_title";
+    public const string ProfileTabLevel = "profile_tab_level";
+    public const string ProfileTabSound = "profile_tab_sound";
+    public const string ProfileTabAbout = "profile_tab_about";
+    public const string ProfileLevel = "profile_level";
+    public const string ProfileExp = "profile_exp";
+    public const string ProfileMusic = "profile_music";
+    public const string ProfileEffects = "profile_effects";
+    public const string ProfileMuteHint = "profile_mute_hint";
+    public const string ProfileMuted = "profile_muted";
+    public const string ProfileSettings = "profile_settings";
+    public const string ProfileUserId = "profile_user_id";
+    public const string ProfileVersion = "profile_version";
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsRussian = "settings_russian";
+    public const string SettingsEnglish = "settings_english";
+
+    // Local notifications: a title and a body a kind.
+    public const string NotificationFreeCrystalsTitle = "notification_free_crystals_title";
+    public const string NotificationFreeCrystalsBody = "notification_free_crystals_body";
+    public const string NotificationTwelveHoursTitle = "notification_twelve_hours_title";
+    public const string NotificationTwelveHoursBody = "notification_twelve_hours_body";
+    public const string NotificationDayPassTitle = "notification_day_pass_title";
+    public const string NotificationDayPassBody = "notification_day_pass_body";
+    public const string NotificationFreeHeroTitle = "notification_free_hero_title";
+    public const string NotificationFreeHeroBody = "notification_free_hero_body";
+    public const string NotificationPigTitle = "notification_pig_title";
+    public const string NotificationPigBody = "notification_pig_body";
+    public const string NotificationSacrificeTitle = "notification_sacrifice_title";
+    public const string NotificationSacrificeBody = "notification_sacrifice_body";
+    public const string NotificationDailyTitle = "notification_daily_title";
+    public const string NotificationDailyBody = "notification_daily_body";
+
+    // The frame-rate overlay; {0} is the figure.
+    public const string FpsCaption = "fps_caption";
+
+    // The test panel; {0} is the refused entry.
+    public const string TosterTitle = "toster_title";
+    public const string TosterChangeGold = "toster_change_gold";
+    public const string TosterChangeCrystal = "toster_change_crystal";
+    public const string TosterChangeToken = "toster_change_token";
+    public const string TosterAddUnit = "toster_add_unit";
+    public const string TosterAddPlatform = "toster_add_platform";
+    public const string TosterApply = "toster_apply";
+    public const string TosterNotANumber = "toster_not_a_number";
+    public const string TosterNoSuchLevel = "toster_no_such_level";
+
     // The meta game: the piggy bank, offline earnings, the daily login, chests and the crystal gift.
     public const string PigTitle = "pig_title";
     public const string PigDescription = "pig_description";
