@@ -13,12 +13,9 @@ namespace Masquerade.Game.Setup;
 /// </summary>
 public static class MetaWindowsBuilder
 {
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold, Crystal = WindowsBuilder.Crystal,
+        Token = WindowsBuilder.Token, Green = WindowsBuilder.Green;
     static readonly Color Pink = Color.FromRgb(0xFFC4DA);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
     static readonly Color Violet = Color.FromRgb(0x8A5BD8);
 
     public static void Build(Node main)
