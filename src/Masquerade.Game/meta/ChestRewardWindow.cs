@@ -56,8 +56,10 @@ public sealed class ChestRewardWindow : Window
 
     public void OpenChestWindow(ChestRewardType type, IChestLocation? location)
     {
+        // A chest still on show is left as it is: setting it up again would drop what it has not yet delivered.
+        bool shown = activeWindow == this;
         OpenWindow();
-        if (activeWindow != this) return;
+        if (shown || activeWindow != this) return;
         chestType = type;
         mapLocation = location;
         var chest = Shown;

@@ -50,6 +50,8 @@ public class ChestRewardTests
         chest.CloseChestRewardWindow();
         game.Advance(MetaFigures.GiveBonusAt + 0.2);
         Assert.True(chest.paid);
+        GameEvents.Current.BossRewardGive.Raise(new BossRewardGive(5));
+        Assert.True(chest.giveBoxes);
         chest.CloseChestRewardWindow();
         Assert.Same(chest, Window.activeWindow);
         Assert.Equal(BigNumber.StringTransform(b), chest.goldAmountText!.Content);
