@@ -43,6 +43,25 @@ public class OfflineEarningsTests
     }
 
     [Theory]
+    [InlineData("quitMonth", 13)]
+    [InlineData("quitDay", 0)]
+    [InlineData("quitHour", -4)]
+    public void A_saved_quit_time_that_is_no_date_earns_nothing_and_keeps_the_game(string field, int value)
+    {
+        using var dir = new TempFolder();
+        Craft(dir, At("2026-03-10T10:00:00"), record =>
+        {
+            Rate(record);
+            record[field] = value;
+            record["goldCurrent"] = "4321";
+        });
+        using var game = StartAt(dir, At("2026-03-10T11:00:00"));
+        Assert.Equal(0, OfflineEarnController.Instance!.offlineEarn);
+        Assert.False(Offered(OfflineEarnController.Instance));
+        Assert.Equal(4321, GameController.GoldCurrent);
+    }
+
+    [Theory]
     [InlineData("2026-03-10T10:00:00", false, false)]
     [InlineData("2026-03-11T09:00:00", true, false)]
     [InlineData("2026-03-14T10:00:00", true, true)]
