@@ -52,6 +52,8 @@ var game = new HeadlessOptions
     Ads = options.Ads,
     Autoplay = options.Autoplay,
     Lang = options.Lang,
+    Open = options.Open,
+    Flick = options.Flick,
     LogToStderr = !options.Headless || options.Verbose,
     Verbose = options.Verbose,
     // A window shows due notifications on the desktop; a headless run only logs them.

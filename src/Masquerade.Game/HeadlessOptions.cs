@@ -27,6 +27,12 @@ public sealed record HeadlessOptions
 
     public bool LogToStderr { get; init; }
 
+    /// <summary>A window opened at the start for a developer's look ("shop", "heroes", "boosts", "exchange"); null for none.</summary>
+    public string? Open { get; init; }
+
+    /// <summary>With the shop open: its list is flicked up and down, again and again.</summary>
+    public bool Flick { get; init; }
+
     /// <summary>The device language name ("Russian", "English", "German", ...); the locale variables decide when null.</summary>
     public string? SystemLanguage { get; init; }
 

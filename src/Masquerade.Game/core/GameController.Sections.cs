@@ -1,4 +1,5 @@
 using Masquerade.Game.Battle;
+using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Meta;
 using Masquerade.Game.Services;
@@ -33,6 +34,7 @@ public sealed partial class GameController
         Owner(PlatformController.self),
         Owner(UnitController.self),
         Owner(BoxController.self),
+        Owner(Boost2XController.self),
         new SaveSection(SaveWhipOption, RestoreWhipOption),
         Owner(PigWindow.Instance),
         new SaveSection(static _ => { }, RestoreOlderSave),
