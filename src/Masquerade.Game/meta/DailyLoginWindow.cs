@@ -106,14 +106,15 @@ public sealed class DailyLoginWindow : Window, ISaveSection
         boxAmount = amount;
     }
 
-    /// <summary>The seventh day's extra: the 2x boost topped up and three random heroes.</summary>
+    /// <summary>The seventh day's extra: the 2x boost topped up to six cells (a gift: no pay-backs) and three random heroes.</summary>
     public void GiveSeventhReward()
     {
         var boosts = BoostController.Instance;
         if (boosts == null) return;
-        // boosts: Boost2XController.IncBoostCell() tops the 2x boost up to SeventhBoostCells once it is in the game
-        // heroes: BoostController.ThreeRandomHeroes() calls them at once when the heroes are in; until then they wait in the queue
-        for (int i = 0; i < SeventhHeroes; i++) boosts.boostQueue.Add(Scene.Random.Range(0, BoostController.HeroKinds));
+        // The cells are read from the boost's time, which each gift lengthens; the bound keeps a boost that will not fill from looping.
+        for (int i = 0; i < Boost2XController.MaxCells && Boost2XController.CellsFor(boosts.twoXtime) < SeventhBoostCells; i++)
+            Boost2XController.IncBoostCell(false, false);
+        boosts.ThreeRandomHeroes();
     }
 
     protected override void OnOpenFunc()

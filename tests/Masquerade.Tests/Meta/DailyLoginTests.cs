@@ -43,7 +43,7 @@ public class DailyLoginTests
     }
 
     [Fact]
-    public void The_seventh_card_pays_its_three_parts_calls_three_heroes_and_starts_a_new_streak()
+    public void The_seventh_card_pays_its_parts_fills_the_2x_boost_calls_three_heroes_and_starts_a_new_streak()
     {
         using var dir = new TempFolder();
         Craft(dir, At("2026-03-10T12:00:00"), Streak(6, 1, 2, 3, 4, 5, 6));
@@ -53,7 +53,8 @@ public class DailyLoginTests
         var seventh = daily.cards[6];
         var crystals = GameController.CrystalCurrent;
         var tokens = GameController.TokenCurrent;
-        int queued = BoostController.Instance!.boostQueue.Count;
+        var boosts = BoostController.Instance!;
+        int heroes = boosts.heroList.Count + boosts.boostQueue.Count;
 
         seventh.GetReward();
         seventh.GetReward();
@@ -61,8 +62,8 @@ public class DailyLoginTests
 
         Assert.Equal(crystals + seventh.seventhCrystalAmount, GameController.CrystalCurrent);
         Assert.Equal(tokens + seventh.seventhTokenAmount, GameController.TokenCurrent);
-        Assert.Equal(queued + DailyLoginWindow.SeventhHeroes, BoostController.Instance.boostQueue.Count);
-        Assert.All(BoostController.Instance.boostQueue, hero => Assert.InRange(hero, 0, BoostController.HeroKinds - 1));
+        Assert.Equal(heroes + DailyLoginWindow.SeventhHeroes, boosts.heroList.Count + boosts.boostQueue.Count);
+        Assert.True(Boost2XController.CellsFor(boosts.twoXtime) >= DailyLoginWindow.SeventhBoostCells, "the 2x boost was not topped up");
         Assert.Equal(0, daily.rewardCount);
         Assert.All(daily.receivedRewards, r => Assert.Equal(0, r));
         Assert.True(seventh.completeImage!.Node.ActiveSelf, "the card shows its tick");
