@@ -56,6 +56,7 @@ public static class StandardPainters
         Boost2X.Boost2XPainters.AddTo(images);
         Profile.ProfilePainters.AddTo(images);
         Shop.ShopPainters.AddTo(images);
+        Meta.MetaPainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);
@@ -94,6 +95,7 @@ public static class StandardPainters
         figures.Add(HeroFigures.PlatformGlow, HeroPainters.PlatformGlow);
         for (int i = 0; i < BoostController.HeroKinds; i++) figures.Add(HeroFigures.HeroKey(i), HeroPainters.For(i));
         figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);
+        Meta.MetaPainters.AddFigures(figures);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)
             figures.Add(EnemyDesigns.All[i].Key, EnemyPainters.For(i), fade: EnemyMotion.FadeOf);

@@ -18,6 +18,7 @@ public sealed class AutoPlayer : Component
 
     readonly Gesture _gesture = new();
     readonly ShopPlayer _shop;
+    readonly MetaPlayer _meta;
     readonly BoostPlayer _boosts = new();
     readonly Action<Node> _tap;
     readonly Func<Node, bool> _reaches = Reaches;
@@ -28,6 +29,7 @@ public sealed class AutoPlayer : Component
     {
         _tap = Tap;
         _shop = new ShopPlayer(_gesture);
+        _meta = new MetaPlayer(_tap);
     }
 
     public static AutoPlayer? Instance => Single<AutoPlayer>.Get();
@@ -78,6 +80,7 @@ public sealed class AutoPlayer : Component
             Tap(answer);
             return;
         }
+        if (_meta.Act()) return;
         var gates = TutorialController.State;
         if (_shop.Act(Scene, game)) return;
         if (TapBox()) return;

@@ -155,4 +155,20 @@ public static class TextKeys
     public const string BoostDescSpeed = "shop_boost_speed_desc";
     public const string BoostDescDamage = "shop_boost_damage_desc";
     public const string BoostDescDiscount = "shop_boost_discount_desc";
+
+    // The meta game: the piggy bank, offline earnings, the daily login, chests and the crystal gift.
+    public const string PigTitle = "pig_title";
+    public const string PigDescription = "pig_description";
+    public const string PigOpen = "pig_open";
+    public const string OfflineTitle = "offline_title";
+    public const string OfflineDescription = "offline_description";
+    public const string RewardTake = "reward_take";
+    public const string DailyTitle = "daily_title";
+    public const string DailyDay = "daily_day";
+    public const string DailySeventh = "daily_seventh";
+    public const string ChestBossTitle = "chest_boss_title";
+    public const string ChestMapTitle = "chest_map_title";
+    public const string ChestTap = "chest_tap";
+    public const string ChestCongrats = "chest_congrats";
+    public const string CrystalGiftTitle = "crystal_gift_title";
 }

@@ -141,6 +141,7 @@ public partial class TextCoverageTests
         {
             [TextKeys.GoldPerSecond] = WidestAmount(),
             [TextKeys.GameLevelCaption] = "8888",
+            [TextKeys.DailyDay] = "7",
         };
         var loaded = new HashSet<int>(Fonts.Codepoints());
         var problems = new List<string>();
