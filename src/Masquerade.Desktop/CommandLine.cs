@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     public bool ListBackups { get; init; }
     public int? RestoreBackup { get; init; }
 
+    /// <summary>The address of the game's store page, opened by the rate prompt; a web address.</summary>
+    public string? StorePage { get; init; }
+
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
 }
@@ -82,6 +85,7 @@ public static class CommandLine
                                  show the notifications that are due on the desktop and exit
           --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
+          --store-page URL       the game's store page (http or https) that the rate prompt opens
           --open WINDOW          with --dev: open shop, heroes, boosts or exchange at the start
           --flick                with --open: the shop's list is flicked up and down all the time
           --verbose              print every log line, not only warnings and errors
@@ -126,6 +130,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--store-page":
                 case "--open":
                 case "--export-sounds":
                     break;
@@ -178,6 +183,10 @@ public static class CommandLine
                         else error = "is at most a year of game time (" + MaxSeconds.ToString(CultureInfo.InvariantCulture) + ")";
                     }
                     else error = "needs a positive number";
+                    break;
+                case "--store-page":
+                    if (Masquerade.Game.Platform.StorePageAddress.IsValid(value)) o = o with { StorePage = value };
+                    else error = "needs a web address (http or https)";
                     break;
                 case "--restore-backup":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int backup) && backup > 0)

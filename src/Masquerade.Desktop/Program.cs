@@ -2,6 +2,7 @@ using Masquerade.Desktop;
 using Masquerade.Desktop.Notifications;
 using Masquerade.Desktop.Audio;
 using Masquerade.Game;
+using Masquerade.Game.Platform;
 
 var parsed = CommandLine.Parse(args);
 int? stop = CommandLine.Report(parsed, Console.Out, Console.Error);
@@ -56,6 +57,9 @@ var game = new HeadlessOptions
     Flick = options.Flick,
     LogToStderr = !options.Headless || options.Verbose,
     Verbose = options.Verbose,
+    StorePageAddress = options.StorePage ?? StorePageAddress.Default,
+    // Only a played window opens the store page; measured and screenshot runs only log the request.
+    StorePage = interactive ? new DesktopStorePage() : null,
     // A window shows due notifications on the desktop; a headless run only logs them.
     Notifier = options.Headless ? null : log => new DBusDesktopNotifier(log),
 };

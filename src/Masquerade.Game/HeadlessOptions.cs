@@ -39,6 +39,12 @@ public sealed record HeadlessOptions
     /// <summary>The language the player chose for this run ("Russian" or "English"); it is kept for later runs too.</summary>
     public string? Lang { get; init; }
 
+    /// <summary>The address of the game's store page, where the rate window sends the player.</summary>
+    public string StorePageAddress { get; init; } = Platform.StorePageAddress.Default;
+
+    /// <summary>What opens the store page; a run without a desktop only logs the request.</summary>
+    public Platform.IStorePage? StorePage { get; init; }
+
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

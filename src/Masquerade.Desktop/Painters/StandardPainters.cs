@@ -52,6 +52,7 @@ public static class StandardPainters
             .Add(HeroesBuilder.BarBack, UiPainters.BarBack)
             .Add(HeroesBuilder.BarFill, UiPainters.BarFill, drawsOwnFill: true);
         Windows.WindowPainters.AddTo(images);
+        SmallWindows.SmallWindowPainters.AddTo(images);
         Boost2X.Boost2XPainters.AddTo(images);
         Profile.ProfilePainters.AddTo(images);
         Shop.ShopPainters.AddTo(images);
@@ -98,6 +99,7 @@ public static class StandardPainters
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)
             figures.Add(EnemyDesigns.All[i].Key, EnemyPainters.For(i), fade: EnemyMotion.FadeOf);
+        SmallWindows.SmallWindowPainters.AddTo(figures);
         return figures;
     }
 }

@@ -74,6 +74,12 @@ public sealed class AutoPlayer : Component
         var game = GameController.Instance;
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
+        var answer = WindowAnswers.NextTap();
+        if (answer != null)
+        {
+            Tap(answer);
+            return;
+        }
         if (_meta.Act()) return;
         var gates = TutorialController.State;
         if (_shop.Act(Scene, game)) return;

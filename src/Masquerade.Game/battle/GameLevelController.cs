@@ -504,9 +504,8 @@ public sealed class GameLevelController : Component, ISaveSection
         yield return Wait.Seconds(delay);
         if (banner == _banner) bossPopup?.Node.SetActive(false);
         if (!fail) yield break;
+        // The boss-fail window answers: a retry for a video, or the boss's win and the level restart.
         GameEvents.Current.BossTimedOut.Raise(new BossTimedOut(gameLevelCurrent));
-        // Until the boss-fail window offers a retry, the level restarts, unless the boss is being fought again already.
-        if (bossWon) AnimateBossWin();
     }
 
     void OnBannerEvent(Figure figure, TrackEntry entry, string name)

@@ -142,8 +142,7 @@ public sealed partial class GameController : Controller
         }
         if (firstRateAppear && !userRatedApp && waitForRate && Time.realtimeSinceStartup > 900f)
         {
-            // The rate window joins with the small windows; until then the prompt is only recorded.
-            Scene.Log.Info("rate prompt due");
+            Windows.RateWindow.Instance?.OpenWindow();
             waitForRate = false;
         }
         AutoWhip();

@@ -46,7 +46,7 @@ public static class MergeZoneFigures
         FigureLibrary.Register(Lightning, Exactly(Lightning, new FigureAnimation("lighting", 0.667f)));
         FigureLibrary.Register(Trash, Exactly(Trash, new("wait", 1f), new("work", 0.6f)));
         FigureLibrary.Register(BoxPrefix, BoxData);
-        FigureLibrary.Register(ExplosionPath, Exactly(Explosion, new FigureAnimation("unlock_soft", 1f)));
+        FigureLibrary.Register(ExplosionPath, Exactly(Explosion, new FigureAnimation("unlock_soft", 1f), new FigureAnimation("unlock", 1.2f)));
         FigureLibrary.Register(SlotGlow, Exactly(SlotGlow, new("on", 1.2f), new("off", 0.4f)));
     }
 

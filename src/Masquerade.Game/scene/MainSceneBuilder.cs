@@ -30,7 +30,7 @@ public sealed class MainSceneBuilder
         // The player's choice of language comes first, so that every text is built in it.
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildNotices, BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildPlayer];
         _steps.Add(() => ServicesBuilder.Build(_main, _options));
         _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
@@ -40,6 +40,9 @@ public sealed class MainSceneBuilder
         _steps.Add(() => ProfileWindowBuilder.Build(_main));
         _steps.Add(BuildShop);
         _steps.Add(() => MetaWindowsBuilder.Build(_main));
+        _steps.Add(BuildSmallWindows);
+        // The notices lie over every window.
+        _steps.Add(BuildEventShow);
     }
 
     public Scene Scene => _scene;
@@ -114,7 +117,9 @@ public sealed class MainSceneBuilder
         AdsController.adTestMode = _options.Dev;
     }
 
-    void BuildNotices() => NoticeBuilder.Build(_main);
+    void BuildSmallWindows() => SmallWindowsBuilder.Build(_main, _options);
+
+    void BuildEventShow() => EventShowBuilder.Build(_main);
 
     /// <summary>The pace of every run is noted; the simple player is there when asked for, or switched off in a developer run.</summary>
     void BuildPlayer()

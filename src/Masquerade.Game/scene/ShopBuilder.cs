@@ -128,8 +128,9 @@ public static class ShopBuilder
         var item = new ScrollItem { controller = list };
         var main = Ui.Picture(node, "Main", "shop/row", 0, 0, ListWidth - 20, RowHeight).Node;
         item.main = main;
-        item.productImage = Ui.Picture(main, "Picture", "", -360, 0, 180, 180);
+        item.productImage = Ui.Picture(main, "Picture", "", -360, 0, 180, 180, hit: true);
         item.productImage.PreserveAspect = true;
+        item.productImage.Node.AddComponent<Button>().AddListener(item.OpenHeroLevel);
         item.productName = Ui.Label(main, "Name", "", -50, 62, 380, 64, 48, TextAlign.Left, Cream);
 
         var unit = Ui.Box(main, "UnitParts", 0, 0, ListWidth, RowHeight);

@@ -28,6 +28,31 @@ public static class TextKeys
     public const string VictoryBanner = "victory_banner";
     public const string DefeatBanner = "defeat_banner";
 
+    // The event notices and the small windows.
+    public const string TapToClose = "tap_to_close";
+    public const string EventGetCrystals = "event_get_crystals";
+    public const string EventGetTokens = "event_get_tokens";
+    public const string EventNewMask = "event_new_mask";
+    public const string BossFailTitle = "boss_fail_title";
+    public const string BossFailText = "boss_fail_text";
+    public const string BossFailRetry = "boss_fail_retry";
+    public const string BossFailRestart = "boss_fail_restart";
+    public const string BossFailSacrifice = "boss_fail_sacrifice";
+    public const string NewLevelTitle = "new_level_title";
+    public const string NewLevelCaption = "new_level_caption";
+    public const string NewLevelPlatform = "new_level_platform";
+    public const string NewLevelBoost = "new_level_boost";
+    public const string NewLevelContinue = "new_level_continue";
+    public const string RateTitle = "rate_title";
+    public const string RateText = "rate_text";
+    public const string RateButton = "rate_button";
+    public const string RateRefuse = "rate_refuse";
+    public const string HeroUpgradeTitle = "hero_upgrade_title";
+    public const string HeroUpgradeLevel = "hero_upgrade_level";
+    public const string HeroStatGold = "hero_stat_gold";
+    public const string HeroStatSpeed = "hero_stat_speed";
+    public const string HeroStatDamage = "hero_stat_damage";
+    public const string HeroStatHits = "hero_stat_hits";
     // Sound, the profile window and the settings panel.
     public const string ProfileTitle = "profile_title";
     public const string ProfileTabLevel = "profile_tab_level";

@@ -65,6 +65,7 @@ public sealed class ScrollItem : CustomScrollItem
         // The countdown belongs to the free-hero row; refilling it starts the countdown again.
         StopRoutine(_freeHeroTimer);
         _freeHeroTimer = null;
+        heroIndex = -1;
         if (currentIndex < 0 || currentIndex >= list.maxItemCount) return;
         switch (currentTabState)
         {
@@ -110,6 +111,15 @@ public sealed class ScrollItem : CustomScrollItem
         ShowLevel(reached ? i + 1 : 0);
         priceInGold = InfScroll.IsGoldRow(i, m) && i != game.productIndexWithAdv;
         RefreshUnitPrice();
+    }
+
+    /// <summary>The hero a hero row shows, whose upgrade a press on its picture opens; −1 on every other row.</summary>
+    public int heroIndex = -1;
+
+    /// <summary>A press on a hero row's picture opens the hero's upgrade.</summary>
+    public void OpenHeroLevel()
+    {
+        if (heroIndex >= 0) Windows.HeroLevelWindow.Instance?.SetupWindow(heroIndex);
     }
 
     /// <summary>The level in the badge; 0 for a level not reached yet.</summary>
@@ -200,6 +210,7 @@ public sealed class ScrollItem : CustomScrollItem
             return;
         }
         int h = product.index;
+        heroIndex = h;
         Parts(false);
         if (productImage != null && h >= 0 && h < list.heroSprites.Length)
         {

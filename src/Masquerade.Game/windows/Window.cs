@@ -273,6 +273,10 @@ public abstract class Window : Component
         // A window held back by itself would open again as soon as it closed.
         if (w.nextWindow == this) w.nextWindow = null;
         if (Kind is WindowKind.CrystalReward or WindowKind.DailyLogin && w.nextWindow != null) w.nextWindow.OpenWindow();
-        // new-level window: its OpenRateWindow flag opens the rate window here once the small windows exist
+        if (NewLevelWindow.OpenRateWindow)
+        {
+            NewLevelWindow.OpenRateWindow = false;
+            RateWindow.Instance?.OpenWindow();
+        }
     }
 }

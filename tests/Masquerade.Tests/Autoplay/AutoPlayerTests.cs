@@ -199,4 +199,33 @@ public class AutoPlayerTests
         Assert.Equal(Zone.Units.Count, Zone.Fighting.Count);
         Zone.AssertConsistent();
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_taps_notices_away_takes_its_new_levels_and_answers_a_lost_boss(bool videoReady)
+    {
+        using var fixture = new LevelFixture();
+        var game = fixture.Game;
+        game.Scene.Root.CreateChild("Player").AddComponent<AutoPlayer>();
+        var gc = fixture.Controller;
+        if (!videoReady) Game.Services.AdsController.Service = new Game.Platform.LocalAdService(Game.Platform.AdMode.Unavailable);
+
+        gc.DecCrystal(3, "test");
+        game.Advance(1);
+        Assert.False(Game.Windows.EventShowController.self!.IsShowing);
+
+        gc.GetExp(gc.ExpNeed);
+        game.Advance(2);
+        Assert.False(Game.Windows.Window.IsWindowOpened);
+
+        var level = fixture.At(2, 4, 4, 1000);
+        level.BossWin();
+        // With a video ready it is watched before the boss comes back.
+        game.Advance(BattleFigures.AttackLength + 1.5 + (videoReady ? Game.Platform.AdOverlay.Length + 0.5 : 0));
+        Assert.False(level.bossWon);
+        Assert.Equal(videoReady, level.boss);
+        game.Advance(1);
+        Assert.False(Game.Windows.Window.IsWindowOpened);
+    }
 }

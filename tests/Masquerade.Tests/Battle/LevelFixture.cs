@@ -2,7 +2,9 @@ using Masquerade.Game;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Windows;
 using Masquerade.Tests.MergeZone;
+using Masquerade.Tests.Support;
 using BigInt = System.Numerics.BigInteger;
 
 namespace Masquerade.Tests.Battle;
@@ -56,6 +58,16 @@ public sealed class LevelFixture : IDisposable
         l.stageAmount = amount;
         l.enemyHealth = l.enemyHealthCurrent = health;
         return l;
+    }
+
+    /// <summary>Answers the boss-fail window with a restart of the level, pressed as the player would.</summary>
+    public void DeclineRetry()
+    {
+        var window = BossFailWindow.Instance!;
+        Assert.Same(window, Window.activeWindow);
+        var at = Masquerade.Engine.Scene.WorldToCanvas(NodeTree.Named(window.Node, "RestartButton")!.WorldPosition);
+        Game.PointerDown(at);
+        Game.PointerUp(at);
     }
 
     /// <summary>A hit that kills the current enemy exactly.</summary>

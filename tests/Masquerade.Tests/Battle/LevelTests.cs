@@ -299,9 +299,10 @@ public class LevelTests
 
         level.BossWin();
         fixture.Game.Advance(FailBanner + 0.1);
+        fixture.DeclineRetry();
         Assert.True(level.animating);
         Assert.Equal("attack", level.enemySkeletonCurrent!.CurrentAnimation(1));
-        fixture.Game.Advance(BattleFigures.PlayerFailAt);
+        fixture.Game.Advance(BattleFigures.PlayerFailAt + 0.1);
 
         Assert.Equal((1, stages), (level.stageCurrent, level.stageAmount));
         Assert.Equal(firstStage, (int)level.enemyHealth);

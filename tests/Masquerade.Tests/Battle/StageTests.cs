@@ -53,7 +53,9 @@ public class StageTests
         var (left, boss) = (level.stageList[0], level.stageList[1]);
 
         level.BossWin();
-        fixture.Game.Advance(BattleFigures.AttackLength + BattleFigures.PlayerFailAt + 0.05);
+        fixture.Game.Advance(BattleFigures.AttackLength + 0.05);
+        fixture.DeclineRetry();
+        fixture.Game.Advance(BattleFigures.PlayerFailAt + 0.05);
         Assert.Equal(3, level.stageList.Count);
         var waiting = level.stageList[0];
         Assert.Equal((StageController.Left, -BattleBuilder.SideSpot), (waiting.pos, X(waiting)));

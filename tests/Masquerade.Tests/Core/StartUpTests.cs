@@ -60,7 +60,8 @@ public class StartUpTests
         {
             var gc = again.Controller();
             Assert.Equal(12345, GameController.GoldCurrent);
-            Assert.Equal(7, GameController.CrystalCurrent);
+            // The seven given and the crystal of the new player level.
+            Assert.Equal(8, GameController.CrystalCurrent);
             Assert.Equal(3, GameController.TokenCurrent);
             Assert.Equal(2, gc.PlayerLevelCurrent);
             Assert.Equal(300, gc.ExpNeed);

@@ -37,6 +37,7 @@ public class CommandLineTests
         { ["--headless", "--seconds", "31536000"], new LaunchOptions { Headless = true, Seconds = 31536000 } },
         { ["--list-backups", "--data-dir", "d"], new LaunchOptions { ListBackups = true, DataDir = "d" } },
         { ["--restore-backup", "3"], new LaunchOptions { RestoreBackup = 3 } },
+        { ["--store-page", "https://example.org/game?id=7"], new LaunchOptions { StorePage = "https://example.org/game?id=7" } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
@@ -84,6 +85,8 @@ public class CommandLineTests
     [InlineData("masquerade: --lang needs a value", "--lang")]
     [InlineData("masquerade: --seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("masquerade: --ads needs --dev", "--ads", "fail")]
+    [InlineData("masquerade: --store-page needs a web address (http or https), got 'file:///etc/passwd'", "--store-page", "file:///etc/passwd")]
+    [InlineData("masquerade: --store-page needs a web address (http or https), got 'store'", "--store-page", "store")]
     [InlineData("masquerade: --open needs --dev", "--open", "shop")]
     [InlineData("masquerade: --open needs shop, heroes, boosts, exchange, got 'map'", "--dev", "--open", "map")]
     [InlineData("masquerade: --flick needs --open with a shop tab", "--dev", "--open", "exchange", "--flick")]

@@ -2,6 +2,7 @@ using Masquerade.Engine;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Windows;
 using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Tests.MergeZone;
@@ -205,6 +206,8 @@ public class ReleaseRuleTests
         Assert.Equal(2, zone.Controller.maxMergeLevel);
         Assert.Equal("unlock", first.unitSkeletonGraphic!.CurrentAnimation(0));
         Assert.Null(first.Node.FindChild("MergeBurst"));
+        // The new mask's celebration covers the zone until a tap sends it away.
+        zone.Click(EventShowController.self!.TabToCloseButton!);
 
         var second = Zone.MaskOn(3);
         zone.DragOnto(Zone.MaskOn(2), 3);
@@ -285,7 +288,7 @@ public class ReleaseRuleTests
     }
 
     [Fact]
-    public void A_merge_refused_in_the_whip_boss_fight_says_why_on_the_notice_line()
+    public void A_merge_refused_in_the_whip_boss_fight_says_why_on_a_notice()
     {
         using var zone = new Zone();
         GameController.whipOption = 0;
@@ -294,16 +297,16 @@ public class ReleaseRuleTests
         level.StartBossBattle();
         // Masks that come after the fight has started wait on the zone.
         zone.With(1, 1);
-        var banner = zone.Game.Find<NoticeBanner>();
-        Assert.False(banner.IsShown);
+        var notice = EventShowController.self!;
+        Assert.False(notice.IsShowing);
 
         zone.DragOnto(Zone.MaskOn(0), 1);
 
         Assert.Equal([1, 1], Zone.Units.Select(u => u.headLevel));
-        Assert.True(banner.IsShown);
-        Assert.Equal("Masks cannot merge during a boss fight", banner.Shown);
-        zone.Game.Advance(NoticeBanner.ShowSeconds + 0.1);
-        Assert.False(banner.IsShown);
+        Assert.True(notice.IsShowing);
+        Assert.Equal("Masks cannot merge during a boss fight", notice.errorText!.Content);
+        zone.Click(notice.TabToCloseButton!);
+        Assert.False(notice.IsShowing);
         Zone.AssertConsistent();
     }
 

@@ -40,11 +40,21 @@ sealed class ShopDesk : IDisposable
         return notices;
     }
 
+    /// <summary>A press and release on the node; a notice showing over the game is tapped away first, as a player would.</summary>
     public void Tap(Node node)
     {
+        if (Masquerade.Game.Windows.EventShowController.self is { IsShowing: true } notice && !Within(node, notice.Node))
+            Tap(notice.TabToCloseButton!);
         var at = Scene.WorldToCanvas(node.WorldPosition);
         Game.PointerDown(at);
         Game.PointerUp(at);
+    }
+
+    static bool Within(Node node, Node ancestor)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
     }
 
     /// <summary>Opens the shop with the main screen's button and lets it come in.</summary>

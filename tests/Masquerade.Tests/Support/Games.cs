@@ -5,12 +5,12 @@ using Masquerade.Game.Core;
 
 namespace Masquerade.Tests.Support;
 
-/// <summary>Headless games for tests: English texts, a fixed seed and start date.</summary>
+/// <summary>Headless games for tests: English texts unless asked otherwise, a fixed seed and start date.</summary>
 public static class Games
 {
     public static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
-    public static HeadlessGame Run(string? folder, bool skipTutorial = true, int seed = 7)
+    public static HeadlessGame Run(string? folder, bool skipTutorial = true, int seed = 7, string language = "English")
     {
         var game = HeadlessGame.Start(new HeadlessOptions
         {
@@ -18,7 +18,7 @@ public static class Games
             Seed = seed,
             StartTime = Start,
             SkipTutorial = skipTutorial,
-            SystemLanguage = "English",
+            SystemLanguage = language,
         });
         return game;
     }
