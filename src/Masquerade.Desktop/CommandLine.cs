@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Stats { get; init; }
+    /// <summary>A headless run also prints where its time went and what it allocated.</summary>
+    public bool Profile { get; init; }
     public bool Dev { get; init; }
     public bool Autoplay { get; init; }
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
@@ -81,6 +83,7 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --profile              with --headless: print where the run's time went and what it allocated
           --deliver-notifications
                                  show the notifications that are due on the desktop and exit
           --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
@@ -115,6 +118,7 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; continue;
                 case "--skip-tutorial": o = o with { SkipTutorial = true }; continue;
                 case "--stats": o = o with { Stats = true }; continue;
+                case "--profile": o = o with { Profile = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
                 case "--flick": o = o with { Flick = true }; continue;
@@ -208,6 +212,7 @@ public static class CommandLine
             return Fail("--export-sounds runs on its own, without --headless or --screenshot");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
+        if (o.Profile && !o.Headless) return Fail("--profile needs --headless");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
         if (!o.Headless && o.Seconds != null) return Fail("--seconds needs --headless");
         if (o.Ads != Masquerade.Game.Platform.AdMode.Ready && !o.Dev) return Fail("--ads needs --dev");

@@ -15,9 +15,19 @@ public static class HeadlessRun
         var wall = Stopwatch.StartNew();
         var run = HeadlessGame.Start(game);
         RunSummary summary;
+        var profile = options.Profile ? new FrameProfile() : null;
         try
         {
+            run.Scene.Profile = profile;
+            int gen0 = GC.CollectionCount(0);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            var advance = Stopwatch.StartNew();
             run.Advance(options.Seconds!.Value);
+            advance.Stop();
+            run.Scene.Profile = null;
+            if (profile != null)
+                PrintProfile(stderr, profile, advance.Elapsed.TotalSeconds, run.Summary().Frames,
+                    GC.CollectionCount(0) - gen0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             // Losing focus is when the game saves.
             run.FocusLost();
             summary = run.Summary();
@@ -38,5 +48,22 @@ public static class HeadlessRun
         if (summary.SaveError == null) return 0;
         stderr.WriteLine("masquerade: the game could not be saved: " + summary.SaveError);
         return SaveFailedExitCode;
+    }
+
+    // The parts are timed inside the frame loop; what the loop does outside them shows as "other".
+    static void PrintProfile(TextWriter w, FrameProfile profile, double seconds, long frames, int gen0, long allocated)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        w.WriteLine(string.Format(inv, "profile: {0:F3} s simulated in the frame loop, {1} frames, {2} gen-0 collections, {3:F1} bytes a frame on the game thread",
+            seconds, frames, gen0, frames == 0 ? 0 : (double)allocated / frames));
+        double listed = 0;
+        foreach (var (phase, part, s) in profile.Parts())
+        {
+            listed += s;
+            if (s / seconds < 0.002) continue;
+            w.WriteLine(string.Format(inv, "{0,7:F1} %  {1,8:F3} s  {2} {3}", 100 * s / seconds, s, phase, part));
+        }
+        double other = seconds - listed;
+        w.WriteLine(string.Format(inv, "{0,7:F1} %  {1,8:F3} s  other (timing, starts, smaller parts)", 100 * other / seconds, other));
     }
 }

@@ -9,6 +9,19 @@ public sealed class Node
     readonly List<Node> _children = new();
     readonly List<Component> _components = new();
     bool _activeSelf = true;
+    bool _isDestroyed;
+    // Kept equal to "active, not destroyed, and so is every parent"; refreshed down the tree on each change.
+    bool _activeInHierarchy = true;
+
+    Vec3 _localPosition;
+    Vec2 _scale = Vec2.One;
+    bool _flipped;
+    // The world transform, computed on first use after a change here or above. A dirty node's children are
+    // dirty too, so marking stops at the first node already dirty.
+    bool _worldDirty = true;
+    Vec2 _worldPosition;
+    Vec2 _worldScale;
+    bool _worldFlipped;
 
     internal Node(Scene scene, string name)
     {
@@ -26,35 +39,99 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
-    public Vec3 LocalPosition { get; set; }
+    public Vec3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
     public Vec2 Size { get; set; }
-    public Vec2 Scale { get; set; } = Vec2.One;
+
+    public Vec2 Scale
+    {
+        get => _scale;
+        set
+        {
+            _scale = value;
+            MarkWorldDirty();
+        }
+    }
 
     /// <summary>A half turn about the vertical axis: the node and its children face the other way.</summary>
-    public bool Flipped { get; set; }
+    public bool Flipped
+    {
+        get => _flipped;
+        set
+        {
+            _flipped = value;
+            MarkWorldDirty();
+        }
+    }
 
     /// <summary>Marked for destruction at the end of the frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            RefreshActiveInHierarchy();
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var n = this; n != null; n = n.Parent)
-                if (!n._activeSelf || n.IsDestroyed) return false;
-            return true;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = _activeInHierarchy;
         _activeSelf = value;
-        bool isActive = ActiveInHierarchy;
+        RefreshActiveInHierarchy();
+        bool isActive = _activeInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
+    }
+
+    void RefreshActiveInHierarchy()
+    {
+        bool value = _activeSelf && !_isDestroyed && (Parent == null || Parent._activeInHierarchy);
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActiveInHierarchy();
+    }
+
+    void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+    }
+
+    void UpdateWorld()
+    {
+        if (!_worldDirty) return;
+        if (Parent == null)
+        {
+            _worldPosition = _localPosition.XY;
+            _worldScale = _scale;
+            _worldFlipped = _flipped;
+        }
+        else
+        {
+            Parent.UpdateWorld();
+            var ps = Parent._worldScale;
+            float lx = _localPosition.X * ps.X;
+            if (Parent._worldFlipped) lx = -lx;
+            _worldPosition = Parent._worldPosition + new Vec2(lx, _localPosition.Y * ps.Y);
+            _worldScale = new Vec2(_scale.X * ps.X, _scale.Y * ps.Y);
+            _worldFlipped = _flipped ^ Parent._worldFlipped;
+        }
+        _worldDirty = false;
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -120,11 +197,13 @@ public sealed class Node
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("a node cannot become its own descendant");
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = _activeInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        bool isActive = ActiveInHierarchy;
+        MarkWorldDirty();
+        RefreshActiveInHierarchy();
+        bool isActive = _activeInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
     }
 
@@ -149,10 +228,8 @@ public sealed class Node
     {
         get
         {
-            var s = Scale;
-            for (var p = Parent; p != null; p = p.Parent)
-                s = new Vec2(s.X * p.Scale.X, s.Y * p.Scale.Y);
-            return s;
+            UpdateWorld();
+            return _worldScale;
         }
     }
 
@@ -161,10 +238,8 @@ public sealed class Node
     {
         get
         {
-            bool f = false;
-            for (var n = this; n != null; n = n.Parent)
-                f ^= n.Flipped;
-            return f;
+            UpdateWorld();
+            return _worldFlipped;
         }
     }
 
@@ -173,11 +248,8 @@ public sealed class Node
     {
         get
         {
-            if (Parent == null) return LocalPosition.XY;
-            var ps = Parent.WorldScale;
-            float lx = LocalPosition.X * ps.X;
-            if (Parent.WorldFlipped) lx = -lx;
-            return Parent.WorldPosition + new Vec2(lx, LocalPosition.Y * ps.Y);
+            UpdateWorld();
+            return _worldPosition;
         }
         set
         {
@@ -214,6 +286,8 @@ public sealed class Node
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkWorldDirty();
+        RefreshActiveInHierarchy();
     }
 
     public override string ToString() => Name;

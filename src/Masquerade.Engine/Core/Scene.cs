@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Masquerade.Engine;
 
 /// <summary>
@@ -71,6 +73,9 @@ public sealed class Scene : IDisposable
 
     /// <summary>The canvas: 1080 × 1920 units, origin at its centre, y up.</summary>
     public Node Root { get; }
+
+    /// <summary>When set, each frame adds the time of its phases, components and systems to it.</summary>
+    public FrameProfile? Profile { get; set; }
 
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
@@ -268,36 +273,63 @@ public sealed class Scene : IDisposable
         if (_disposed) throw new ObjectDisposedException(nameof(Scene));
         _current = this;
         if (_listsDirty) CompactLists();
+        var profile = Profile;
+        long t = Stamp();
         Time.BeginFrame(deltaTime);
         RunPendingStarts();
         Pointer.Dispatch();
+        profile?.Add("input", null, t);
         while (Time.NextFixedStepDue())
         {
             Time.BeginFixedStep();
             RunPendingStarts();
             RunPhase(_fixedUpdates, Phase.Fixed);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(this);
+            RunSystems(fixedStep: true);
+            t = Stamp();
             Routines.AfterFixedStep();
+            profile?.Add("routines", null, t);
             Time.EndFixedStep();
         }
         RunPendingStarts();
         RunPhase(_updates, Phase.Update);
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Frame(this);
+        RunSystems(fixedStep: false);
+        t = Stamp();
         Routines.AfterUpdate();
+        profile?.Add("routines", null, t);
         RunPhase(_lateUpdates, Phase.Late);
+        t = Stamp();
         FlushDestroyed();
+        profile?.Add("destroy", null, t);
         Time.EndFrame();
+    }
+
+    long Stamp() => Profile != null ? Stopwatch.GetTimestamp() : 0;
+
+    void RunSystems(bool fixedStep)
+    {
+        var profile = Profile;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            long t = Stamp();
+            if (fixedStep) _systems[i].FixedStep(this);
+            else _systems[i].Frame(this);
+            profile?.Add("system", _systems[i].GetType(), t);
+        }
     }
 
     enum Phase { Update, Fixed, Late }
 
+    static readonly string[] PhaseNames = ["update", "fixed", "late"];
+
     void RunPhase(List<Component> list, Phase phase)
     {
+        var profile = Profile;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
+            long t = Stamp();
             try
             {
                 switch (phase)
@@ -311,6 +343,7 @@ public sealed class Scene : IDisposable
             {
                 Log.Error(c.GetType().Name + "." + phase + " failed: " + e);
             }
+            profile?.Add(PhaseNames[(int)phase], c.GetType(), t);
         }
     }
 

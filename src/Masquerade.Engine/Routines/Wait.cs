@@ -3,11 +3,25 @@ namespace Masquerade.Engine;
 /// <summary>What a timed routine may yield. Yielding null waits for the next frame.</summary>
 public static class Wait
 {
+    // Waits are immutable, so routines that yield the same duration again and again share one. The cache is
+    // per thread (scenes run on their own threads) and bounded, for durations computed from play.
+    const int MaxShared = 256;
+    [ThreadStatic] static Dictionary<(float, bool), WaitSeconds>? _shared;
+
     /// <summary>Resume after the given seconds of scaled game time.</summary>
-    public static WaitSeconds Seconds(float seconds) => new(seconds, real: false);
+    public static WaitSeconds Seconds(float seconds) => Shared(seconds, real: false);
 
     /// <summary>Resume after the given seconds of real (unscaled) time.</summary>
-    public static WaitSeconds RealSeconds(float seconds) => new(seconds, real: true);
+    public static WaitSeconds RealSeconds(float seconds) => Shared(seconds, real: true);
+
+    static WaitSeconds Shared(float seconds, bool real)
+    {
+        var shared = _shared ??= new Dictionary<(float, bool), WaitSeconds>();
+        if (shared.TryGetValue((seconds, real), out var wait)) return wait;
+        wait = new WaitSeconds(seconds, real);
+        if (shared.Count < MaxShared) shared[(seconds, real)] = wait;
+        return wait;
+    }
 
     /// <summary>Resume after the next fixed step.</summary>
     public static readonly object FixedStep = new WaitFixedStep();

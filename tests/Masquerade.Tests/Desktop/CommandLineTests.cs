@@ -97,6 +97,7 @@ public class CommandLineTests
     [InlineData("masquerade: --screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("masquerade: --frames needs --screenshot", "--frames", "10")]
     [InlineData("masquerade: --stats measures the window; a --headless run reports its wallSeconds instead", "--headless", "--seconds", "5", "--stats")]
+    [InlineData("masquerade: --profile needs --headless", "--profile")]
     [InlineData("masquerade: --screenshot and --headless exclude each other", "--headless", "--seconds", "5", "--screenshot", "a.png", "--frames", "3")]
     [InlineData("masquerade: --deliver-notifications runs no game; it takes only --data-dir and --now", "--deliver-notifications", "--headless", "--seconds", "5")]
     [InlineData("masquerade: --deliver-notifications runs no game; it takes only --data-dir and --now", "--screenshot", "a.png", "--frames", "3", "--deliver-notifications")]

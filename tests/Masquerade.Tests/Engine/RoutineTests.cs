@@ -164,4 +164,14 @@ public class RoutineTests
         Assert.True(routine.IsDone);
         Assert.Contains(scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
     }
+
+    [Fact]
+    public void Waits_of_one_duration_are_shared_and_keep_their_own_duration_and_clock()
+    {
+        Assert.Same(Wait.Seconds(0.02f), Wait.Seconds(0.02f));
+        Assert.NotSame(Wait.Seconds(0.02f), Wait.RealSeconds(0.02f));
+        Assert.True(Wait.RealSeconds(0.02f).Real);
+        Assert.Equal(0.03f, Wait.Seconds(0.03f).Seconds);
+        Assert.False(Wait.Seconds(0.03f).Real);
+    }
 }
