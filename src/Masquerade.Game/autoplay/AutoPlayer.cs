@@ -43,6 +43,11 @@ public sealed class AutoPlayer : Component
             _gesture.Step(Scene);
             return;
         }
+        if (BonusPlayer.OfferButton() is { } offer)
+        {
+            Tap(offer);
+            return;
+        }
         // A boss is beaten against its timer: the whip is pressed as fast as its cooldown allows.
         var game = GameController.Instance;
         if (game is { isLoaded: true } && GameLevelController.Instance is { boss: true } && !Scene.Pointer.IsPressed
@@ -63,6 +68,11 @@ public sealed class AutoPlayer : Component
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
         var gates = TutorialController.State;
+        if (BonusPlayer.Dragonfly() is { } dragonfly && Reaches(dragonfly))
+        {
+            Tap(dragonfly);
+            return;
+        }
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;
         if (gates.MergeZoneCanMoveToAction && Fill(game, gates)) return;

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Masquerade.Game.Core;
+using Masquerade.Game.MergeZone;
+using Masquerade.Game.Services;
+using Masquerade.Game.Windows;
+
+namespace Masquerade.Game.Boosts;
+
+/// <summary>
+/// The window a caught dragonfly opens now and then: one of two bonuses drawn at random, a hero or four golden
+/// mask boxes, taken for a video or for crystals. Closing it, taken or not, schedules the next dragonfly.
+/// </summary>
+public sealed class ScreenBonusController : Window
+{
+    public const int HeroBonus = 0, BoxBonus = 1;
+    public const int CrystalPrice = 3, Boxes = 4;
+    public const string HeroSpritePrefix = "bonus/hero_", BoxSprite = "bonus/golden_box";
+
+    /// <summary>The title of each hero by index.</summary>
+    public static readonly string[] HeroTitles =
+    [
+        TextKeys.HeroMinerYoung, TextKeys.HeroMinerOld, TextKeys.HeroWarder, TextKeys.HeroWarderFierce,
+        TextKeys.HeroJester, TextKeys.HeroJesterWise, TextKeys.HeroPatrician,
+    ];
+
+    public int boostIndex;
+    public int heroIndex;
+    public bool accepted;
+
+    public Button? adsButton, buyButton, closeButton;
+    public Image? bonusImage;
+    public LocalizedText? bonusText, heroNameText, titleText;
+    public Node? maskIconsObject;
+    public Image[] maskIconArr = [];
+
+    readonly Action _adPaid;
+
+    public ScreenBonusController() => _adPaid = () => AcceptBonus(true);
+
+    public static ScreenBonusController? Instance => Single<ScreenBonusController>.Get();
+
+    public override WindowKind Kind => WindowKind.ScreenBonus;
+
+    protected override void Awake() => Single<ScreenBonusController>.Set(this);
+
+    /// <summary>The level of the boxes' masks: six below the best mask made, at least 1.</summary>
+    public static int BoxMaskLevel()
+    {
+        int max = GameController.Instance?.maxMergeLevel ?? 1;
+        if (max > 7) return max - 6;
+        return max < 6 ? 1 : 2;
+    }
+
+    public static string HeroSprite(int index) => HeroSpritePrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnOpenFunc()
+    {
+        adsButton?.Node.SetActive(true);
+        buyButton?.Node.SetActive(true);
+        accepted = false;
+        AnalyticsController.SendCustomEvent("dragonfly.tapped");
+        titleText?.SetPhrase(TextKeys.ScreenBonusTitle);
+        boostIndex = Scene.Random.Range(0, 2);
+        if (boostIndex == BoxBonus) SetUpBoxes();
+        else SetUpHero();
+    }
+
+    void SetUpBoxes()
+    {
+        AnalyticsController.SendCustomEvent("dragonfly.box");
+        if (bonusImage != null) bonusImage.Sprite = BoxSprite;
+        bonusText?.SetPhrase(TextKeys.ScreenBonusBoxes);
+        maskIconsObject?.SetActive(true);
+        string mask = AdsController.MaskSprite(BoxMaskLevel());
+        foreach (var icon in maskIconArr) icon.Sprite = mask;
+        heroNameText?.Node.SetActive(false);
+    }
+
+    void SetUpHero()
+    {
+        // The tutorial never offers the old miner.
+        bool tutorial = GameController.Instance is { Tutorial: true };
+        do heroIndex = Scene.Random.Range(0, BoostController.HeroKinds);
+        while (tutorial && heroIndex == 1);
+        AnalyticsController.SendCustomEvent("dragonfly.hero");
+        if (bonusImage != null) bonusImage.Sprite = HeroSprite(heroIndex);
+        bonusText?.SetPhrase(TextKeys.ScreenBonusHero);
+        maskIconsObject?.SetActive(false);
+        heroNameText?.Node.SetActive(true);
+        heroNameText?.SetPhrase(HeroTitles[heroIndex]);
+    }
+
+    /// <summary>0: take the bonus for a video; 1: for crystals. Other values do nothing.</summary>
+    public void ButtonScreenBonus(int index)
+    {
+        if (accepted) return;
+        if (index == 0) AdsController.ShowAd(AdsController.ScreenBonus, _adPaid);
+        else if (index == 1)
+        {
+            var game = GameController.Instance;
+            if (game == null) return;
+            if (!game.CheckCrystals(CrystalPrice))
+            {
+                Notices.Red(Localization.Get(TextKeys.NoCrystals), RedEventType.NotEnoughCrystals);
+                return;
+            }
+            game.DecCrystal(CrystalPrice, "ScreenBonusController ButtonScreenBonus");
+            AcceptBonus(false);
+        }
+    }
+
+    /// <summary>Gives the offered bonus once, closes the window and shows what came.</summary>
+    public void AcceptBonus(bool adReward)
+    {
+        if (accepted) return;
+        string after;
+        if (boostIndex == BoxBonus)
+        {
+            AnalyticsController.SendCustomEvent(adReward ? "dragonfly_box.rewarded" : "dragonfly_box.crystals");
+            int level = BoxMaskLevel();
+            for (int i = 0; i < Boxes; i++) BoxController.AddGoldenBox(level);
+            after = TextKeys.AfterBox;
+        }
+        else
+        {
+            AnalyticsController.SendCustomEvent(adReward ? "dragonfly_hero.rewarded" : "dragonfly_hero.crystals");
+            // The hero waits in the queue of heroes, which calls it as soon as a platform is free.
+            BoostController.Instance?.boostQueue.Add(heroIndex);
+            after = TextKeys.AfterHero;
+        }
+        accepted = true;
+        CloseWindow(true, this);
+        AfterWindowController.SetEvent(boostIndex == BoxBonus ? BoxSprite : HeroSprite(heroIndex), Localization.Get(after));
+    }
+
+    protected override void OnCloseFunc()
+    {
+        if (!accepted) AnalyticsController.SendCustomEvent(boostIndex == BoxBonus ? "dragonfly.refused_box" : "dragonfly.refused_hero");
+        DragonflyController.Instance?.StartDragonflySpawn(DragonflyController.NextDelay);
+    }
+}
