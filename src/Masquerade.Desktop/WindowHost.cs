@@ -175,6 +175,7 @@ public sealed class WindowHost
         {
             // The developer's switch for the simple player; typing into a field never flips it.
             if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
+            if (dev && Rl.IsKeyPressed(KeyboardKey.D)) Game.Boosts.DragonflyController.Instance?.SpawnDragonfly();
             // The fight's test aid: space deals an enormous hit (read only in developer runs).
             if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
             return;

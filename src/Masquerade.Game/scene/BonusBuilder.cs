@@ -11,8 +11,8 @@ namespace Masquerade.Game.Setup;
 /// </summary>
 public static class BonusBuilder
 {
-    public const float DragonflyY = 520f;
-    public static readonly Vec2 DragonflySize = new(190f, 150f);
+    public const float DragonflyY = 430f;
+    public static readonly Vec2 DragonflySize = new(240f, 180f);
     public const string DragonflySprite = "bonus/dragonfly", ArrowSprite = "bonus/arrow";
 
     static readonly Color Cream = Color.FromRgb(0xFFF3D6);
@@ -68,7 +68,7 @@ public static class BonusBuilder
         var adImage = Ui.Picture(panel, "AdButton", "ui/button", -210, y, 380, 160, hit: true);
         adImage.Tint = Green;
         Ui.Picture(adImage.Node, "VideoIcon", "icon/video", -110, 6, 100, 84);
-        Ui.Caption(adImage.Node, "AdText", TextKeys.WatchVideo, 50, 6, 220, 90, 56, TextAlign.Center, Color.White);
+        Ui.Caption(adImage.Node, "AdText", TextKeys.WatchVideo, 62, 6, 200, 90, 56, TextAlign.Center, Color.White);
         var ad = adImage.Node.AddComponent<Button>();
         var waiting = adImage.Node.AddComponent<AdvButtonScript>();
         waiting.button = ad;

@@ -10,7 +10,7 @@ public static class BonusPainters
 {
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images)
     {
-        images.Add("bonus/dragonfly", Dragonfly, aspect: 190f / 150f)
+        images.Add("bonus/dragonfly", Dragonfly, aspect: 240f / 180f)
             .Add("bonus/arrow", Arrow, aspect: 150f / 110f)
             .Add("bonus/golden_box", GoldenBox, aspect: 1f);
         images.Add("bonus/hero_0", (in PaintArgs a) => Hero(a, 0), aspect: 1f)
@@ -44,17 +44,17 @@ public static class BonusPainters
         {
             float t = i / (float)(segments - 1);
             float x = cx - dir * (s * 0.05f + t * s * 0.62f);
-            float r = s * (0.075f - t * 0.04f);
+            float r = s * (0.095f - t * 0.05f);
             var c = Gfx.Lerp(a.C(0x2AC8B8), a.C(0x7A4FD0), t);
             Gfx.Ellipse(x, cy + t * s * 0.04f, r * 1.5f, r, c);
             Gfx.Ellipse(x, cy + t * s * 0.04f - r * 0.45f, r * 0.9f, r * 0.3f, a.Light(0.25f));
         }
         // Thorax and head with its great eyes.
-        Gfx.EllipseGradient(cx + dir * s * 0.12f, cy, s * 0.13f, s * 0.1f, a.C(0x5FF0D8), a.C(0x1A8A80));
+        Gfx.EllipseGradient(cx + dir * s * 0.12f, cy, s * 0.15f, s * 0.12f, a.C(0x5FF0D8), a.C(0x1A8A80));
         float hx = cx + dir * s * 0.3f;
-        Gfx.Circle(hx, cy - s * 0.01f, s * 0.085f, a.C(0x1A6A70));
-        Gfx.Circle(hx + dir * s * 0.03f, cy - s * 0.04f, s * 0.06f, a.C(0x7FE0FF));
-        Gfx.Circle(hx + dir * s * 0.045f, cy - s * 0.055f, s * 0.02f, a.Light(0.9f));
+        Gfx.Circle(hx, cy - s * 0.01f, s * 0.1f, a.C(0x1A6A70));
+        Gfx.Circle(hx + dir * s * 0.035f, cy - s * 0.045f, s * 0.075f, a.C(0x7FE0FF));
+        Gfx.Circle(hx + dir * s * 0.055f, cy - s * 0.065f, s * 0.025f, a.Light(0.9f));
         // Legs tucked under.
         for (int i = 0; i < 3; i++)
         {
