@@ -30,8 +30,12 @@ save.update({
     "activeMinionList": [{"level": l, "index": i, "areaIndex": i} for i, l in enumerate(levels[:9])],
     "mergeBoxList": [], "boxQueue": [], "goldenBoxQueue": [],
     "whipOption": 0,
+    # Today's daily card is claimed and nothing was earned away, so no window covers the fight.
+    "dailyLoginCount": 1, "receivedDailyRewards": [1, 0, 0, 0, 0, 0, 0], "playerDamagePerSecondWoBoost": "0",
 })
 with open(path, "w", encoding="utf-8") as f:
     json.dump(save, f, ensure_ascii=False, indent=2)
 PY
+# The edited file no longer matches the save set's manifest; without the manifest and the backups it loads as it is.
+rm -rf "$dir/saveset.json" "$dir/backups"
 echo "$dir: a boss fight with nine minions"

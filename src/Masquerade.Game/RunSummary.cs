@@ -16,6 +16,8 @@ public sealed record RunSummary
     public int PlayerLevel { get; init; }
     public int MaxMergeLevel { get; init; }
     public int GameLevel { get; init; }
+    public int HeroesCalled { get; init; }
+    public int TwoXSeconds { get; init; }
 
     /// <summary>The game level and highest mask level at the minutes the run lasted that long.</summary>
     public IReadOnlyList<PacePoint> Pace { get; init; } = [];
@@ -45,6 +47,8 @@ public sealed record RunSummary
             w.WriteNumber("playerLevel", PlayerLevel);
             w.WriteNumber("maxMergeLevel", MaxMergeLevel);
             w.WriteNumber("gameLevel", GameLevel);
+            w.WriteNumber("heroesCalled", HeroesCalled);
+            w.WriteNumber("twoXSeconds", TwoXSeconds);
             w.WriteStartArray("pace");
             foreach (var point in Pace)
             {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
+using Masquerade.Game.Shop;
 using Masquerade.Game.Windows;
 
 namespace Masquerade.Game.Boosts;
@@ -14,13 +15,12 @@ public sealed class ScreenBonusController : Window
 {
     public const int HeroBonus = 0, BoxBonus = 1;
     public const int CrystalPrice = 3, Boxes = 4;
-    public const string HeroSpritePrefix = "bonus/hero_", BoxSprite = "bonus/golden_box";
+    public const string HeroSpritePrefix = "shop/hero_", BoxSprite = "bonus/golden_box";
 
-    /// <summary>The title of each hero by index.</summary>
+    /// <summary>The name of each hero by index.</summary>
     public static readonly string[] HeroTitles =
     [
-        TextKeys.HeroMinerYoung, TextKeys.HeroMinerOld, TextKeys.HeroWarder, TextKeys.HeroWarderFierce,
-        TextKeys.HeroJester, TextKeys.HeroJesterWise, TextKeys.HeroPatrician,
+        TextKeys.Hero0, TextKeys.Hero1, TextKeys.Hero2, TextKeys.Hero3, TextKeys.Hero4, TextKeys.Hero5, TextKeys.Hero6,
     ];
 
     public int boostIndex;
@@ -32,6 +32,9 @@ public sealed class ScreenBonusController : Window
     public LocalizedText? bonusText, heroNameText, titleText;
     public Node? maskIconsObject;
     public Image[] maskIconArr = [];
+
+    /// <summary>The shop list, whose hero descriptions the hero offer shows.</summary>
+    public InfScroll? shopList;
 
     readonly Action _adPaid;
 
@@ -84,7 +87,7 @@ public sealed class ScreenBonusController : Window
         while (tutorial && heroIndex == 1);
         AnalyticsController.SendCustomEvent("dragonfly.hero");
         if (bonusImage != null) bonusImage.Sprite = HeroSprite(heroIndex);
-        bonusText?.SetPhrase(TextKeys.ScreenBonusHero);
+        bonusText?.SetText(shopList?.GetHeroDescription(heroIndex, false) ?? "");
         maskIconsObject?.SetActive(false);
         heroNameText?.Node.SetActive(true);
         heroNameText?.SetPhrase(HeroTitles[heroIndex]);
@@ -124,8 +127,10 @@ public sealed class ScreenBonusController : Window
         else
         {
             AnalyticsController.SendCustomEvent(adReward ? "dragonfly_hero.rewarded" : "dragonfly_hero.crystals");
-            // The hero waits in the queue of heroes, which calls it as soon as a platform is free.
-            BoostController.Instance?.boostQueue.Add(heroIndex);
+            // A hero of a kind already present, or any while every platform is taken, waits for a free platform.
+            var boosts = BoostController.Instance;
+            if (boosts != null && (!boosts.CheckBoost(heroIndex) || boosts.heroList.Count >= BoostController.PlatformCount)) boosts.AddHeroQueue(heroIndex);
+            else boosts?.ActivateBoost(heroIndex);
             after = TextKeys.AfterHero;
         }
         accepted = true;

@@ -165,6 +165,7 @@ public sealed partial class GameController
         PlayerLevelCurrent = old + 1;
         ExpNeed += 100 * old + 100;
         AnalyticsController.SendCustomEvent("level_" + PlayerLevelCurrent.ToString(CultureInfo.InvariantCulture) + ".player.completed");
+        GameEvents.Current.PlayerLevelRaised.Raise(new PlayerLevelRaised(PlayerLevelCurrent));
     }
 
     public void PlusGoldPerSecond(BigInt amount) => playerDamagePerSecond += amount;
@@ -227,6 +228,7 @@ public sealed partial class GameController
         var scene = Scene.Current;
         long packed = scene.Clock.Now.AddHours(4).ToBinary();
         scene.Prefs.SetString(FreeHeroTimerKey, packed.ToString(CultureInfo.InvariantCulture));
+        NotificationsController.Instance?.FreeHeroNotification();
     }
 
     /// <summary>The time left on a timer: hours and minutes, or minutes and seconds; whole days are not shown.</summary>

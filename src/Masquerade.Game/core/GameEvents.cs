@@ -34,4 +34,21 @@ public sealed class GameEvents
     public readonly GameEvent<BossTimedOut> BossTimedOut = new();
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
+
+    // Heroes and boosts.
+    public readonly GameEvent<HeroCalled> HeroCalled = new();
+    public readonly GameEvent<HeroLeft> HeroLeft = new();
+    public readonly GameEvent<SpeedBoostCellAdded> SpeedBoostCellAdded = new();
+
+    // The player.
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
+
+    // The calendar.
+    public readonly GameEvent<DayChanged> DayChanged = new();
+
+    // The shop and the exchange.
+    public readonly GameEvent<ShopOpened> ShopOpened = new();
+    public readonly GameEvent<HeroBought> HeroBought = new();
+    public readonly GameEvent<PermanentBoostBought> PermanentBoostBought = new();
+    public readonly GameEvent<TokensExchanged> TokensExchanged = new();
 }

@@ -68,7 +68,7 @@ public static class BonusBuilder
         var adImage = Ui.Picture(panel, "AdButton", "ui/button", -210, y, 380, 160, hit: true);
         adImage.Tint = Green;
         Ui.Picture(adImage.Node, "VideoIcon", "icon/video", -110, 6, 100, 84);
-        Ui.Caption(adImage.Node, "AdText", TextKeys.WatchVideo, 62, 6, 200, 90, 56, TextAlign.Center, Color.White);
+        Ui.Caption(adImage.Node, "AdText", TextKeys.Watch, 62, 6, 200, 90, 56, TextAlign.Center, Color.White);
         var ad = adImage.Node.AddComponent<Button>();
         var waiting = adImage.Node.AddComponent<AdvButtonScript>();
         waiting.button = ad;
@@ -95,7 +95,7 @@ public static class BonusBuilder
         var maskIcons = new Image[ScreenBonusController.Boxes];
         for (int i = 0; i < maskIcons.Length; i++)
             maskIcons[i] = Ui.Picture(icons, "MaskIcon" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), AdsController.MaskSprite(1), -240 + 160 * i, 0, 130, 130);
-        var heroName = Ui.Caption(f.panel, "HeroName", TextKeys.HeroMinerYoung, 0, 10, 640, 100, 64, TextAlign.Center, Cream);
+        var heroName = Ui.Caption(f.panel, "HeroName", TextKeys.Hero0, 0, 10, 640, 100, 64, TextAlign.Center, Cream);
         var description = Ui.Caption(f.panel, "BonusText", TextKeys.ScreenBonusBoxes, 0, -140, 780, 150, 52, TextAlign.Center, Cream);
         var (ad, crystals) = OfferButtons(f.panel, -340, ScreenBonusController.CrystalPrice);
         var window = f.node.AddComponent(new ScreenBonusController
@@ -113,6 +113,7 @@ public static class BonusBuilder
             titleText = f.title,
             maskIconsObject = icons,
             maskIconArr = maskIcons,
+            shopList = layer.GetComponentInChildren<Masquerade.Game.Shop.InfScroll>(includeInactive: true),
         });
         ad.AddListener(() => window.ButtonScreenBonus(0));
         crystals.AddListener(() => window.ButtonScreenBonus(1));

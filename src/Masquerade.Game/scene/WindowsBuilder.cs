@@ -12,11 +12,12 @@ public static class WindowsBuilder
 {
     public const float HeaderHeight = TopBarBuilder.Height;
 
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    // The colours of the windows' texts and buttons.
+    internal static readonly Color Gold = Color.FromRgb(0xFFD75E);
+    internal static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
+    internal static readonly Color Token = Color.FromRgb(0xB8F5C8);
+    internal static readonly Color Cream = Color.FromRgb(0xFFF3D6);
+    internal static readonly Color Green = Color.FromRgb(0x3FBF4F);
 
     public static void Build(Node main)
     {
@@ -27,7 +28,7 @@ public static class WindowsBuilder
     }
 
     /// <summary>A window's node, hidden; the window itself is added once its parts exist.</summary>
-    static Node Hidden(Node layer, string name)
+    internal static Node Hidden(Node layer, string name)
     {
         var node = layer.CreateChild(name);
         node.SetActive(false);
@@ -41,7 +42,7 @@ public static class WindowsBuilder
     /// The dimmed backdrop over the whole game: it takes every press that misses the panel. A plain tinted rectangle,
     /// the cheapest thing to lay over the whole screen every frame.
     /// </summary>
-    public static Animator Backdrop(Node window)
+    internal static Animator Backdrop(Node window)
     {
         var dim = Ui.Picture(window, "Backdrop", "", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
         dim.Tint = Dim;
@@ -51,7 +52,7 @@ public static class WindowsBuilder
     }
 
     /// <summary>The header bar with the currencies and the two shortcuts (shown once their windows exist).</summary>
-    public static WindowBackground Header(Node parent)
+    internal static WindowBackground Header(Node parent)
     {
         var bar = Ui.Picture(parent, "Header", "window/header", 0, Scene.CanvasHeight / 2 - HeaderHeight / 2, Scene.CanvasWidth, HeaderHeight, hit: true).Node;
         var header = bar.AddComponent<WindowBackground>();

@@ -159,7 +159,6 @@ public static class AdsController
             case FreeMask:
                 EndFreeMaskOffer();
                 break;
-                // offline earnings: OfflineEarnController.AdSkipped() joins with the offline-earnings window
         }
     }
 

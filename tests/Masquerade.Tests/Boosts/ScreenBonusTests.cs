@@ -67,8 +67,8 @@ public class ScreenBonusTests
         var fly = game.Find<DragonflyController>();
         game.Advance(DragonflyController.FirstDelay + 0.1);
         var window = Offer(game, bonus);
-        var queue = game.Find<BoostController>().boostQueue;
-        int heroes = queue.Count;
+        var boosts = game.Find<BoostController>();
+        int heroes = boosts.HeroesCalled;
 
         if (video)
         {
@@ -87,14 +87,34 @@ public class ScreenBonusTests
         if (bonus == ScreenBonusController.BoxBonus)
         {
             Assert.Equal(ScreenBonusController.Boxes, GoldenBoxes(6));
-            Assert.Equal(heroes, queue.Count);
+            Assert.Equal(heroes, boosts.HeroesCalled);
         }
         else
         {
             Assert.Equal(0, GoldenBoxes(6));
-            Assert.Equal(heroes + 1, queue.Count);
-            Assert.Equal(window.heroIndex, queue[^1]);
+            Assert.Equal(heroes + 1, boosts.HeroesCalled);
+            Assert.Contains(boosts.heroList, h => h.heroIndex == window.heroIndex);
         }
+    }
+
+    [Fact]
+    public void A_hero_won_while_three_heroes_stand_waits_in_the_queue()
+    {
+        using var game = Games.Run(null);
+        game.Frames(1);
+        game.Controller().GetCrystal(3);
+        var window = Offer(game, ScreenBonusController.HeroBonus);
+        var boosts = game.Find<BoostController>();
+        for (int i = 0, called = 0; called < BoostController.PlatformCount; i++)
+            if (i != window.heroIndex)
+            {
+                boosts.ActivateBoost(i);
+                called++;
+            }
+        int heroes = boosts.HeroesCalled;
+        window.buyButton!.Click();
+        Assert.Equal(heroes, boosts.HeroesCalled);
+        Assert.Equal([window.heroIndex], boosts.boostQueue);
     }
 
     [Fact]
@@ -124,7 +144,7 @@ public class ScreenBonusTests
         var window = Offer(game, ScreenBonusController.HeroBonus);
         var events = new List<string>();
         AnalyticsController.Service = new EventNames(events);
-        int heroes = game.Find<BoostController>().boostQueue.Count;
+        int heroes = game.Find<BoostController>().HeroesCalled;
 
         game.Advance(Window.CloseGuardTime + 0.1);
         if (skippedVideo)
@@ -138,7 +158,7 @@ public class ScreenBonusTests
 
         Assert.DoesNotContain(window, Window.windows);
         Assert.Contains("dragonfly.refused_hero", events);
-        Assert.Equal(heroes, game.Find<BoostController>().boostQueue.Count);
+        Assert.Equal(heroes, game.Find<BoostController>().HeroesCalled);
         game.Advance(DragonflyController.NextDelay - 1);
         Assert.False(fly.Flying);
         game.Advance(2);

@@ -3,25 +3,14 @@ using Masquerade.Desktop.Rendering;
 namespace Masquerade.Desktop.Painters.Bonus;
 
 /// <summary>
-/// The dragonfly over the fight and the pictures of its bonus and of the free upgrade: the golden box, the hero
-/// medallions and the arrow from the bought mask to the better one.
+/// The dragonfly over the fight and the pictures of its bonus and of the free upgrade: the golden box and the arrow from the bought mask to the better one.
 /// </summary>
 public static class BonusPainters
 {
-    public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images)
-    {
-        images.Add("bonus/dragonfly", Dragonfly, aspect: 240f / 180f)
-            .Add("bonus/arrow", Arrow, aspect: 150f / 110f)
-            .Add("bonus/golden_box", GoldenBox, aspect: 1f);
-        images.Add("bonus/hero_0", (in PaintArgs a) => Hero(a, 0), aspect: 1f)
-            .Add("bonus/hero_1", (in PaintArgs a) => Hero(a, 1), aspect: 1f)
-            .Add("bonus/hero_2", (in PaintArgs a) => Hero(a, 2), aspect: 1f)
-            .Add("bonus/hero_3", (in PaintArgs a) => Hero(a, 3), aspect: 1f)
-            .Add("bonus/hero_4", (in PaintArgs a) => Hero(a, 4), aspect: 1f)
-            .Add("bonus/hero_5", (in PaintArgs a) => Hero(a, 5), aspect: 1f)
-            .Add("bonus/hero_6", (in PaintArgs a) => Hero(a, 6), aspect: 1f);
-        return images;
-    }
+    public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
+        .Add("bonus/dragonfly", Dragonfly, aspect: 240f / 180f)
+        .Add("bonus/arrow", Arrow, aspect: 150f / 110f)
+        .Add("bonus/golden_box", GoldenBox, aspect: 1f);
 
     /// <summary>
     /// A dragonfly in side view, head forward (to the right, or left when turned), its four wings beating fast
@@ -105,59 +94,5 @@ public static class BonusPainters
         Gfx.RoundRectLines(x, y, w, h, s * 0.05f, MathF.Max(1.5f, s * 0.012f), a.C(0x7A5016));
         float glint = MathF.Max(0f, MathF.Sin(a.Time * 2.2f));
         if (glint > 0.5f) Gfx.Sparkle(x + w * 0.85f, y + h * 0.1f, s * 0.14f * glint, a.Light(glint));
-    }
-
-    static readonly int[] HeroColours = [0x8A5A2A, 0x5A3A1A, 0x3A6AB0, 0x8A1A2A, 0xC05AC0, 0x5A2A9A, 0xD0A020];
-
-    /// <summary>A hero's medallion: a coloured disc in a gold rim, a hooded bust and the sign of the hero's craft.</summary>
-    public static void Hero(in PaintArgs a, int index)
-    {
-        float s = a.Min, cx = a.CX, cy = a.CY, r = s * 0.46f;
-        var colour = a.C(HeroColours[index]);
-        Gfx.Circle(cx, cy + s * 0.02f, r, a.Dark(0.35f));
-        Gfx.Circle(cx, cy, r, a.C(0xE8B84A));
-        Gfx.EllipseGradient(cx, cy, r * 0.9f, r * 0.9f, Gfx.Shade(colour, 1.4f), Gfx.Shade(colour, 0.6f));
-        // Shoulders and head.
-        Gfx.Ellipse(cx, cy + r * 0.62f, r * 0.62f, r * 0.36f, a.C(0x2A1A2E));
-        Gfx.Circle(cx, cy + r * 0.05f, r * 0.3f, a.C(0xF0C8A0));
-        Gfx.Ellipse(cx - r * 0.11f, cy + r * 0.02f, r * 0.05f, r * 0.04f, a.C(0x2A1A2E));
-        Gfx.Ellipse(cx + r * 0.11f, cy + r * 0.02f, r * 0.05f, r * 0.04f, a.C(0x2A1A2E));
-        float top = cy - r * 0.22f;
-        switch (index)
-        {
-            case 0:
-            case 1:
-                // Diggers: a helmet with a lamp; the old one has a grey beard.
-                Gfx.Ellipse(cx, top, r * 0.36f, r * 0.16f, a.C(0xD0A030));
-                Gfx.Circle(cx, top - r * 0.04f, r * 0.07f, a.C(0xFFF4C0));
-                if (index == 1) Gfx.Ellipse(cx, cy + r * 0.3f, r * 0.22f, r * 0.14f, a.C(0xD8D8D8));
-                break;
-            case 2:
-            case 3:
-                // Warders: a crested helm; the fierce one's crest is red.
-                Gfx.Ellipse(cx, top, r * 0.34f, r * 0.18f, a.C(0x9AA8B8));
-                Gfx.Ellipse(cx, top - r * 0.18f, r * 0.08f, r * 0.2f, a.C(index == 3 ? 0xD02030 : 0x3A6AB0));
-                break;
-            case 4:
-            case 5:
-                // Jesters: a cap of two points with bells; the wise one wears spectacles.
-                Gfx.Triangle(new Vector2(cx - r * 0.34f, top + r * 0.08f), new Vector2(cx - r * 0.55f, top - r * 0.4f), new Vector2(cx, top - r * 0.05f), a.C(0xD02060));
-                Gfx.Triangle(new Vector2(cx, top - r * 0.05f), new Vector2(cx + r * 0.55f, top - r * 0.4f), new Vector2(cx + r * 0.34f, top + r * 0.08f), a.C(0x20A060));
-                Gfx.Circle(cx - r * 0.55f, top - r * 0.4f, r * 0.07f, a.C(0xFFD75E));
-                Gfx.Circle(cx + r * 0.55f, top - r * 0.4f, r * 0.07f, a.C(0xFFD75E));
-                if (index == 5)
-                {
-                    Gfx.EllipseRing(cx - r * 0.11f, cy + r * 0.02f, r * 0.09f, r * 0.08f, MathF.Max(1f, r * 0.02f), a.C(0x3A2A1A));
-                    Gfx.EllipseRing(cx + r * 0.11f, cy + r * 0.02f, r * 0.09f, r * 0.08f, MathF.Max(1f, r * 0.02f), a.C(0x3A2A1A));
-                }
-                break;
-            default:
-                // The patrician: a gold circlet with three points.
-                Gfx.Rect(cx - r * 0.3f, top - r * 0.02f, r * 0.6f, r * 0.1f, a.C(0xFFD75E));
-                for (int i = -1; i <= 1; i++)
-                    Gfx.Triangle(new Vector2(cx + i * r * 0.2f - r * 0.07f, top), new Vector2(cx + i * r * 0.2f, top - r * 0.16f), new Vector2(cx + i * r * 0.2f + r * 0.07f, top), a.C(0xFFD75E));
-                break;
-        }
-        Gfx.Ring(cx, cy, r * 0.9f, r, a.C(0xC08A2A));
     }
 }
