@@ -5,6 +5,7 @@ using Masquerade.Game.MergeZone;
 using Masquerade.Game.Platform;
 using Masquerade.Game.Windows;
 using Masquerade.Tests.Boosts;
+using Masquerade.Tests.Shop;
 using Masquerade.Tests.Support;
 
 namespace Masquerade.Tests.MergeZone;
@@ -75,6 +76,45 @@ public class FreeUpgradeTests
         Assert.Equal(14, shop.Bought);
         shop.FastBuy();
         Assert.Equal((14, shop.Window), (shop.Bought, Window.activeWindow));
+    }
+
+    [Theory]
+    [InlineData(4, MaskPayment.ShopGold)]
+    [InlineData(6, MaskPayment.FastBuyGold)]
+    public void The_eighth_shop_purchase_raises_the_offer_and_a_decline_buys_the_row_or_fast_buys(int row, MaskPayment declined)
+    {
+        using var desk = new ShopDesk(10).OpenShop();
+        var bought = new List<MaskBought>();
+        GameEvents.Current.MaskBought.Subscribe(bought.Add);
+        desk.SetGold(1_000_000_000_000);
+        desk.SetCrystals(10_000);
+        desk.Game.Frames(1);
+        for (int i = 0; i < FreeUpgradeController.Every - 1; i++) desk.Buy(row);
+        Assert.Equal(7, bought.Count);
+        var (gold, crystals) = (GameController.GoldCurrent, GameController.CrystalCurrent);
+
+        desk.Buy(row);
+        var offer = desk.Game.Find<FreeUpgradeController>();
+        Assert.Same(offer, Window.activeWindow);
+        Assert.Equal((7, gold, crystals), (bought.Count, GameController.GoldCurrent, GameController.CrystalCurrent));
+        desk.Game.Advance(Window.CloseGuardTime);
+        offer.closeButton!.Click();
+        desk.Game.Advance(Window.CloseAnimationTime + 0.05);
+
+        Assert.Equal(8, bought.Count);
+        Assert.Equal(declined, bought[^1].Payment);
+        Assert.Same(desk.Shop, Window.activeWindow);
+    }
+
+    [Fact]
+    public void Taps_on_a_gold_row_locked_for_want_of_gold_count_nothing()
+    {
+        using var desk = new ShopDesk(10).OpenShop();
+        desk.SetGold(1);
+        desk.Game.Frames(1);
+        for (int i = 0; i < FreeUpgradeController.Every; i++) desk.Buy(4);
+        Assert.Equal(0, FreeUpgradeController.freeUpgradeCount);
+        Assert.Same(desk.Shop, Window.activeWindow);
     }
 
     [Fact]
