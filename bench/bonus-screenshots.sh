@@ -4,7 +4,7 @@
 # dragonfly called with the developer key D and caught at the middle of the screen until the screen bonus opens,
 # then the window closed and eight fast buys pressed, the eighth raising the free upgrade.
 # Needs Xvfb, xdotool and ImageMagick (apt-get install -y xvfb xdotool imagemagick).
-# Usage: [SEED=N] bench/bonus-screenshots.sh [ru]   (seed 7 draws a hero offer in English)
+# Usage: [SEED=N] bench/bonus-screenshots.sh [ru]   (the offer drawn, a hero or boxes, differs from run to run)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 lang=English suffix=""
@@ -50,7 +50,9 @@ dimmed() { import -window "$wid" "$tmp/probe.png"; convert "$tmp/probe.png" -cro
 
 opened=0
 for attempt in $(seq 1 20); do
+    # Keys go to the window under the pointer; F3 hides the developer run's frame-rate overlay.
     xdotool mousemove --window "$wid" 270 700; sleep 0.1; xdotool key d
+    [[ $attempt == 1 ]] && xdotool key F3
     # From beyond the edge to the middle takes about three seconds.
     sleep 2.6
     # Kept from the attempt that catches the dragonfly, which was surely on the screen.
