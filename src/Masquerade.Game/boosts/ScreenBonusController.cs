@@ -46,13 +46,8 @@ public sealed class ScreenBonusController : Window
 
     protected override void Awake() => Single<ScreenBonusController>.Set(this);
 
-    /// <summary>The level of the boxes' masks: six below the best mask made, at least 1.</summary>
-    public static int BoxMaskLevel()
-    {
-        int max = GameController.Instance?.maxMergeLevel ?? 1;
-        if (max > 7) return max - 6;
-        return max < 6 ? 1 : 2;
-    }
+    /// <summary>The level of the boxes' masks: that of every reward's golden boxes.</summary>
+    public static int BoxMaskLevel() => Meta.GoldenBox.Level();
 
     public static string HeroSprite(int index) => HeroSpritePrefix + index.ToString(CultureInfo.InvariantCulture);
 
@@ -98,18 +93,7 @@ public sealed class ScreenBonusController : Window
     {
         if (accepted) return;
         if (index == 0) AdsController.ShowAd(AdsController.ScreenBonus, _adPaid);
-        else if (index == 1)
-        {
-            var game = GameController.Instance;
-            if (game == null) return;
-            if (!game.CheckCrystals(CrystalPrice))
-            {
-                Notices.Red(Localization.Get(TextKeys.NoCrystals), RedEventType.NotEnoughCrystals);
-                return;
-            }
-            game.DecCrystal(CrystalPrice, "ScreenBonusController ButtonScreenBonus");
-            AcceptBonus(false);
-        }
+        else if (index == 1 && OfferPayment.Crystals(CrystalPrice, "ScreenBonusController ButtonScreenBonus")) AcceptBonus(false);
     }
 
     /// <summary>Gives the offered bonus once, closes the window and shows what came.</summary>

@@ -96,18 +96,7 @@ public sealed class FreeUpgradeController : Window
     {
         if (accepted) return;
         if (index == 0) AdsController.ShowAd(AdsController.MaskUpgrade, _adPaid);
-        else if (index == 1)
-        {
-            var game = GameController.Instance;
-            if (game == null) return;
-            if (!game.CheckCrystals(CrystalPrice))
-            {
-                Notices.Red(Localization.Get(TextKeys.NoCrystals), RedEventType.NotEnoughCrystals);
-                return;
-            }
-            game.DecCrystal(CrystalPrice, "FreeUpgrade");
-            AcceptUpgrade(false);
-        }
+        else if (index == 1 && OfferPayment.Crystals(CrystalPrice, "FreeUpgrade")) AcceptUpgrade(false);
     }
 
     /// <summary>Gives the offered mask in a golden box, then lets the window go after a short look.</summary>

@@ -38,22 +38,6 @@ public class ScreenBonusTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(5, 1)]
-    [InlineData(6, 2)]
-    [InlineData(7, 2)]
-    [InlineData(8, 2)]
-    [InlineData(12, 6)]
-    [InlineData(33, 27)]
-    public void The_boxes_hold_masks_six_levels_below_the_best_made(int maxMergeLevel, int boxLevel)
-    {
-        using var game = Games.Run(null);
-        game.Frames(1);
-        game.Controller().maxMergeLevel = maxMergeLevel;
-        Assert.Equal(boxLevel, ScreenBonusController.BoxMaskLevel());
-    }
-
-    [Theory]
     [InlineData(ScreenBonusController.BoxBonus, false)]
     [InlineData(ScreenBonusController.BoxBonus, true)]
     [InlineData(ScreenBonusController.HeroBonus, false)]
