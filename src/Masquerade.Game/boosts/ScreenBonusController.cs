@@ -56,6 +56,7 @@ public sealed class ScreenBonusController : Window
         adsButton?.Node.SetActive(true);
         buyButton?.Node.SetActive(true);
         accepted = false;
+        AudioController.Instance?.DragonflyTapSound();
         AnalyticsController.SendCustomEvent("dragonfly.tapped");
         titleText?.SetPhrase(TextKeys.ScreenBonusTitle);
         boostIndex = Scene.Random.Range(0, 2);
@@ -92,6 +93,7 @@ public sealed class ScreenBonusController : Window
     public void ButtonScreenBonus(int index)
     {
         if (accepted) return;
+        AudioController.Instance?.SoundEffectButton();
         if (index == 0) AdsController.ShowAd(AdsController.ScreenBonus, _adPaid);
         else if (index == 1 && OfferPayment.Crystals(CrystalPrice, "ScreenBonusController ButtonScreenBonus")) AcceptBonus(false);
     }

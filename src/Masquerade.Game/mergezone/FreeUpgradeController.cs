@@ -95,6 +95,7 @@ public sealed class FreeUpgradeController : Window
     public void ButtonFunc(int index)
     {
         if (accepted) return;
+        AudioController.Instance?.SoundEffectButton();
         if (index == 0) AdsController.ShowAd(AdsController.MaskUpgrade, _adPaid);
         else if (index == 1 && OfferPayment.Crystals(CrystalPrice, "FreeUpgrade")) AcceptUpgrade(false);
     }
