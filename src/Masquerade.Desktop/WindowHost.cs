@@ -194,6 +194,7 @@ public sealed class WindowHost
             if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
             // The player's mute key: all sound off, or back on.
             if (Rl.IsKeyPressed(KeyboardKey.M)) AudioController.Instance?.ToggleMute();
+            if (dev && Rl.IsKeyPressed(KeyboardKey.D)) Game.Boosts.DragonflyController.Instance?.SpawnDragonfly();
             // The fight's test aid: space deals an enormous hit (read only in developer runs).
             if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
             // The test panel's hidden key.

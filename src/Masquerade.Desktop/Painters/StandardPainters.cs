@@ -57,6 +57,7 @@ public static class StandardPainters
         Profile.ProfilePainters.AddTo(images);
         Shop.ShopPainters.AddTo(images);
         Meta.MetaPainters.AddTo(images);
+        Bonus.BonusPainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);

@@ -9,7 +9,8 @@ namespace Masquerade.Game.Autoplay;
 /// A simple player for long runs and benchmarks. Every few tenths of a second of game time it picks one thing to
 /// do and does it through the pointer, as a person would: tap an unopened box; merge two equal masks; keep the
 /// fight full with the strongest resting masks; press the whip; fast-buy when the price is affordable and a
-/// platform is free; throw away the weakest mask when the zone is full and nothing else helps. Its choices come
+/// platform is free; throw away the weakest mask when the zone is full and nothing else helps; catch the dragonfly
+/// and answer the offers it and the purchases raise (<see cref="BonusPlayer"/>). Its choices come
 /// from the game state and the scene's random source only, so a seed replays a run exactly.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -55,6 +56,11 @@ public sealed class AutoPlayer : Component
             _gesture.Step(Scene);
             return;
         }
+        if (BonusPlayer.OfferButton() is { } offer)
+        {
+            Tap(offer);
+            return;
+        }
         // A boss is beaten against its timer: the whip is pressed as fast as its cooldown allows.
         var game = GameController.Instance;
         if (game is { isLoaded: true } && GameLevelController.Instance is { boss: true } && !Scene.Pointer.IsPressed
@@ -82,6 +88,11 @@ public sealed class AutoPlayer : Component
         }
         if (_meta.Act()) return;
         var gates = TutorialController.State;
+        if (BonusPlayer.Dragonfly() is { } dragonfly && Reaches(dragonfly))
+        {
+            Tap(dragonfly);
+            return;
+        }
         if (_shop.Act(Scene, game)) return;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;

@@ -208,7 +208,8 @@ public sealed class MergeZoneController : Component
             var price = game.GetMinionPrice(row, false);
             if (price <= GameController.GoldCurrent)
             {
-                // free upgrade: FreeUpgrade() counts the purchase and every eighth opens UpgradeMinion(row, row + 2) instead
+                // Every eighth purchase offers the mask two levels higher instead.
+                if (FreeUpgradeController.OfferInstead(row, null)) return;
                 AnalyticsController.SendCustomEvent("mask.fast_buy");
                 AudioController.Instance?.SoundEffectShop_buy();
                 game.DecGold(price, "UnitForceBuying");

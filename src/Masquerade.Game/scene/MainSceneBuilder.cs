@@ -40,6 +40,7 @@ public sealed class MainSceneBuilder
         _steps.Add(() => ProfileWindowBuilder.Build(_main));
         _steps.Add(BuildShop);
         _steps.Add(() => MetaWindowsBuilder.Build(_main));
+        _steps.Add(() => BonusBuilder.Build(_main));
         _steps.Add(BuildSmallWindows);
         // The notices lie over every window.
         _steps.Add(BuildEventShow);

@@ -171,4 +171,11 @@ public static class TextKeys
     public const string ChestTap = "chest_tap";
     public const string ChestCongrats = "chest_congrats";
     public const string CrystalGiftTitle = "crystal_gift_title";
+    // The screen bonus, the dragonfly and the free upgrade.
+    public const string ScreenBonusTitle = "screen_bonus_title";
+    public const string ScreenBonusBoxes = "screen_bonus_boxes";
+    public const string AfterBox = "after_box";
+    public const string FreeUpgradeTitle = "free_upgrade_title";
+    public const string FreeUpgradeText = "free_upgrade_text";
+    public const string FreeUpgradeClose = "free_upgrade_close";
 }

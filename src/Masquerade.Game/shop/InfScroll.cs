@@ -137,7 +137,8 @@ public sealed class InfScroll : Component
         }
         else if (item.priceInGold)
         {
-            // free upgrade: FreeUpgrade() counts the purchase and every eighth opens UpgradeMinion(i, i + 2) instead
+            // Every eighth purchase offers the mask two levels higher instead; declined, this purchase runs again.
+            if (FreeUpgradeController.OfferInstead(i, () => UnitBuying(item))) return;
             if (game.DecGold(game.GetMinionPrice(i, false), "UnitBuying"))
             {
                 AnalyticsController.SendCustomEvent("mask_" + (i + 1).ToString(CultureInfo.InvariantCulture) + "_buy.shop");
@@ -155,6 +156,8 @@ public sealed class InfScroll : Component
             {
                 Notices.Red(Localization.Get(TextKeys.NoCrystals), RedEventType.NotEnoughCrystals);
             }
+            // Declined, this offer ends in a fast buy with gold.
+            else if (FreeUpgradeController.OfferInstead(i, null)) return;
             else
             {
                 AudioController.Instance?.SoundEffectShop_buy();

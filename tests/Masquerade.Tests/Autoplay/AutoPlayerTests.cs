@@ -208,6 +208,8 @@ public class AutoPlayerTests
         using var fixture = new LevelFixture();
         var game = fixture.Game;
         game.Scene.Root.CreateChild("Player").AddComponent<AutoPlayer>();
+        // No dragonfly: its bonus window would stand between the player and the windows watched here.
+        game.Find<Game.Boosts.DragonflyController>().Node.SetActive(false);
         var gc = fixture.Controller;
         if (!videoReady) Game.Services.AdsController.Service = new Game.Platform.LocalAdService(Game.Platform.AdMode.Unavailable);
 

@@ -28,10 +28,12 @@ public class BoostPlayerTests
         var summary = game.Summary();
         var boosts = game.Find<BoostController>();
 
-        // Six cells watched from empty pay back fifteen crystals: three heroes.
+        // Six cells watched from empty pay back fifteen crystals: three heroes; the dragonfly's bonus may bring a few more.
         Assert.InRange(summary.TwoXSeconds, 800, 900);
-        Assert.InRange(summary.HeroesCalled, 3, 6);
+        Assert.InRange(summary.HeroesCalled, 3, 8);
         Assert.Equal(summary.HeroesCalled, boosts.HeroesCalled);
+        // A window it is answering (the dragonfly's bonus) closes within seconds; none is left standing.
+        for (int i = 0; i < 30 && Window.IsWindowOpened; i++) game.Advance(1);
         Assert.False(Window.IsWindowOpened);
         Assert.DoesNotContain(game.Scene.Log.Recent, l => l.Level == LogLevel.Error);
     }
