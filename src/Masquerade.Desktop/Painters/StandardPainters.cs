@@ -48,6 +48,8 @@ public static class StandardPainters
             .Add("fx/token", RewardPainters.Token, aspect: 1f)
             .Add("fx/star", RewardPainters.Star, aspect: 1f, flat: true);
         Windows.WindowPainters.AddTo(images);
+        Meta.MapPainters.AddTo(images);
+        Meta.QuestPainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);

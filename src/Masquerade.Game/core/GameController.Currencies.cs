@@ -44,7 +44,9 @@ public sealed partial class GameController
     /// <summary>Adds gold in 25 visible steps (or at once for small amounts) while the gold text pulses.</summary>
     public void GetGold(BigInt amount)
     {
-        if (!TutorialFirst) StartRoutine(IGoldCountUp(amount));
+        if (TutorialFirst) return;
+        StartRoutine(IGoldCountUp(amount));
+        GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
     }
 
     IEnumerator IGoldCountUp(BigInt amount)
@@ -106,12 +108,17 @@ public sealed partial class GameController
         return false;
     }
 
-    public void GetCrystal(BigInt amount) => AddCrystals(amount, "ERROR 416, +Crystal");
+    public void GetCrystal(BigInt amount)
+    {
+        AddCrystals(amount, "ERROR 416, +Crystal");
+        GameEvents.Current.CrystalsGained.Raise(new CrystalsGained(amount, false));
+    }
 
     /// <summary>Adds crystals and reports them as an accounted accrual from <paramref name="place"/>.</summary>
     public void GetCrystal(BigInt amount, string place, int type)
     {
         AddCrystals(amount, "ERROR 416, +Crystal" + place);
+        GameEvents.Current.CrystalsGained.Raise(new CrystalsGained(amount, true));
         AnalyticsController.CurrencyAccrual((long)amount, "crystals", type);
         AnalyticsController.SendCustomEvent("currency_accrual.earn", new Dictionary<string, object> { [place] = (int)amount });
     }
@@ -133,6 +140,7 @@ public sealed partial class GameController
             return;
         }
         CrystalCurrent -= amount;
+        GameEvents.Current.CrystalsSpent.Raise(new CrystalsSpent(amount));
         AnalyticsController.SendCustomEvent("currency_accrual.spend", new Dictionary<string, object> { [place] = (int)amount });
     }
 
@@ -140,7 +148,11 @@ public sealed partial class GameController
     {
         BigInt before = TokenCurrent;
         TokenCurrent = before + amount;
-        if (TokenCurrent.Sign >= 0) return;
+        if (TokenCurrent.Sign >= 0)
+        {
+            GameEvents.Current.TokensGained.Raise(new TokensGained(amount));
+            return;
+        }
         TokenCurrent = before.Sign < 0 ? BigInt.Zero : before;
         Notices.Red("ERROR 416, +Token", RedEventType.General);
     }
@@ -165,6 +177,7 @@ public sealed partial class GameController
         PlayerLevelCurrent = old + 1;
         ExpNeed += 100 * old + 100;
         AnalyticsController.SendCustomEvent("level_" + PlayerLevelCurrent.ToString(CultureInfo.InvariantCulture) + ".player.completed");
+        GameEvents.Current.PlayerLevelGained.Raise(new PlayerLevelGained(PlayerLevelCurrent));
     }
 
     public void PlusGoldPerSecond(BigInt amount) => playerDamagePerSecond += amount;

@@ -12,21 +12,29 @@ public sealed partial class GameController
 
     void RestoreOrStartNew()
     {
+        bool restored = Restore();
+        GameEvents.Current.GameRestored.Raise(new GameRestored(!restored));
+    }
+
+    /// <summary>False when a new game started instead.</summary>
+    bool Restore()
+    {
         var load = SaveSystem.LoadGameData();
         if (load.Data == null)
         {
             if (load.WasSetAside) Scene.Log.Error("the saved game could not be read and was kept aside; a new game starts");
             else DeleteSave();
             if (!firstTime) StartGame();
-            return;
+            return false;
         }
         var data = load.Data;
         if (data.jsonVersion < OldestLoadableVersion)
         {
             StartGame();
-            return;
+            return false;
         }
         RestoreSections(data);
+        return true;
     }
 
     GameLevelController LevelController =>

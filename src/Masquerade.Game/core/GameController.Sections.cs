@@ -31,6 +31,7 @@ public sealed partial class GameController
         Owner(UnitController.self),
         Owner(BoxController.self),
         new SaveSection(SaveWhipOption, RestoreWhipOption),
+        Owner(Meta.PrestigeWindow.Instance),
         new SaveSection(SavePiggy, RestorePiggy),
     ];
 

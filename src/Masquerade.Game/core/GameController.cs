@@ -207,6 +207,7 @@ public sealed partial class GameController : Controller
         SaveSystem.SaveData(this);
         SaveSystem.SaveData(PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"));
         SaveSystem.SaveData(boostController ?? throw new InvalidOperationException("no boost controller"));
+        GameEvents.Current.GameSaving.Raise(default);
     }
 
     public void EndTutorial()

@@ -152,7 +152,10 @@ public static class SaveSystem
     static string FolderOpener() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    static void Write(string name, Data record)
+    static void Write(string name, Data record) => WriteText(name, record.ToJson());
+
+    /// <summary>Replaces a save file of the data folder with <paramref name="json"/>, atomically.</summary>
+    public static void WriteText(string name, string json)
     {
         string? folder = Scene.Current.DataFolder;
         if (folder == null) return;
@@ -166,12 +169,40 @@ public static class SaveSystem
         if (!File.Exists(file)) Log.Info("Save file doesn't exist. Creating new savefile at " + file + ".");
         try
         {
-            AtomicFile.WriteAllText(file, record.ToJson());
+            AtomicFile.WriteAllText(file, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Cannot write " + file + ": " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// The text of a save file of the data folder; null when there is none. A file that cannot be read is moved
+    /// aside and reported, and null returned.
+    /// </summary>
+    public static string? ReadText(string name)
+    {
+        string? folder = Scene.Current.DataFolder;
+        if (folder == null) return null;
+        string file = Path.Combine(folder, name);
+        if (!File.Exists(file)) return null;
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(file, e.Message, DateTime.UtcNow);
+            return null;
+        }
+    }
+
+    /// <summary>Moves a save file whose content the owner cannot use aside, and logs why.</summary>
+    public static void SetAside(string name, string problem)
+    {
+        string? folder = Scene.Current.DataFolder;
+        if (folder != null) SetAside(Path.Combine(folder, name), problem, DateTime.UtcNow);
     }
 
     enum Outcome { Missing, Read, Unreadable }

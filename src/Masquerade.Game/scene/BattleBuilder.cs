@@ -177,7 +177,7 @@ public static class BattleBuilder
         particles.tokensAttractor = bar?.FindChild("TokenIcon");
     }
 
-    static ParticleEmitter Emitter(Node parent, string name, string sprite, Vec2 at, int burst, float speed, float size)
+    internal static ParticleEmitter Emitter(Node parent, string name, string sprite, Vec2 at, int burst, float speed, float size)
     {
         var node = parent.CreateChild(name);
         node.WorldPosition = at;

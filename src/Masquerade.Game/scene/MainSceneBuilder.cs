@@ -33,6 +33,7 @@ public sealed class MainSceneBuilder
         _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildNotices, BuildPlayer];
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(() => MetaBuilder.Build(_main));
     }
 
     public Scene Scene => _scene;

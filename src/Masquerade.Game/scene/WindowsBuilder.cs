@@ -27,7 +27,7 @@ public static class WindowsBuilder
     }
 
     /// <summary>A window's node, hidden; the window itself is added once its parts exist.</summary>
-    static Node Hidden(Node layer, string name)
+    internal static Node Hidden(Node layer, string name)
     {
         var node = layer.CreateChild(name);
         node.SetActive(false);
@@ -41,7 +41,7 @@ public static class WindowsBuilder
     /// The dimmed backdrop over the whole game: it takes every press that misses the panel. A plain tinted rectangle,
     /// the cheapest thing to lay over the whole screen every frame.
     /// </summary>
-    static Animator Backdrop(Node window)
+    internal static Animator Backdrop(Node window)
     {
         var dim = Ui.Picture(window, "Backdrop", "", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
         dim.Tint = Dim;
@@ -51,7 +51,7 @@ public static class WindowsBuilder
     }
 
     /// <summary>The header bar with the currencies and the two shortcuts (shown once their windows exist).</summary>
-    static WindowBackground Header(Node parent)
+    internal static WindowBackground Header(Node parent)
     {
         var bar = Ui.Picture(parent, "Header", "window/header", 0, Scene.CanvasHeight / 2 - HeaderHeight / 2, Scene.CanvasWidth, HeaderHeight, hit: true).Node;
         var header = bar.AddComponent<WindowBackground>();

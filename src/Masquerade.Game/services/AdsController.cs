@@ -107,6 +107,7 @@ public static class AdsController
         s.rewardedAdPaidOut = true;
         AnalyticsController.LogAttributionEvent(RewardedViewToken);
         AnalyticsController.SendCustomEvent("Ad", new Dictionary<string, object> { ["Status"] = 1 });
+        GameEvents.Current.AdRewarded.Raise(new AdRewarded(s.index));
         Result(ShowResult.Finished, s.callback, s.failCallback);
     }
 
