@@ -94,6 +94,9 @@ public sealed class HeadlessGame : IDisposable
             MaxMergeLevel = game?.maxMergeLevel ?? 0,
             GameLevel = Scene.FindObjectOfType<GameLevelController>()?.gameLevelCurrent ?? 0,
             Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
+            MapLocation = Scene.FindObjectOfType<Meta.GameMapWindow>()?.currentLocationIndex ?? 0,
+            QuestsClaimed = Scene.FindObjectOfType<Meta.QuestsWindow>()?.claimedThisRun ?? 0,
+            Sacrifices = Scene.FindObjectOfType<Meta.PrestigeWindow>()?.sacrificesThisRun ?? 0,
         };
     }
 

@@ -17,6 +17,7 @@ public sealed class AutoPlayer : Component
     public const float ThinkMin = 0.3f, ThinkMax = 0.5f;
 
     readonly Gesture _gesture = new();
+    readonly MetaPlayer _meta = new();
     double _nextThink;
     bool _whippedLast;
 
@@ -62,6 +63,12 @@ public sealed class AutoPlayer : Component
         var game = GameController.Instance;
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
+        if (_meta.Next(out var press, out var dragTo))
+        {
+            if (dragTo is { } to) _gesture.Drag(Scene, press, to);
+            else if (press != default) _gesture.Tap(Scene, press);
+            return;
+        }
         var gates = TutorialController.State;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;
@@ -239,7 +246,7 @@ public sealed class AutoPlayer : Component
     static bool Fighting(MergeZoneUnit unit) => unit.unitInFight && !unit.needToMoveBack;
 
     /// <summary>Whether a press at the node's centre would land on the node (nothing drawn over it takes it).</summary>
-    static bool Reaches(Node node)
+    internal static bool Reaches(Node node)
     {
         for (var n = Scene.Current.Pointer.HitTest(node.WorldPosition); n != null; n = n.Parent)
             if (n == node) return true;

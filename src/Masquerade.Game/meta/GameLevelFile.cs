@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Masquerade.Game.Battle;
 
@@ -14,10 +15,13 @@ public static class GameLevelFile
     /// <summary>The map is read records 1 to 3 deep while loading; a file with fewer is not a map.</summary>
     public const int FewestRecords = 3;
 
+    // The inner array's quotes are written as \" rather than as \u0022.
+    static readonly JsonWriterOptions Quotes = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static string Write(int currentLocationIndex, IReadOnlyList<GameLocation> structs)
     {
         var buffer = new ArrayBufferWriter<byte>(256 + structs.Count * 160);
-        using (var w = new Utf8JsonWriter(buffer))
+        using (var w = new Utf8JsonWriter(buffer, Quotes))
         {
             w.WriteStartObject();
             w.WriteNumber(nameof(currentLocationIndex), currentLocationIndex);
