@@ -336,6 +336,8 @@ public sealed class QuestsWindow : Window
     public void SaveData()
     {
         Initialize(force: false);
+        // As a load will find them: the amounts held and the highest mask level taken now, not at their last gain.
+        foreach (var quest in quests) quest.CheckRewardable();
         var buffer = new ArrayBufferWriter<byte>(2048);
         using (var w = new Utf8JsonWriter(buffer))
         {
