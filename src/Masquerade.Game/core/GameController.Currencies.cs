@@ -44,9 +44,7 @@ public sealed partial class GameController
     /// <summary>Adds gold in 25 visible steps (or at once for small amounts) while the gold text pulses.</summary>
     public void GetGold(BigInt amount)
     {
-        if (TutorialFirst) return;
-        StartRoutine(IGoldCountUp(amount));
-        GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
+        if (!TutorialFirst) StartRoutine(IGoldCountUp(amount));
     }
 
     IEnumerator IGoldCountUp(BigInt amount)
@@ -78,6 +76,7 @@ public sealed partial class GameController
             AddGoldStep(amount - 25 * part);
         }
         if (text != null) text.BestFit = true;
+        GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
     }
 
     void AddGoldStep(BigInt amount)

@@ -1,4 +1,4 @@
 namespace Masquerade.Game.Core;
 
-/// <summary>The player receives <paramref name="Amount"/> gold (it may still be counting up on the top bar).</summary>
+/// <summary>The <paramref name="Amount"/> of gold the player received has all arrived on the top bar.</summary>
 public readonly record struct GoldGained(BigInt Amount);
