@@ -143,7 +143,8 @@ public class AutoPlayerTests
         game.GetGold(price * 4);
         Play(zone);
 
-        zone.Game.Advance(5);
+        // Time for the quest its gold completes to be claimed first.
+        zone.Game.Advance(10);
 
         // The weakest resting mask went to the trash and the fast buy bought into its place.
         Assert.DoesNotContain(Zone.Units, u => u.headLevel == 1);
