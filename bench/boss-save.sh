@@ -34,4 +34,6 @@ save.update({
 with open(path, "w", encoding="utf-8") as f:
     json.dump(save, f, ensure_ascii=False, indent=2)
 PY
+# The edited file no longer matches the save set's manifest; without the manifest and the backups it loads as it is.
+rm -rf "$dir/saveset.json" "$dir/backups"
 echo "$dir: a boss fight with nine minions"

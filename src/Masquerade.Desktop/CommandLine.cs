@@ -28,6 +28,11 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
+    /// <summary>The folder to write every sound clip into as a WAV file, instead of playing.</summary>
+    public string? ExportSounds { get; init; }
+
+    public bool ListBackups { get; init; }
+    public int? RestoreBackup { get; init; }
 
     /// <summary>Whether the game is started with its tutorial skipped.</summary>
     public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
@@ -45,6 +50,9 @@ public sealed record CommandLineResult(LaunchOptions? Options, string? Error)
 public static class CommandLine
 {
     public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    /// <summary>The longest headless run: a year of game time.</summary>
+    public const double MaxSeconds = 365 * 24 * 3600;
 
     public const string Usage =
         """
@@ -64,8 +72,11 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --verbose              print every log line, not only warnings and errors
+          --list-backups         list the saved games kept as backups, 1 the newest, and quit
+          --restore-backup N     make backup N the current saved game and quit
           --help                 show this text
         """;
 
@@ -93,7 +104,9 @@ public static class CommandLine
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
                 case "--verbose": o = o with { Verbose = true }; continue;
+                case "--list-backups": o = o with { ListBackups = true }; continue;
                 case "--ads":
+                case "--restore-backup":
                 case "--data-dir":
                 case "--seed":
                 case "--now":
@@ -101,6 +114,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--export-sounds":
                     break;
                 default:
                     return Fail("unknown flag " + flag);
@@ -116,6 +130,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     o = o with { ScreenshotPath = value };
+                    break;
+                case "--export-sounds":
+                    o = o with { ExportSounds = value };
                     break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -139,8 +156,16 @@ public static class CommandLine
                 case "--seconds":
                     if (double.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double s)
                         && s > 0 && double.IsFinite(s))
-                        o = o with { Seconds = s };
+                    {
+                        if (s <= MaxSeconds) o = o with { Seconds = s };
+                        else error = "is at most a year of game time (" + MaxSeconds.ToString(CultureInfo.InvariantCulture) + ")";
+                    }
                     else error = "needs a positive number";
+                    break;
+                case "--restore-backup":
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int backup) && backup > 0)
+                        o = o with { RestoreBackup = backup };
+                    else error = "needs a positive whole number";
                     break;
                 default:
                     if (DateTime.TryParseExact(value, NowFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var now))
@@ -151,6 +176,8 @@ public static class CommandLine
             if (error != null) return Fail(flag + " " + error + ", got '" + value + "'");
         }
 
+        if (o.ExportSounds != null && (o.Headless || o.ScreenshotPath != null))
+            return Fail("--export-sounds runs on its own, without --headless or --screenshot");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
         if (o.Headless && o.Seconds == null) return Fail("--headless needs --seconds");
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
@@ -158,6 +185,9 @@ public static class CommandLine
         if (o.Ads != Masquerade.Game.Platform.AdMode.Ready && !o.Dev) return Fail("--ads needs --dev");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
         if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
+        if ((o.ListBackups || o.RestoreBackup != null) && (o.Headless || o.ScreenshotPath != null))
+            return Fail("--list-backups and --restore-backup do not run the game; they exclude --headless and --screenshot");
+        if (o.ListBackups && o.RestoreBackup != null) return Fail("--list-backups and --restore-backup exclude each other");
         return new CommandLineResult(o, null);
     }
 

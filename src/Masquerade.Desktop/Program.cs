@@ -1,4 +1,5 @@
 using Masquerade.Desktop;
+using Masquerade.Desktop.Audio;
 using Masquerade.Game;
 
 var parsed = CommandLine.Parse(args);
@@ -6,6 +7,7 @@ int? stop = CommandLine.Report(parsed, Console.Out, Console.Error);
 if (stop != null) return stop.Value;
 
 var options = parsed.Options!;
+if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds, Console.Out, Console.Error);
 string dataFolder = DataFolder.Resolve(options.DataDir);
 try
 {
@@ -16,6 +18,25 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine("masquerade: cannot use the data folder " + dataFolder + ": " + e.Message);
     return 1;
 }
+if (options.ListBackups) return BackupCommands.List(dataFolder, Console.Out);
+FolderLock? folderLock;
+string holder;
+try
+{
+    folderLock = FolderLock.TryAcquire(dataFolder, out holder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("masquerade: cannot lock the data folder " + dataFolder + ": " + e.Message);
+    return 1;
+}
+if (folderLock == null)
+{
+    Console.Error.WriteLine("masquerade: the data folder " + dataFolder + " is in use by " + holder);
+    return CommandLineResult.UsageExitCode;
+}
+using var held = folderLock;
+if (options.RestoreBackup is int backup) return BackupCommands.Restore(dataFolder, backup, Console.Out, Console.Error);
 bool interactive = !options.Headless && options.ScreenshotPath == null;
 var game = new HeadlessOptions
 {
@@ -31,4 +52,4 @@ var game = new HeadlessOptions
     LogToStderr = !options.Headless || options.Verbose,
     Verbose = options.Verbose,
 };
-return options.Headless ? HeadlessRun.Run(options, game) : WindowHost.Run(options, game);
+return options.Headless ? HeadlessRun.Run(options, game, Console.Out, Console.Error) : WindowHost.Run(options, game);

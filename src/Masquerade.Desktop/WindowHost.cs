@@ -1,8 +1,10 @@
+using Masquerade.Desktop.Audio;
 using Masquerade.Desktop.Input;
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
 using Masquerade.Game.Battle;
+using Masquerade.Game.Services;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -24,13 +26,15 @@ public sealed class WindowHost
 
     readonly GameSession _session;
     readonly Renderer _renderer;
+    readonly SoundPlayer _sound;
     readonly bool _buttonEvents;
     PointerFeed? _feed;
 
-    WindowHost(GameSession session, Renderer renderer, bool buttonEvents)
+    WindowHost(GameSession session, Renderer renderer, SoundPlayer sound, bool buttonEvents)
     {
         _session = session;
         _renderer = renderer;
+        _sound = sound;
         _buttonEvents = buttonEvents;
     }
 
@@ -66,9 +70,10 @@ public sealed class WindowHost
         if (!options.Stats && !screenshot) Rl.SetTargetFPS(session.TargetFrameRate);
         var stats = options.Stats ? new FrameStats(2.0, screenshot ? options.Frames!.Value / 2 : int.MaxValue) : null;
         var renderer = new Renderer(fonts);
+        var sound = SoundPlayer.Open();
         bool buttonEvents = MouseButtonHook.TryInstall();
         if (!buttonEvents) session.Scene.Log.Warning("mouse button events are read once a frame; a click within one frame may be missed");
-        var host = new WindowHost(session, renderer, buttonEvents);
+        var host = new WindowHost(session, renderer, sound, buttonEvents);
         int exitCode;
         try
         {
@@ -80,6 +85,7 @@ public sealed class WindowHost
         {
             MouseButtonHook.Uninstall();
             session.Dispose();
+            sound.Dispose();
             renderer.Dispose();
             FontMetrics.Current = new ApproximateFontMetrics();
             fonts.Dispose();
@@ -108,6 +114,7 @@ public sealed class WindowHost
             {
                 minimised = nowMinimised;
                 _session.SetPause(minimised);
+                _sound.SetPaused(minimised);
             }
 
             var viewport = Viewport.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -116,6 +123,8 @@ public sealed class WindowHost
             FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
+            // The loading scene asks for no sound, and its log has no file yet.
+            if (_session.InMainScene) _sound.Update(_session.Scene);
 
             Rl.BeginDrawing();
             Rl.ClearBackground(Letterbox);
@@ -175,6 +184,8 @@ public sealed class WindowHost
         {
             // The developer's switch for the simple player; typing into a field never flips it.
             if (dev && Rl.IsKeyPressed(KeyboardKey.A)) AutoPlayer.Toggle();
+            // The player's mute key: all sound off, or back on.
+            if (Rl.IsKeyPressed(KeyboardKey.M)) AudioController.Instance?.ToggleMute();
             // The fight's test aid: space deals an enormous hit (read only in developer runs).
             if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
             return;

@@ -97,6 +97,8 @@ public sealed class HeadlessGame : IDisposable
             MapLocation = Scene.FindObjectOfType<Meta.GameMapWindow>()?.currentLocationIndex ?? 0,
             QuestsClaimed = Scene.FindObjectOfType<Meta.QuestsWindow>()?.claimedThisRun ?? 0,
             Sacrifices = Scene.FindObjectOfType<Meta.PrestigeWindow>()?.sacrificesThisRun ?? 0,
+            Saves = SaveSystem.SaveMilliseconds.Count,
+            SaveError = SaveSystem.SaveError(),
         };
     }
 

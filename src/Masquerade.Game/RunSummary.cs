@@ -25,6 +25,14 @@ public sealed record RunSummary
     /// <summary>The game level and highest mask level at the minutes the run lasted that long.</summary>
     public IReadOnlyList<PacePoint> Pace { get; init; } = [];
 
+    /// <summary>Saves made in the run, and the main thread's part of them (building the texts) in wall milliseconds.</summary>
+    public int Saves { get; init; }
+    public double SaveMillisecondsMedian { get; init; }
+    public double SaveMillisecondsMax { get; init; }
+
+    /// <summary>Why the run's progress is not on the disk; null when the last save was written.</summary>
+    public string? SaveError { get; init; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -55,6 +63,11 @@ public sealed record RunSummary
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            w.WriteNumber("saves", Saves);
+            w.WriteNumber("saveMillisecondsMedian", Math.Round(SaveMillisecondsMedian, 3));
+            w.WriteNumber("saveMillisecondsMax", Math.Round(SaveMillisecondsMax, 3));
+            if (SaveError == null) w.WriteNull("saveError");
+            else w.WriteString("saveError", SaveError);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -50,6 +50,7 @@ public static class StandardPainters
         Windows.WindowPainters.AddTo(images);
         Meta.MapPainters.AddTo(images);
         Meta.QuestPainters.AddTo(images);
+        Profile.ProfilePainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);

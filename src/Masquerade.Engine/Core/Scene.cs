@@ -57,6 +57,10 @@ public sealed class Scene : IDisposable
     public Clock Clock { get; }
     public Rng Random { get; }
     public Prefs Prefs { get; }
+
+    /// <summary>The ordered background writes of the save files; the scene's end waits for them.</summary>
+    public BackgroundWriter Writer { get; } = new();
+
     public Log Log { get; }
     public string? DataFolder { get; }
 
@@ -352,6 +356,7 @@ public sealed class Scene : IDisposable
         foreach (var child in Root.Children.ToArray()) Destroy(child);
         FlushDestroyed();
         _disposed = true;
+        Writer.WaitIdle();
         Log.Dispose();
         if (_current == this) _current = null;
     }

@@ -16,7 +16,16 @@ public sealed class Clock
         Set(start);
     }
 
-    public DateTime Now => _start.AddSeconds(_time.RealtimeExact - _startRealtime);
+    /// <summary>The local date-time; beyond the last representable moment it stays there.</summary>
+    public DateTime Now
+    {
+        get
+        {
+            double seconds = _time.RealtimeExact - _startRealtime;
+            double room = (DateTime.MaxValue - _start).TotalSeconds;
+            return seconds >= room ? DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Local) : _start.AddSeconds(seconds);
+        }
+    }
 
     /// <summary>Puts the clock on the given local date-time from now on.</summary>
     public void Set(DateTime now)

@@ -6,11 +6,14 @@ namespace Masquerade.Engine;
 /// <summary>
 /// The key-value preference store: strings, ints and floats under string keys, persisted as "prefs.json"
 /// in the data folder by <see cref="Save"/>. A key holds one kind of value; reading it as another kind
-/// gives the default.
+/// gives the default. Neither a damaged file nor a failed write ever throws: the game goes on without them.
 /// </summary>
 public sealed class Prefs
 {
     public const string FileName = "prefs.json";
+
+    const int MaxFileBytes = 1 << 20;
+    const int MaxTextLength = 4096;
 
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly string? _path;
@@ -34,7 +37,14 @@ public sealed class Prefs
     public void DeleteAll() => _values.Clear();
 
     public void SetInt(string key, int value) => _values[key] = value;
-    public void SetFloat(string key, float value) => _values[key] = value;
+
+    /// <summary>JSON holds no NaN or infinity: NaN removes the key, an infinity becomes the largest value of its sign.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsNaN(value)) _values.Remove(key);
+        else _values[key] = Math.Clamp(value, float.MinValue, float.MaxValue);
+    }
+
     public void SetString(string key, string value) => _values[key] = value;
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -46,25 +56,28 @@ public sealed class Prefs
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void Save()
+    /// <summary>Writes the store; returns false (and logs why) when it could not.</summary>
+    public bool Save()
     {
-        if (_path == null) return;
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            WriteSection<int>(w, "ints", (w2, v) => w2.WriteNumberValue(v));
-            WriteSection<float>(w, "floats", (w2, v) => w2.WriteNumberValue(v));
-            WriteSection<string>(w, "strings", (w2, v) => w2.WriteStringValue(v));
-            w.WriteEndObject();
-        }
+        if (_path == null) return true;
         try
         {
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                WriteSection<int>(w, "ints", (w2, v) => w2.WriteNumberValue(v));
+                WriteSection<float>(w, "floats", (w2, v) => w2.WriteNumberValue(v));
+                WriteSection<string>(w, "strings", (w2, v) => w2.WriteStringValue(v));
+                w.WriteEndObject();
+            }
             AtomicFile.WriteAllText(_path, System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             _log.Error("cannot write " + _path + ": " + e.Message);
+            return false;
         }
     }
 
@@ -81,38 +94,64 @@ public sealed class Prefs
         w.WriteEndObject();
     }
 
+    // Entries of the wrong kind are dropped one by one; a file that is no JSON object at all is moved aside.
     void Load(DateTime utcNow)
     {
-        if (_path == null || !File.Exists(_path)) return;
-        try
+        if (_path == null) return;
+        var found = RegularFile.TryRead(_path, MaxFileBytes, out byte[] bytes, out string problem);
+        if (found == RegularFile.Found.Missing) return;
+        if (found == RegularFile.Found.Read)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
-            foreach (var section in doc.RootElement.EnumerateObject())
-            {
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    switch (section.Name)
-                    {
-                        case "ints": _values[entry.Name] = entry.Value.GetInt32(); break;
-                        case "floats": _values[entry.Name] = entry.Value.GetSingle(); break;
-                        case "strings": _values[entry.Name] = entry.Value.GetString() ?? ""; break;
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
-        {
-            _values.Clear();
             try
             {
-                string aside = AtomicFile.MoveAside(_path, utcNow);
-                _log.Error("prefs.json could not be read (" + e.Message + "); kept as " + aside);
+                using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it holds no object");
+                foreach (var section in doc.RootElement.EnumerateObject())
+                {
+                    if (section.Value.ValueKind != JsonValueKind.Object) continue;
+                    foreach (var entry in section.Value.EnumerateObject()) ReadEntry(section.Name, entry);
+                }
+                return;
             }
-            catch (IOException io)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
             {
-                _log.Error("prefs.json could not be read and not be moved aside: " + io.Message);
+                _values.Clear();
+                problem = e.Message;
             }
         }
+        try
+        {
+            string aside = AtomicFile.MoveAside(_path, utcNow);
+            _log.Error("prefs.json could not be read (" + problem + "); kept as " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error("prefs.json could not be read (" + problem + ") and not be moved aside: " + e.Message);
+        }
+    }
+
+    void ReadEntry(string section, JsonProperty entry)
+    {
+        var value = entry.Value;
+        switch (section)
+        {
+            case "ints" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
+                _values[entry.Name] = i;
+                return;
+            case "floats" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
+                _values[entry.Name] = f;
+                return;
+            case "strings" when value.ValueKind == JsonValueKind.String:
+                string text = value.GetString() ?? "";
+                if (text.Length > MaxTextLength) break;
+                _values[entry.Name] = text;
+                return;
+            case "ints" or "floats" or "strings":
+                break;
+            default:
+                return;
+        }
+        _log.Warning("prefs.json: " + section + "." + entry.Name + " is not a usable value; ignored");
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Prefs({_values.Count} keys)");

@@ -176,7 +176,7 @@ public sealed partial class GameController
         PlayerLevelCurrent = old + 1;
         ExpNeed += 100 * old + 100;
         AnalyticsController.SendCustomEvent("level_" + PlayerLevelCurrent.ToString(CultureInfo.InvariantCulture) + ".player.completed");
-        GameEvents.Current.PlayerLevelGained.Raise(new PlayerLevelGained(PlayerLevelCurrent));
+        GameEvents.Current.PlayerLevelRaised.Raise(new PlayerLevelRaised(PlayerLevelCurrent));
     }
 
     public void PlusGoldPerSecond(BigInt amount) => playerDamagePerSecond += amount;

@@ -33,7 +33,15 @@ public sealed partial class GameController
             StartGame();
             return false;
         }
-        RestoreSections(data);
+        try
+        {
+            RestoreSections(data);
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the half-restored game must never be saved over the set it came from.
+            SaveSystem.RejectLoaded(e.GetType().Name + ": " + e.Message);
+        }
         return true;
     }
 

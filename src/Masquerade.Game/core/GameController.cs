@@ -204,10 +204,10 @@ public sealed partial class GameController : Controller
         quitSec = now.Second;
         quitMilSec = now.Millisecond;
         MinionsWoBoost();
-        SaveSystem.SaveData(this);
-        SaveSystem.SaveData(PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"));
-        SaveSystem.SaveData(boostController ?? throw new InvalidOperationException("no boost controller"));
+        // The files their owners write go into this save moment's set.
         GameEvents.Current.GameSaving.Raise(default);
+        SaveSystem.SaveData(this, PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"),
+            boostController ?? throw new InvalidOperationException("no boost controller"));
     }
 
     public void EndTutorial()

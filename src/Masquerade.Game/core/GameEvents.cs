@@ -42,6 +42,7 @@ public sealed class GameEvents
     public readonly GameEvent<CrystalsGained> CrystalsGained = new();
     public readonly GameEvent<CrystalsSpent> CrystalsSpent = new();
     public readonly GameEvent<TokensGained> TokensGained = new();
-    public readonly GameEvent<PlayerLevelGained> PlayerLevelGained = new();
     public readonly GameEvent<AdRewarded> AdRewarded = new();
+    // The player.
+    public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
 }

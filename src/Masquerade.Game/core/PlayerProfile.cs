@@ -9,11 +9,13 @@ public sealed class PlayerProfile : Controller
 
     protected override void Awake() => Single<PlayerProfile>.Set(this);
 
-    // The save version lives on the game controller, which is created after the profile.
+    // The save version and the tutorial flag live on the game controller, which is created after the profile. During
+    // the tutorial the saved name is not read, so the next save writes the scene's name.
     protected override void Start()
     {
-        var data = SaveSystem.LoadData(new PlayerData());
         var game = GameController.Instance;
-        if (game != null && data.jsonVersion == game.jsonVer) playerName = data.playerName ?? "";
+        if (game == null || game.Tutorial) return;
+        var data = SaveSystem.LoadData(new PlayerData());
+        if (data.jsonVersion == game.jsonVer) playerName = data.playerName ?? "";
     }
 }

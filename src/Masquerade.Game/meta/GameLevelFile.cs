@@ -7,8 +7,8 @@ using Masquerade.Game.Battle;
 namespace Masquerade.Game.Meta;
 
 /// <summary>
-/// The text of gamelevel.json: the 1-based current location and the locations, whose array is stored as a string
-/// inside the outer object.
+/// The text of gamelevel.json: the save-format version, the 1-based current location and the locations, whose array
+/// is stored as a string inside the outer object.
 /// </summary>
 public static class GameLevelFile
 {
@@ -18,12 +18,13 @@ public static class GameLevelFile
     // The inner array's quotes are written as \" rather than as \u0022.
     static readonly JsonWriterOptions Quotes = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Write(int currentLocationIndex, IReadOnlyList<GameLocation> structs)
+    public static string Write(float jsonVersion, int currentLocationIndex, IReadOnlyList<GameLocation> structs)
     {
         var buffer = new ArrayBufferWriter<byte>(256 + structs.Count * 160);
         using (var w = new Utf8JsonWriter(buffer, Quotes))
         {
             w.WriteStartObject();
+            w.WriteNumber(nameof(jsonVersion), jsonVersion);
             w.WriteNumber(nameof(currentLocationIndex), currentLocationIndex);
             w.WriteString(nameof(structs), Records(structs));
             w.WriteEndObject();

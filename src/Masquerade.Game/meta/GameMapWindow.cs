@@ -244,6 +244,6 @@ public sealed class GameMapWindow : Window
     public void SaveGameMapData()
     {
         if (structs.Count == 0) return;
-        SaveSystem.WriteText(savePath, GameLevelFile.Write(currentLocationIndex, structs));
+        SaveSystem.Stage(savePath, GameLevelFile.Write(GameController.Instance?.jsonVer ?? GameController.BuildJsonVersion, currentLocationIndex, structs));
     }
 }

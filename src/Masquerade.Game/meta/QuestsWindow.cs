@@ -64,7 +64,7 @@ public sealed class QuestsWindow : Window
         events.BossWon.Subscribe(_ => QuestDefeatBosses());
         events.WhipUsed.Subscribe(_ => QuestWhipHit());
         events.MaskThrownAway.Subscribe(_ => QuestFeedPig());
-        events.PlayerLevelGained.Subscribe(_ => QuestGainlevel());
+        events.PlayerLevelRaised.Subscribe(_ => QuestGainlevel());
         events.GoldGained.Subscribe(_ => QuestKeepGold());
         events.MaskBought.Subscribe(_ => QuestBuyMask());
         events.TokensGained.Subscribe(e => QuestGainToken(e.Amount));
@@ -342,6 +342,7 @@ public sealed class QuestsWindow : Window
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
+            w.WriteNumber(nameof(Data.jsonVersion), GameController.Instance?.jsonVer ?? GameController.BuildJsonVersion);
             foreach (var quest in TableOrder())
             {
                 w.WriteStartObject(quest.saveKey);
@@ -352,7 +353,7 @@ public sealed class QuestsWindow : Window
             }
             w.WriteEndObject();
         }
-        SaveSystem.WriteText(path, Encoding.UTF8.GetString(buffer.WrittenSpan));
+        SaveSystem.Stage(path, Encoding.UTF8.GetString(buffer.WrittenSpan));
     }
 
     IEnumerable<Quest> TableOrder() =>

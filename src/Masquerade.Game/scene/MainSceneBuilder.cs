@@ -34,6 +34,7 @@ public sealed class MainSceneBuilder
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
         _steps.Add(() => MetaBuilder.Build(_main));
+        _steps.Add(() => ProfileWindowBuilder.Build(_main));
     }
 
     public Scene Scene => _scene;
@@ -82,13 +83,10 @@ public sealed class MainSceneBuilder
         _game = _systems.AddComponent<GameController>();
         _game.skipTutorial = _options.SkipTutorial;
         _game.boostController = _systems.GetComponent<BoostController>();
+        _systems.AddComponent<AutoSave>().gameController = _game;
     }
 
-    void BuildAudio()
-    {
-        var node = _main.CreateChild("Audio");
-        node.AddComponent<AudioController>().audioSourceSoundEffects = node.AddComponent<AudioSource>();
-    }
+    void BuildAudio() => AudioBuilder.Build(_main, _options.Seed);
 
     void BuildMergeZone() => MergeZoneBuilder.Build(_main, _game!);
 

@@ -59,4 +59,21 @@ public static class TextKeys
     public const string QuestOpenBox = "quest_open_box";
     public const string QuestOpenGoldenBox = "quest_open_golden_box";
     public const string QuestLoseBoss = "quest_lose_boss";
+    // Sound, the profile window and the settings panel.
+    public const string ProfileTitle = "profile_title";
+    public const string ProfileTabLevel = "profile_tab_level";
+    public const string ProfileTabSound = "profile_tab_sound";
+    public const string ProfileTabAbout = "profile_tab_about";
+    public const string ProfileLevel = "profile_level";
+    public const string ProfileExp = "profile_exp";
+    public const string ProfileMusic = "profile_music";
+    public const string ProfileEffects = "profile_effects";
+    public const string ProfileMuteHint = "profile_mute_hint";
+    public const string ProfileMuted = "profile_muted";
+    public const string ProfileSettings = "profile_settings";
+    public const string ProfileUserId = "profile_user_id";
+    public const string ProfileVersion = "profile_version";
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsRussian = "settings_russian";
+    public const string SettingsEnglish = "settings_english";
 }

@@ -217,7 +217,7 @@ public class LevelTests
         string file = dir.File("gamedata.json");
         string json = File.ReadAllText(file);
         Assert.Contains("\"boss\":true", json);
-        File.WriteAllText(file, json.Replace("\"bossHealth\":\"5000\"", "\"bossHealth\":\"" + bossText + "\"")
+        SaveFolders.HandEdit(dir.Path, "gamedata.json", json.Replace("\"bossHealth\":\"5000\"", "\"bossHealth\":\"" + bossText + "\"")
             .Replace("\"cachedHealth\":\"800\"", "\"cachedHealth\":\"" + cachedText + "\""));
 
         using var again = Games.Run(dir.Path);

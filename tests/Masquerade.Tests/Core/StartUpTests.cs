@@ -11,7 +11,7 @@ public class StartUpTests
 {
     static readonly string[] SaveFiles = ["gamedata.json", "playerdata.json", "boostdata.json"];
 
-    static void WriteSave(TempFolder dir, string json) => File.WriteAllText(dir.File("gamedata.json"), json);
+    static void WriteSave(TempFolder dir, string json) => SaveFolders.HandEdit(dir.Path, "gamedata.json", json);
 
     static JsonElement ReadSave(TempFolder dir) => JsonDocument.Parse(File.ReadAllText(dir.File("gamedata.json"))).RootElement;
 
@@ -25,6 +25,7 @@ public class StartUpTests
         Assert.Equal(1, gc.PlayerLevelCurrent);
         Assert.Equal(0, GameController.GoldCurrent);
         Assert.True(gc.Tutorial && gc.TutorialFirst && gc.TutorialSecond);
+        SaveSystem.WaitForWrites();
         Assert.False(File.Exists(dir.File("questdata.json"))); // no save: every save file is deleted
         game.Advance(11);
         Assert.False(gc.savePermission);
@@ -49,6 +50,7 @@ public class StartUpTests
             game.Advance(9);
             Assert.False(File.Exists(dir.File("gamedata.json")));
             game.Advance(1.1);
+            game.WaitForSaves();
             foreach (var f in SaveFiles) Assert.True(File.Exists(dir.File(f)), f);
             Assert.True(game.Scene.Log.Contains("Save file doesn't exist. Creating new savefile at " + dir.File("gamedata.json") + "."));
         }
@@ -75,6 +77,7 @@ public class StartUpTests
         using var game = Games.Run(dir.Path);
         game.Advance(1);
         game.FocusLost();
+        game.WaitForSaves();
         Assert.True(File.Exists(dir.File("gamedata.json")));
         Assert.Equal(Games.Start.AddSeconds(game.Scene.Time.realtimeSinceStartup).Second, game.Controller().altTabTime.Second);
         Assert.True(game.Scene.Prefs.HasKey("gameplay_time"));
@@ -89,7 +92,10 @@ public class StartUpTests
         Assert.Equal(0, GameController.GoldCurrent);
         Assert.Equal(1, game.Controller().PlayerLevelCurrent);
         Assert.Equal(0.2f, ReadSave(dir).GetProperty("jsonVersion").GetSingle());
+        string kept = Assert.Single(SaveFolders.Aside(dir.Path));
+        Assert.Contains("\"goldCurrent\":\"999\"", File.ReadAllText(Path.Combine(kept, "gamedata.json")));
         game.Advance(10.1);
+        game.WaitForSaves();
         Assert.Equal(game.Controller().jsonVer, ReadSave(dir).GetProperty("jsonVersion").GetSingle());
     }
 
@@ -140,6 +146,7 @@ public class StartUpTests
         var boosts = game.Find<Masquerade.Game.Boosts.BoostController>();
         Assert.Equal((factor, seconds), (boosts.moveTwoXBoost, boosts.twoXtime));
         game.Controller().SaveGameData();
+        game.WaitForSaves();
         var save = ReadSave(dir);
         Assert.Equal((factor, seconds), (save.GetProperty("twoXboost").GetSingle(), save.GetProperty("twoXtime").GetInt32()));
     }
@@ -206,13 +213,14 @@ public class StartUpTests
         using var game = Games.Run(dir.Path);
         Assert.Equal(1, game.Controller().PlayerLevelCurrent);
         Assert.False(File.Exists(dir.File("gamedata.json")));
-        var aside = Directory.GetFiles(dir.Path, "gamedata.json.bad-*");
-        Assert.Single(aside);
-        Assert.Contains("12x", File.ReadAllText(aside[0]));
-        Assert.Single(Directory.GetFiles(dir.Path, "boostdata.json.*"));
+        string aside = Assert.Single(SaveFolders.Aside(dir.Path));
+        Assert.Contains("12x", File.ReadAllText(Path.Combine(aside, "gamedata.json")));
+        Assert.True(File.Exists(Path.Combine(aside, "boostdata.json")));
+        Assert.Contains("goldCurrent is not a whole number", File.ReadAllText(Path.Combine(aside, "reason.txt")));
         game.Advance(10.1);
+        game.WaitForSaves();
         Assert.True(File.Exists(dir.File("gamedata.json")));
-        Assert.Contains("12x", File.ReadAllText(aside[0]));
+        Assert.Contains("12x", File.ReadAllText(Path.Combine(aside, "gamedata.json")));
     }
 
     [Theory]

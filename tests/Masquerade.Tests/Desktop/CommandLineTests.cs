@@ -28,7 +28,11 @@ public class CommandLineTests
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
         { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
+        { ["--export-sounds", "out/wav"], new LaunchOptions { ExportSounds = "out/wav" } },
         { ["--verbose", "--headless", "--seconds", "5"], new LaunchOptions { Verbose = true, Headless = true, Seconds = 5 } },
+        { ["--headless", "--seconds", "31536000"], new LaunchOptions { Headless = true, Seconds = 31536000 } },
+        { ["--list-backups", "--data-dir", "d"], new LaunchOptions { ListBackups = true, DataDir = "d" } },
+        { ["--restore-backup", "3"], new LaunchOptions { RestoreBackup = 3 } },
         // --help wins over anything else on the line, even a bad flag.
         { ["--seed", "x", "--help"], new LaunchOptions { Help = true } },
     };
@@ -51,12 +55,21 @@ public class CommandLineTests
     [InlineData("masquerade: --seed needs a whole number, got 'x'", "--seed", "x")]
     [InlineData("masquerade: --seed needs a whole number, got '99999999999'", "--seed", "99999999999")]
     [InlineData("masquerade: --seed needs a value", "--seed")]
+    [InlineData("masquerade: --export-sounds needs a value", "--export-sounds")]
+    [InlineData("masquerade: --export-sounds runs on its own, without --headless or --screenshot", "--export-sounds", "w", "--headless", "--seconds", "1")]
+    [InlineData("masquerade: --export-sounds runs on its own, without --headless or --screenshot", "--export-sounds", "w", "--screenshot", "a.png", "--frames", "1")]
     [InlineData("masquerade: --data-dir needs a value", "--data-dir", "--dev")]
     [InlineData("masquerade: --data-dir needs a value", "--data-dir", "")]
     [InlineData("masquerade: --seconds needs a positive number, got '0'", "--headless", "--seconds", "0")]
     [InlineData("masquerade: --seconds needs a positive number, got '-1'", "--headless", "--seconds", "-1")]
     [InlineData("masquerade: --seconds needs a positive number, got '1,5'", "--headless", "--seconds", "1,5")]
     [InlineData("masquerade: --seconds needs a positive number, got 'Infinity'", "--headless", "--seconds", "Infinity")]
+    [InlineData("masquerade: --seconds is at most a year of game time (31536000), got '1e12'", "--headless", "--seconds", "1e12")]
+    [InlineData("masquerade: --seconds is at most a year of game time (31536000), got '31536000.5'", "--headless", "--seconds", "31536000.5")]
+    [InlineData("masquerade: --restore-backup needs a positive whole number, got '0'", "--restore-backup", "0")]
+    [InlineData("masquerade: --restore-backup needs a positive whole number, got '-1'", "--restore-backup", "-1")]
+    [InlineData("masquerade: --list-backups and --restore-backup exclude each other", "--list-backups", "--restore-backup", "1")]
+    [InlineData("masquerade: --list-backups and --restore-backup do not run the game; they exclude --headless and --screenshot", "--list-backups", "--headless", "--seconds", "5")]
     [InlineData("masquerade: --frames needs a positive whole number, got '0'", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("masquerade: --frames needs a positive whole number, got '2.5'", "--screenshot", "a.png", "--frames", "2.5")]
     [InlineData("masquerade: --now needs a date and time as YYYY-MM-DDTHH:MM:SS, got '2024-03-01 10:00:00'", "--now", "2024-03-01 10:00:00")]

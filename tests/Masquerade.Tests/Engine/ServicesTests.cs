@@ -41,10 +41,8 @@ public class ServicesTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": 5}")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
-    [InlineData("{\"ints\": {\"a\": 1e40}}")]
     [InlineData("")]
+    [InlineData("{\"strings\": {\"lang\": \"\\ud800\"}}")]
     public void A_corrupt_prefs_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         string path = Path.Combine(_dir, Prefs.FileName);
@@ -59,6 +57,50 @@ public class ServicesTests : IDisposable
         scene.Prefs.SetInt("a", 2);
         scene.Prefs.Save();
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("ints", "\"text\"")]
+    [InlineData("ints", "1e40")]
+    [InlineData("ints", "2.5")]
+    [InlineData("floats", "1e39")]
+    [InlineData("floats", "-1e39")]
+    [InlineData("strings", "7")]
+    public void An_unusable_preference_is_dropped_and_the_others_are_kept_and_saved(string section, string value)
+    {
+        string path = Path.Combine(_dir, Prefs.FileName);
+        File.WriteAllText(path, "{\"" + section + "\": {\"a\": " + value + "}, \"ints\": {\"b\": 3}, \"five\": 5}");
+        using var scene = TestScene.Create(_dir);
+        Assert.False(scene.Prefs.HasKey("a"));
+        Assert.Equal(3, scene.Prefs.GetInt("b"));
+        Assert.Contains(scene.Log.Recent, l => l.Level == LogLevel.Warning && l.Text == "prefs.json: " + section + ".a is not a usable value; ignored");
+        Assert.True(scene.Prefs.Save());
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, float.MaxValue)]
+    [InlineData(float.NegativeInfinity, float.MinValue)]
+    public void Infinite_floats_are_kept_at_the_largest_value_and_never_stop_a_save(float value, float kept)
+    {
+        using (var scene = TestScene.Create(_dir))
+        {
+            scene.Prefs.SetFloat("music_volume", value);
+            scene.Prefs.SetFloat("nan", float.NaN);
+            Assert.True(scene.Prefs.Save());
+        }
+        using var next = TestScene.Create(_dir);
+        Assert.Equal(kept, next.Prefs.GetFloat("music_volume"));
+        Assert.False(next.Prefs.HasKey("nan"));
+    }
+
+    [Fact]
+    public void A_prefs_file_that_cannot_be_read_or_written_never_stops_the_game()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, Prefs.FileName));
+        using var scene = TestScene.Create(_dir);
+        scene.Prefs.SetInt("a", 1);
+        Assert.False(scene.Prefs.Save());
+        Assert.Contains(scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("prefs.json could not be read (it is a folder"));
     }
 
     [Fact]

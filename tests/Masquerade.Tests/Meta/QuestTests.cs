@@ -243,9 +243,10 @@ public class QuestTests
         using (var first = Games.Run(folder.Path))
         {
             first.Controller().SaveGameData();
+            SaveSystem.WaitForWrites();
             map = File.ReadAllText(folder.File(SaveSystem.GameLevelFile));
         }
-        File.WriteAllText(folder.File(SaveSystem.QuestDataFile), text);
+        SaveFolders.HandEdit(folder.Path, SaveSystem.QuestDataFile, text);
 
         using var game = Games.Run(folder.Path);
         var quests = game.Find<QuestsWindow>();

@@ -75,8 +75,9 @@ public class SacrificeTests
             sacrifice.OpenWindow();
             Assert.False(sacrifice.crystalsButton!.Interactable || sacrifice.freeButton!.Interactable);
         }
-        Save(folder, 12, [12], [], []);
-        using (var game = Games.Run(folder.Path))
+        using var other = new TempFolder();
+        Save(other, 12, [12], [], []);
+        using (var game = Games.Run(other.Path))
         {
             var gc = game.Controller();
             gc.DecCrystal(20, "test");

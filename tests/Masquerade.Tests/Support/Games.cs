@@ -1,4 +1,5 @@
 using BigInt = System.Numerics.BigInteger;
+using Masquerade.Engine;
 using Masquerade.Game;
 using Masquerade.Game.Core;
 
@@ -29,5 +30,13 @@ public static class Games
     {
         game.Controller().GetGold(amount);
         game.Advance(1);
+    }
+
+    /// <summary>A tap through the pointer on the middle of the node.</summary>
+    public static void Tap(this HeadlessGame game, Node node)
+    {
+        var at = Scene.WorldToCanvas(node.WorldPosition);
+        game.PointerDown(at);
+        game.PointerUp(at);
     }
 }

@@ -51,7 +51,7 @@ public class CrystalShopTests
         string path = dir.File("gamedata.json");
         string json = File.ReadAllText(path);
         Assert.Contains("\"freeAdCount\":1", json);
-        File.WriteAllText(path, Regex.Replace(json, "\"freeAdCount\":1", "\"freeAdCount\":" + saved));
+        SaveFolders.HandEdit(dir.Path, "gamedata.json", Regex.Replace(json, "\"freeAdCount\":1", "\"freeAdCount\":" + saved));
 
         using var second = Games.Run(dir.Path);
         Assert.Equal(restored, second.Find<CrystallShopController>().freeAdCount);

@@ -1,0 +1,26 @@
+namespace Masquerade.Game.Core;
+
+/// <summary>
+/// Saves every <see cref="autoSaveInterval"/> seconds of game time while saving is allowed, so that a crash or a
+/// power loss loses at most that much play; and tells the player when a save could not be written.
+/// </summary>
+public sealed class AutoSave : Component
+{
+    /// <summary>Game seconds between two saves (a scene value).</summary>
+    public float autoSaveInterval = 30f;
+
+    public GameController? gameController;
+
+    float _sinceSave;
+
+    protected override void Update()
+    {
+        SaveSystem.ShowFailures();
+        var game = gameController;
+        if (game == null || !game.isLoaded || !game.savePermission) return;
+        _sinceSave += Time.deltaTime;
+        if (_sinceSave < autoSaveInterval) return;
+        _sinceSave = 0f;
+        game.SaveGameData();
+    }
+}
