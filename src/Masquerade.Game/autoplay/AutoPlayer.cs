@@ -65,7 +65,7 @@ public sealed class AutoPlayer : Component
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
         if (_meta.Next(out var press, out var dragTo))
         {
-            if (dragTo is { } to) _gesture.Drag(Scene, press, to);
+            if (dragTo is { } to) _gesture.Swipe(Scene, press, to);
             else if (press != default) _gesture.Tap(Scene, press);
             return;
         }

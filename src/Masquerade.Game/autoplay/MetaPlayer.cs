@@ -15,9 +15,16 @@ public sealed class MetaPlayer
     /// <summary>Scrolls of the map looking for a chest before the player gives up on this visit.</summary>
     const int MapScrolls = 12;
 
-    int _scrolls;
+    /// <summary>After a visit that found no chest it could reach, the map is left alone this long (game seconds).</summary>
+    const double MapRest = 120;
 
-    /// <summary>The press to make now, or false when there is nothing of this kind to do.</summary>
+    int _scrolls;
+    double _mapRestUntil;
+
+    /// <summary>
+    /// The press to make now (with <paramref name="dragTo"/>, a swipe of a list), or false when there is nothing of
+    /// this kind to do; true with no press means wait.
+    /// </summary>
     public bool Next(out Vec2 press, out Vec2? dragTo)
     {
         press = default;
@@ -28,7 +35,8 @@ public sealed class MetaPlayer
         var quests = QuestsWindow.Instance;
         if (quests != null && quests.AnyClaimable()) return Press(MainButton("QuestsButton"), ref press);
         var map = GameMapWindow.Instance;
-        if (map != null && map.RewardAvailable()) return Press(MainButton("MapButton"), ref press);
+        if (map != null && map.RewardAvailable() && Scene.Current.Time.TimeExact >= _mapRestUntil)
+            return Press(MainButton("MapButton"), ref press);
         if (PrestigeWindow.SacrificeAvailable() && PrestigeWindow.ShowPrestigeButton && Affordable())
             return Press(PrestigeWindow.Instance?.mainButton?.Node, ref press);
         return false;
@@ -56,6 +64,7 @@ public sealed class MetaPlayer
                             return true;
                 if (map.RewardAvailable() && map.scrollView != null && _scrolls++ < MapScrolls)
                 {
+                    if (_scrolls == MapScrolls) _mapRestUntil = Scene.Current.Time.TimeExact + MapRest;
                     // Up the list, towards the locations further on.
                     var at = map.scrollView.Node.WorldPosition;
                     press = at + new Vec2(0f, -400f);
