@@ -190,10 +190,22 @@ public sealed class PrestigeWindow : Window, ISaveSection
 
     static string MaskSprite(int level) => "Sprites/masks/" + level.ToString(CultureInfo.InvariantCulture) + "_minion";
 
+    /// <summary>The tint of a sacrifice button while it cannot be pressed.</summary>
+    public static readonly Color Unusable = Color.FromRgb(0x6A5A7A);
+
+    public Color freeColor = Color.White, crystalsColor = Color.White;
+
     void SetUsable(bool usable)
     {
-        if (freeButton != null) freeButton.Interactable = usable && AdsController.CheckButton();
-        if (crystalsButton != null) crystalsButton.Interactable = usable;
+        Usable(freeButton, usable && AdsController.CheckButton(), freeColor);
+        Usable(crystalsButton, usable, crystalsColor);
+    }
+
+    static void Usable(Button? button, bool usable, Color color)
+    {
+        if (button == null) return;
+        button.Interactable = usable;
+        if (button.Node.GetComponent<Image>() is { } image) image.Tint = usable ? color : Unusable;
     }
 
     void SetCountdown(TimeSpan left)
@@ -249,7 +261,7 @@ public sealed class PrestigeWindow : Window, ISaveSection
 
     protected override void Update()
     {
-        if (freeButton != null && freeButton.Interactable && M <= Levels) freeButton.Interactable = false;
+        if (freeButton != null && freeButton.Interactable && M <= Levels) Usable(freeButton, false, freeColor);
     }
 
     protected override void OnApplicationFocus(bool hasFocus)

@@ -121,7 +121,7 @@ public static class MetaBuilder
         item.clearedImage = Ui.Picture(node, "Cleared", "map/cleared", 0, 0, LocationW - 30, LocationH - 30);
         var badge = Ui.Picture(node, "Badge", "map/badge", -LocationW / 2 + 90, LocationH / 2 - 90, 120, 120).Node;
         item.levelText = Ui.Label(badge, "Number", "1", 0, 0, 90, 70, 56, TextAlign.Center, Cream);
-        item.lightImage = Ui.Picture(node, "ChestLight", "map/chest_light", 300, 70, 260, 260);
+        item.lightImage = Ui.Picture(node, "ChestLight", "map/chest_light", 300, 60, 400, 400);
         var chest = Ui.Picture(node, "Chest", "map/chest_closed", 300, 60, 180, 160, hit: true);
         item.chestImage = chest;
         item.chestButton = chest.Node.AddComponent<Button>();
@@ -228,6 +228,8 @@ public static class MetaBuilder
             timerText = timer,
             freeButton = video.Node.AddComponent<Button>(),
             crystalsButton = crystals.Node.AddComponent<Button>(),
+            freeColor = Green,
+            crystalsColor = Violet,
             tokensPartSys = BattleBuilder.Emitter(panel, "TokenFlight", "fx/token", new Vec2(0, -50), burst: 11, speed: 360f, size: 48f),
         });
         CloseButton(panel, SacrificePanelH, sacrifice);

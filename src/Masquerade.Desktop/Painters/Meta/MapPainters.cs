@@ -4,7 +4,7 @@ namespace Masquerade.Desktop.Painters.Meta;
 
 /// <summary>
 /// The world map: a vignette of each location type's scenery (dimmed behind a padlock while locked), the level marks,
-/// the number badge, the chest closed or open with its turning glow, and the red marker that a reward waits.
+/// the number badge, the chest closed or open, glowing while it can be opened, and the red marker that a reward waits.
 /// </summary>
 public static class MapPainters
 {
@@ -27,7 +27,7 @@ public static class MapPainters
         .Add("map/boss_level_cleared", (in PaintArgs a) => Mark(a, true, 2), aspect: 1f, still: true)
         .Add("map/chest_closed", (in PaintArgs a) => Chest(a, false))
         .Add("map/chest_opened", (in PaintArgs a) => Chest(a, true), still: true)
-        .Add("map/chest_light", ChestLight, aspect: 1f)
+        .Add("map/chest_light", Windows.WindowPainters.Glow, aspect: 1f)
         .Add("map/marker", Marker, aspect: 1f)
         .Add("main/quests_button", QuestsButton, aspect: 1f);
 
@@ -112,12 +112,12 @@ public static class MapPainters
         Gfx.Rect(cx - s * 0.04f, cy + s * 0.15f, s * 0.08f, s * 0.25f, a.C(0x4A2A08));
     }
 
-    /// <summary>A cleared location: a gold laurel tick in the corner over a light veil.</summary>
+    /// <summary>A cleared location: a green tick beside its number over a light veil.</summary>
     static void Cleared(in PaintArgs a)
     {
         float r = MathF.Min(36f, a.Min * 0.1f);
         Gfx.RoundRect(a.X, a.Y, a.W, a.H, r, a.Light(0.12f));
-        float cx = a.X + a.W * 0.12f, cy = a.Y + a.H * 0.78f, s = a.H * 0.14f;
+        float cx = a.X + a.W * 0.24f, cy = a.Y + a.H * 0.2f, s = a.H * 0.12f;
         Gfx.Circle(cx, cy, s, a.C(0x2E9A4A));
         Gfx.Ring(cx, cy, s * 0.86f, s, a.C(0xFFE08A));
         Gfx.Line(new Vector2(cx - s * 0.45f, cy), new Vector2(cx - s * 0.1f, cy + s * 0.38f), s * 0.2f, a.C(0xFFFFFF));
@@ -158,43 +158,34 @@ public static class MapPainters
         }
     }
 
-    /// <summary>The chest: a banded wooden box, its lid shut, or thrown back with gold inside.</summary>
+    /// <summary>The chest: a banded wooden box, its lid shut, or thrown back over a heap of gold.</summary>
     static void Chest(in PaintArgs a, bool open)
     {
         float s = MathF.Min(a.W, a.H * 1.15f) * 0.46f, cx = a.CX, bottom = a.Y + a.H * 0.92f;
         float bob = open ? 0f : MathF.Sin(a.Time * 3f) * s * 0.03f;
         float bodyTop = bottom - s * 0.9f + bob;
         Gfx.Ellipse(cx, bottom, s * 1.05f, s * 0.14f, a.Dark(0.35f));
-        Gfx.RoundRectGradientV(cx - s, bodyTop, s * 2f, bottom - bodyTop, s * 0.1f, a.C(0xA8662A), a.C(0x6A3A14));
         if (open)
         {
-            Gfx.Ellipse(cx, bodyTop + s * 0.05f, s * 0.9f, s * 0.2f, a.C(0xFFD75E));
-            Gfx.Sparkle(cx - s * 0.3f, bodyTop - s * 0.05f, s * 0.25f, a.Light(0.9f));
-            Gfx.Quad(new Vector2(cx - s, bodyTop), new Vector2(cx + s, bodyTop), new Vector2(cx + s * 0.9f, bodyTop - s * 0.7f), new Vector2(cx - s * 0.9f, bodyTop - s * 0.7f), a.C(0x8A5020));
+            // The lid stands up behind, its dark inside towards us; the gold heaps over the rim.
+            Gfx.Quad(new Vector2(cx - s * 0.96f, bodyTop), new Vector2(cx + s * 0.96f, bodyTop),
+                new Vector2(cx + s * 0.8f, bodyTop - s * 0.85f), new Vector2(cx - s * 0.8f, bodyTop - s * 0.85f), a.C(0x8A5020));
+            Gfx.Quad(new Vector2(cx - s * 0.84f, bodyTop - s * 0.04f), new Vector2(cx + s * 0.84f, bodyTop - s * 0.04f),
+                new Vector2(cx + s * 0.7f, bodyTop - s * 0.74f), new Vector2(cx - s * 0.7f, bodyTop - s * 0.74f), a.C(0x3A1E0A));
+            Gfx.Ellipse(cx, bodyTop + s * 0.05f, s * 0.88f, s * 0.3f, a.C(0xE8A82A));
+            for (int i = 0; i < 5; i++)
+                Gfx.Circle(cx + (i - 2) * s * 0.3f, bodyTop - s * (0.08f + 0.06f * (i % 2)), s * 0.16f, a.C(i % 2 == 0 ? 0xFFD75E : 0xF2B632));
+            Gfx.Sparkle(cx - s * 0.35f, bodyTop - s * 0.3f, s * 0.28f, a.Light(0.95f));
+            Gfx.Sparkle(cx + s * 0.45f, bodyTop - s * 0.2f, s * 0.18f, a.Light(0.85f));
         }
-        else
-        {
-            Gfx.RoundRectGradientV(cx - s * 1.04f, bodyTop - s * 0.55f, s * 2.08f, s * 0.62f, s * 0.3f, a.C(0xC07A34), a.C(0x8A5020));
-        }
+        Gfx.RoundRectGradientV(cx - s, bodyTop, s * 2f, bottom - bodyTop, s * 0.1f, a.C(0xA8662A), a.C(0x6A3A14));
+        if (!open) Gfx.RoundRectGradientV(cx - s * 1.04f, bodyTop - s * 0.55f, s * 2.08f, s * 0.62f, s * 0.3f, a.C(0xC07A34), a.C(0x8A5020));
+        float bandTop = open ? bodyTop : bodyTop - s * 0.55f;
         for (int i = -1; i <= 1; i += 2)
-            Gfx.Rect(cx + i * s * 0.6f - s * 0.08f, bodyTop - (open ? 0 : s * 0.55f), s * 0.16f, bottom - bodyTop + (open ? 0 : s * 0.55f), a.C(0xE0B040));
+            Gfx.Rect(cx + i * s * 0.6f - s * 0.08f, bandTop, s * 0.16f, bottom - bandTop, a.C(0xE0B040));
+        if (open) return;
         Gfx.RoundRect(cx - s * 0.16f, bodyTop - s * 0.12f, s * 0.32f, s * 0.36f, s * 0.06f, a.C(0xFFE08A));
         Gfx.Circle(cx, bodyTop + s * 0.04f, s * 0.06f, a.C(0x4A2A08));
-    }
-
-    /// <summary>The glow of a chest that can be opened: turning rays.</summary>
-    static void ChestLight(in PaintArgs a)
-    {
-        float cx = a.CX, cy = a.CY, r = a.Min * 0.5f, turn = a.Time * 0.8f;
-        Gfx.EllipseGradient(cx, cy, r * 0.7f, r * 0.7f, a.C(0xFFF0A0, 0.75f), a.C(0xFFD75E, 0f));
-        for (int i = 0; i < 8; i++)
-        {
-            float t = turn + i * MathF.PI / 4f;
-            var tip = new Vector2(cx + MathF.Cos(t) * r, cy + MathF.Sin(t) * r);
-            var l = new Vector2(cx + MathF.Cos(t - 0.12f) * r * 0.2f, cy + MathF.Sin(t - 0.12f) * r * 0.2f);
-            var rr = new Vector2(cx + MathF.Cos(t + 0.12f) * r * 0.2f, cy + MathF.Sin(t + 0.12f) * r * 0.2f);
-            Gfx.TriangleGradient(tip, a.C(0xFFE08A, 0f), l, rr, a.C(0xFFE08A, 0.5f));
-        }
     }
 
     /// <summary>The red marker that a reward waits, beating.</summary>
