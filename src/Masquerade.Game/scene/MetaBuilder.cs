@@ -64,9 +64,25 @@ public static class MetaBuilder
         return marker;
     }
 
-    /// <summary>The frame shared by the three windows: backdrop, header, panel, ribbon with its title, close button.</summary>
-    static (Node node, Node panel, Animator backdrop, Animator elements, Animator flag, WindowBackground header) Frame(
-        Node layer, string name, string titleKey, float panelY, float panelH)
+    /// <summary>The parts of a window's frame that the window itself holds.</summary>
+    readonly record struct WindowFrame(Node node, Node panel, Animator backdrop, Animator elements, Animator flag, WindowBackground header)
+    {
+        /// <summary>Adds the window to its node, wired to the frame, and puts the close button on its panel.</summary>
+        public T Add<T>(T window, float panelH) where T : Window
+        {
+            window.type = WindowType.General;
+            window.background = header;
+            window.backgroundAnimator = backdrop;
+            window.elementsAnimator = elements;
+            window.flagAnimator = flag;
+            node.AddComponent(window);
+            CloseButton(panel, panelH, window);
+            return window;
+        }
+    }
+
+    /// <summary>The frame shared by the three windows: backdrop, header, panel, ribbon with its title.</summary>
+    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelH)
     {
         var node = WindowsBuilder.Hidden(layer, name);
         var backdrop = WindowsBuilder.Backdrop(node);
@@ -76,7 +92,7 @@ public static class MetaBuilder
         var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 760, 180).Node;
         var flagAnimator = flag.AddComponent<Animator>();
         Ui.Caption(flag, "Title", titleKey, 0, 14, 500, 90, 64, TextAlign.Center, Cream);
-        return (node, panel, backdrop, elements, flagAnimator, header);
+        return new WindowFrame(node, panel, backdrop, elements, flagAnimator, header);
     }
 
     static void CloseButton(Node panel, float panelH, Window window) =>
@@ -95,20 +111,9 @@ public static class MetaBuilder
 
     static GameMapWindow BuildMap(Node layer)
     {
-        var (node, panel, backdrop, elements, flag, header) = Frame(layer, "GameMapWindow", TextKeys.MapTitle, PanelY, PanelH);
-        var scroll = List(panel, LocationW, PanelH - 140, -20);
-        var map = node.AddComponent(new GameMapWindow
-        {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            elementsAnimator = elements,
-            flagAnimator = flag,
-            scrollView = scroll,
-            itemPrefab = LocationItem,
-        });
-        map.notificationMarkers.Add(Ui.Picture(flag.Node, "Marker", "map/marker", 330, 40, 56, 56));
-        CloseButton(panel, PanelH, map);
+        var frame = Frame(layer, "GameMapWindow", TextKeys.MapTitle, PanelY, PanelH);
+        var map = frame.Add(new GameMapWindow { scrollView = List(frame.panel, LocationW, PanelH - 140, -20), itemPrefab = LocationItem }, PanelH);
+        map.notificationMarkers.Add(Ui.Picture(frame.flag.Node, "Marker", "map/marker", 330, 40, 56, 56));
         return map;
     }
 
@@ -145,24 +150,17 @@ public static class MetaBuilder
 
     static QuestsWindow BuildQuests(Node layer)
     {
-        var (node, panel, backdrop, elements, flag, header) = Frame(layer, "QuestsWindow", TextKeys.QuestsTitle, PanelY, PanelH);
-        var scroll = List(panel, QuestW, PanelH - 140, -20);
-        var bursts = Ui.Box(node, "Bursts", 0, 0, 0, 0);
-        var quests = node.AddComponent(new QuestsWindow
+        var frame = Frame(layer, "QuestsWindow", TextKeys.QuestsTitle, PanelY, PanelH);
+        var bursts = Ui.Box(frame.node, "Bursts", 0, 0, 0, 0);
+        var quests = frame.Add(new QuestsWindow
         {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            elementsAnimator = elements,
-            flagAnimator = flag,
-            scrollView = scroll,
+            scrollView = List(frame.panel, QuestW, PanelH - 140, -20),
             itemPrefab = QuestItem,
             goldPartSys = BattleBuilder.Emitter(bursts, "GoldBurst", "fx/coin", new Vec2(300, 0), burst: 12, speed: 420f, size: 44f),
             crystalPartSys = BattleBuilder.Emitter(bursts, "CrystalBurst", "fx/crystal", new Vec2(300, 0), burst: 3, speed: 380f, size: 44f),
             tokenPartSys = BattleBuilder.Emitter(bursts, "TokenBurst", "fx/token", new Vec2(300, 0), burst: 3, speed: 380f, size: 44f),
-        });
-        quests.notificationMarkers.Add(Ui.Picture(flag.Node, "Marker", "map/marker", 330, 40, 56, 56));
-        CloseButton(panel, PanelH, quests);
+        }, PanelH);
+        quests.notificationMarkers.Add(Ui.Picture(frame.flag.Node, "Marker", "map/marker", 330, 40, 56, 56));
         return quests;
     }
 
@@ -193,7 +191,8 @@ public static class MetaBuilder
 
     static PrestigeWindow BuildSacrifice(Node layer)
     {
-        var (node, panel, backdrop, elements, flag, header) = Frame(layer, "PrestigeWindow", TextKeys.SacrificeTitle, -40, SacrificePanelH);
+        var frame = Frame(layer, "PrestigeWindow", TextKeys.SacrificeTitle, -40, SacrificePanelH);
+        var panel = frame.panel;
         Ui.Picture(panel, "Glow", "window/glow", 0, 250, 520, 520);
         var from = Ui.Picture(panel, "MaskFrom", "Sprites/masks/11_minion", -230, 260, 280, 280);
         var fromLevel = Ui.Label(from.Node, "Level", "", 0, -170, 120, 70, 56, TextAlign.Center, Cream);
@@ -212,13 +211,8 @@ public static class MetaBuilder
         crystals.Tint = Violet;
         Ui.Label(crystals.Node, "Price", PrestigeWindow.CrystalPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -40, 4, 120, 90, 64, TextAlign.Right, Color.White);
         Ui.Picture(crystals.Node, "CrystalIcon", "icon/crystal", 60, 4, 80, 80);
-        var sacrifice = node.AddComponent(new PrestigeWindow
+        return frame.Add(new PrestigeWindow
         {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            elementsAnimator = elements,
-            flagAnimator = flag,
             maskFromImage = from,
             levelFromText = fromLevel,
             maskToImage = to,
@@ -231,8 +225,6 @@ public static class MetaBuilder
             freeColor = Green,
             crystalsColor = Violet,
             tokensPartSys = BattleBuilder.Emitter(panel, "TokenFlight", "fx/token", new Vec2(0, -50), burst: 11, speed: 360f, size: 48f),
-        });
-        CloseButton(panel, SacrificePanelH, sacrifice);
-        return sacrifice;
+        }, SacrificePanelH);
     }
 }
