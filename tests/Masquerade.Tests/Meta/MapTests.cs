@@ -82,6 +82,20 @@ public class MapTests
         Assert.Equal(1, quests.mapChestQuest.currentAmount);
     }
 
+    [Fact]
+    public void In_the_tutorial_boss_wins_move_the_map_only_once_the_tutorial_lets_the_level_change()
+    {
+        using var game = Games.Run(null, skipTutorial: false);
+        var map = game.Find<GameMapWindow>();
+        Assert.True(game.Controller().Tutorial);
+        Masquerade.Game.Tutorial.TutorialController.State.NextLevel = false;
+        GameEvents.Current.BossWon.Raise(new BossWon(1));
+        Assert.Equal(0, map.CurrentLocation.levelsCleared);
+        Masquerade.Game.Tutorial.TutorialController.State.NextLevel = true;
+        GameEvents.Current.BossWon.Raise(new BossWon(1));
+        Assert.Equal(1, map.CurrentLocation.levelsCleared);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
