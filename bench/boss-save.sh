@@ -30,6 +30,8 @@ save.update({
     "activeMinionList": [{"level": l, "index": i, "areaIndex": i} for i, l in enumerate(levels[:9])],
     "mergeBoxList": [], "boxQueue": [], "goldenBoxQueue": [],
     "whipOption": 0,
+    # Today's daily card is claimed and nothing was earned away, so no window covers the fight.
+    "dailyLoginCount": 1, "receivedDailyRewards": [1, 0, 0, 0, 0, 0, 0], "playerDamagePerSecondWoBoost": "0",
 })
 with open(path, "w", encoding="utf-8") as f:
     json.dump(save, f, ensure_ascii=False, indent=2)

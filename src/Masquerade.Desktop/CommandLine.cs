@@ -26,11 +26,16 @@ public sealed record LaunchOptions
     public Masquerade.Game.Platform.AdMode Ads { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+    /// <summary>Deliver the notifications that are due and exit, without a window.</summary>
+    public bool DeliverNotifications { get; init; }
     /// <summary>The language chosen for the texts, one of the game's languages; kept for later runs.</summary>
     public string? Lang { get; init; }
     /// <summary>The folder to write every sound clip into as a WAV file, instead of playing.</summary>
     public string? ExportSounds { get; init; }
 
+    /// <summary>The window opened at the start (--open), and whether the shop's list is flicked (--flick).</summary>
+    public string? Open { get; init; }
+    public bool Flick { get; init; }
     public bool ListBackups { get; init; }
     public int? RestoreBackup { get; init; }
 
@@ -51,6 +56,7 @@ public static class CommandLine
 {
     public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
 
+    static readonly string[] OpenWindows = ["shop", "heroes", "boosts", "exchange"];
     /// <summary>The longest headless run: a year of game time.</summary>
     public const double MaxSeconds = 365 * 24 * 3600;
 
@@ -72,8 +78,12 @@ public static class CommandLine
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
           --stats                print frame-time and allocation figures of the window on exit
+          --deliver-notifications
+                                 show the notifications that are due on the desktop and exit
           --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
+          --open WINDOW          with --dev: open shop, heroes, boosts or exchange at the start
+          --flick                with --open: the shop's list is flicked up and down all the time
           --verbose              print every log line, not only warnings and errors
           --list-backups         list the saved games kept as backups, 1 the newest, and quit
           --restore-backup N     make backup N the current saved game and quit
@@ -103,6 +113,8 @@ public static class CommandLine
                 case "--stats": o = o with { Stats = true }; continue;
                 case "--dev": o = o with { Dev = true }; continue;
                 case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--flick": o = o with { Flick = true }; continue;
+                case "--deliver-notifications": o = o with { DeliverNotifications = true }; continue;
                 case "--verbose": o = o with { Verbose = true }; continue;
                 case "--list-backups": o = o with { ListBackups = true }; continue;
                 case "--ads":
@@ -114,6 +126,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--frames":
                 case "--lang":
+                case "--open":
                 case "--export-sounds":
                     break;
                 default:
@@ -143,6 +156,10 @@ public static class CommandLine
                     if (value == "unavailable") o = o with { Ads = Masquerade.Game.Platform.AdMode.Unavailable };
                     else if (value == "fail") o = o with { Ads = Masquerade.Game.Platform.AdMode.Fail };
                     else error = "needs unavailable or fail";
+                    break;
+                case "--open":
+                    if (Array.IndexOf(OpenWindows, value) >= 0) o = o with { Open = value };
+                    else error = "needs " + string.Join(", ", OpenWindows);
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
@@ -176,6 +193,8 @@ public static class CommandLine
             if (error != null) return Fail(flag + " " + error + ", got '" + value + "'");
         }
 
+        if (o.DeliverNotifications && (o.Headless || o.ScreenshotPath != null || o.Stats || o.Autoplay))
+            return Fail("--deliver-notifications runs no game; it takes only --data-dir and --now");
         if (o.ExportSounds != null && (o.Headless || o.ScreenshotPath != null))
             return Fail("--export-sounds runs on its own, without --headless or --screenshot");
         if (o.Headless && o.ScreenshotPath != null) return Fail("--screenshot and --headless exclude each other");
@@ -183,6 +202,8 @@ public static class CommandLine
         if (o.Headless && o.Stats) return Fail("--stats measures the window; a --headless run reports its wallSeconds instead");
         if (!o.Headless && o.Seconds != null) return Fail("--seconds needs --headless");
         if (o.Ads != Masquerade.Game.Platform.AdMode.Ready && !o.Dev) return Fail("--ads needs --dev");
+        if (o.Open != null && !o.Dev) return Fail("--open needs --dev");
+        if (o.Flick && o.Open is not ("shop" or "heroes" or "boosts")) return Fail("--flick needs --open with a shop tab");
         if (o.ScreenshotPath != null && o.Frames == null) return Fail("--screenshot needs --frames");
         if (o.ScreenshotPath == null && o.Frames != null) return Fail("--frames needs --screenshot");
         if ((o.ListBackups || o.RestoreBackup != null) && (o.Headless || o.ScreenshotPath != null))

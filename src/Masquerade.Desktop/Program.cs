@@ -1,4 +1,5 @@
 using Masquerade.Desktop;
+using Masquerade.Desktop.Notifications;
 using Masquerade.Desktop.Audio;
 using Masquerade.Game;
 
@@ -19,6 +20,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return 1;
 }
 if (options.ListBackups) return BackupCommands.List(dataFolder, Console.Out);
+// Delivering takes no lock: it only rereads and rewrites the pending list, which a running game tolerates.
+if (options.DeliverNotifications) return NotificationDelivery.Run(dataFolder, options.Now ?? DateTime.Now, Console.Out);
 FolderLock? folderLock;
 string holder;
 try
@@ -49,7 +52,11 @@ var game = new HeadlessOptions
     Ads = options.Ads,
     Autoplay = options.Autoplay,
     Lang = options.Lang,
+    Open = options.Open,
+    Flick = options.Flick,
     LogToStderr = !options.Headless || options.Verbose,
     Verbose = options.Verbose,
+    // A window shows due notifications on the desktop; a headless run only logs them.
+    Notifier = options.Headless ? null : log => new DBusDesktopNotifier(log),
 };
 return options.Headless ? HeadlessRun.Run(options, game, Console.Out, Console.Error) : WindowHost.Run(options, game);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Masquerade.Desktop.Audio;
 using Masquerade.Desktop.Input;
 using Masquerade.Desktop.Rendering;
@@ -5,6 +6,7 @@ using Masquerade.Game;
 using Masquerade.Game.Autoplay;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Services;
+using Masquerade.Game.Windows;
 using Raylib_cs;
 
 namespace Masquerade.Desktop;
@@ -98,6 +100,7 @@ public sealed class WindowHost
     int Loop(LaunchOptions options, FrameStats? stats)
     {
         bool focused = true, minimised = false;
+        long minimisedAt = 0;
         int frames = 0;
         while (!Rl.WindowShouldClose())
         {
@@ -113,6 +116,7 @@ public sealed class WindowHost
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
+                minimisedAt = Stopwatch.GetTimestamp();
                 _session.SetPause(minimised);
                 _sound.SetPaused(minimised);
             }
@@ -123,6 +127,9 @@ public sealed class WindowHost
             FeedKeys(options.Dev);
             // A minimised game is paused, as a phone app in the background is: it does not play on.
             if (!minimised) _session.Frame(dt);
+            // The game's clock stands still while minimised; notifications come due by the time that has passed.
+            else if (_session.InMainScene)
+                NotificationsController.Instance?.DeliverDue(_session.Scene.Clock.Now + Stopwatch.GetElapsedTime(minimisedAt));
             // The loading scene asks for no sound, and its log has no file yet.
             if (_session.InMainScene) _sound.Update(_session.Scene);
 
@@ -173,6 +180,7 @@ public sealed class WindowHost
 
     static void FeedKeys(bool dev)
     {
+        if (Rl.IsKeyPressed(KeyboardKey.F3)) fps.Toggle();
         var field = InputField.Focused;
         int codepoint;
         while ((codepoint = Rl.GetCharPressed()) != 0)
@@ -188,6 +196,8 @@ public sealed class WindowHost
             if (Rl.IsKeyPressed(KeyboardKey.M)) AudioController.Instance?.ToggleMute();
             // The fight's test aid: space deals an enormous hit (read only in developer runs).
             if (dev && Rl.IsKeyPressed(KeyboardKey.Space)) TestAidKey.Press();
+            // The test panel's hidden key.
+            if (dev && Rl.IsKeyPressed(KeyboardKey.Grave)) Toster.OpenToster();
             return;
         }
         if (Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace)) field.Backspace();

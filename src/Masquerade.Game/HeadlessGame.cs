@@ -1,6 +1,7 @@
 using System.Globalization;
 using Masquerade.Game.Autoplay;
 using Masquerade.Game.Battle;
+using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Game.Setup;
 
@@ -93,6 +94,8 @@ public sealed class HeadlessGame : IDisposable
             PlayerLevel = game?.PlayerLevelCurrent ?? 0,
             MaxMergeLevel = game?.maxMergeLevel ?? 0,
             GameLevel = Scene.FindObjectOfType<GameLevelController>()?.gameLevelCurrent ?? 0,
+            HeroesCalled = Scene.FindObjectOfType<BoostController>()?.HeroesCalled ?? 0,
+            TwoXSeconds = Scene.FindObjectOfType<BoostController>()?.TwoXSecondsUsed ?? 0,
             Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
             MapLocation = Scene.FindObjectOfType<Meta.GameMapWindow>()?.currentLocationIndex ?? 0,
             QuestsClaimed = Scene.FindObjectOfType<Meta.QuestsWindow>()?.claimedThisRun ?? 0,

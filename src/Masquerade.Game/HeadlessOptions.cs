@@ -27,6 +27,12 @@ public sealed record HeadlessOptions
 
     public bool LogToStderr { get; init; }
 
+    /// <summary>A window opened at the start for a developer's look ("shop", "heroes", "boosts", "exchange"); null for none.</summary>
+    public string? Open { get; init; }
+
+    /// <summary>With the shop open: its list is flicked up and down, again and again.</summary>
+    public bool Flick { get; init; }
+
     /// <summary>The device language name ("Russian", "English", "German", ...); the locale variables decide when null.</summary>
     public string? SystemLanguage { get; init; }
 
@@ -35,6 +41,9 @@ public sealed record HeadlessOptions
 
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Makes the desktop's notification service, logging into the scene's log; due notifications are only logged without one.</summary>
+    public Func<Log, Platform.IDesktopNotifier>? Notifier { get; init; }
 
     internal SceneOptions SceneOptions() => new()
     {

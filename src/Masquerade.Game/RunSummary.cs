@@ -16,6 +16,8 @@ public sealed record RunSummary
     public int PlayerLevel { get; init; }
     public int MaxMergeLevel { get; init; }
     public int GameLevel { get; init; }
+    public int HeroesCalled { get; init; }
+    public int TwoXSeconds { get; init; }
 
     /// <summary>The map's current location (1-based), the quests claimed and the sacrifices made in the run.</summary>
     public int MapLocation { get; init; }
@@ -53,6 +55,8 @@ public sealed record RunSummary
             w.WriteNumber("mapLocation", MapLocation);
             w.WriteNumber("questsClaimed", QuestsClaimed);
             w.WriteNumber("sacrifices", Sacrifices);
+            w.WriteNumber("heroesCalled", HeroesCalled);
+            w.WriteNumber("twoXSeconds", TwoXSeconds);
             w.WriteStartArray("pace");
             foreach (var point in Pace)
             {

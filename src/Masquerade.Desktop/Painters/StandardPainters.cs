@@ -1,6 +1,8 @@
 using System.Globalization;
 using Masquerade.Game.Battle;
+using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Setup;
 
 namespace Masquerade.Desktop.Painters;
 
@@ -46,11 +48,16 @@ public static class StandardPainters
             .Add("fx/coin", RewardPainters.Coin, aspect: 1f, flat: true)
             .Add("fx/crystal", RewardPainters.Crystal, aspect: 1f)
             .Add("fx/token", RewardPainters.Token, aspect: 1f)
-            .Add("fx/star", RewardPainters.Star, aspect: 1f, flat: true);
+            .Add("fx/star", RewardPainters.Star, aspect: 1f, flat: true)
+            .Add(HeroesBuilder.BarBack, UiPainters.BarBack)
+            .Add(HeroesBuilder.BarFill, UiPainters.BarFill, drawsOwnFill: true);
         Windows.WindowPainters.AddTo(images);
         Meta.MapPainters.AddTo(images);
         Meta.QuestPainters.AddTo(images);
+        Boost2X.Boost2XPainters.AddTo(images);
         Profile.ProfilePainters.AddTo(images);
+        Shop.ShopPainters.AddTo(images);
+        Meta.MetaPainters.AddTo(images);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);
@@ -84,7 +91,12 @@ public static class StandardPainters
         .Add(MinionFigures.Whip, EffectPainters.Whip)
         .Add(BattleFigures.BossPopup, BannerPainter.Banner)
         .Add(BattleFigures.ButtonGlow, RewardPainters.ButtonGlow)
-        .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor);
+        .Add(BattleFigures.CoinAttractor, RewardPainters.CoinAttractor)
+        .Add(Game.Shop.ShopFigures.ShopButton, RewardPainters.ButtonGlow);
+        figures.Add(HeroFigures.PlatformGlow, HeroPainters.PlatformGlow);
+        for (int i = 0; i < BoostController.HeroKinds; i++) figures.Add(HeroFigures.HeroKey(i), HeroPainters.For(i));
+        figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);
+        Meta.MetaPainters.AddFigures(figures);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)
             figures.Add(EnemyDesigns.All[i].Key, EnemyPainters.For(i), fade: EnemyMotion.FadeOf);

@@ -17,9 +17,21 @@ public sealed class AutoPlayer : Component
     public const float ThinkMin = 0.3f, ThinkMax = 0.5f;
 
     readonly Gesture _gesture = new();
-    readonly MetaPlayer _meta = new();
+    readonly ShopPlayer _shop;
+    readonly MetaPlayer _meta;
+    readonly BoostPlayer _boosts = new();
+    readonly Action<Node> _tap;
+    readonly Func<Node, bool> _reaches = Reaches;
+    readonly MapQuestPlayer _mapQuests = new();
     double _nextThink;
     bool _whippedLast;
+
+    public AutoPlayer()
+    {
+        _tap = Tap;
+        _shop = new ShopPlayer(_gesture);
+        _meta = new MetaPlayer(_tap);
+    }
 
     public static AutoPlayer? Instance => Single<AutoPlayer>.Get();
 
@@ -63,18 +75,22 @@ public sealed class AutoPlayer : Component
         var game = GameController.Instance;
         // Someone else holds the pointer or a mask (the person at the window): wait for them.
         if (game is not { isLoaded: true } || Scene.Pointer.IsPressed || UnitController.movingUnit != null) return;
-        if (_meta.Next(out var press, out var dragTo))
+        if (_meta.Act()) return;
+        if (_mapQuests.Next(out var press, out var dragTo))
         {
             if (dragTo is { } to) _gesture.Swipe(Scene, press, to);
             else if (press != default) _gesture.Tap(Scene, press);
             return;
         }
         var gates = TutorialController.State;
+        if (_shop.Act(Scene, game)) return;
         if (TapBox()) return;
         if (gates.MergeZoneCanMergeMinion && Merge(gates)) return;
         if (gates.MergeZoneCanMoveToAction && Fill(game, gates)) return;
         if (gates.MergeZoneCanRemoveMinion && MakeRoom()) return;
         bool whip = CanWhip(game), buy = CanBuy(game);
+        // Heroes and the 2x boost when the zone has nothing to do and no purchase waits.
+        if (!buy && _boosts.Act(game, _tap, _reaches)) return;
         // The whip can nearly always be pressed while minions fight; a waiting purchase gets every other turn.
         if (whip && !(buy && _whippedLast))
         {

@@ -10,7 +10,7 @@ namespace Masquerade.Game.Autoplay;
 public sealed class PaceRecorder : Component
 {
     /// <summary>The minutes of game time at which a point is taken.</summary>
-    public static readonly int[] Minutes = [5, 10, 20, 30, 45, 60];
+    public static readonly int[] Minutes = [5, 10, 20, 30, 45, 60, 120, 240];
 
     readonly List<PacePoint> _points = new(Minutes.Length);
 

@@ -36,6 +36,8 @@ public sealed class BoostData : Data
     public BoostData(BoostController controller, float jsonVer)
     {
         jsonVersion = jsonVer;
+        controller.RecordPresentHeroes();
+        boostList = new List<Boost>(controller.boostList);
         boostLvlArr = (int[])controller.boostLvlArr.Clone();
         upTokenPrice = new string?[controller.upTokenPrice.Length];
         for (int i = 0; i < upTokenPrice.Length; i++) upTokenPrice[i] = BigIntText.ToText(controller.upTokenPrice[i]);
@@ -45,6 +47,16 @@ public sealed class BoostData : Data
         infDamageBoost = controller.infDamageBoost;
         infSpeedBoost = controller.infSpeedBoost;
         infSaleValue = controller.infSaleValue;
+        var settings = controller.boostsObject;
+        minerYoungGold = settings.minerYoungGold;
+        minerOldGold = settings.minerOldGold;
+        warderMoveBoost = settings.warderMoveBoost;
+        warderFierceMoveBoost = settings.warderFierceMoveBoost;
+        warderFierceWhipBoost = settings.warderFierceWhipBoost;
+        jesterDamageBoost = settings.jesterDamageBoost;
+        jesterWiseNormalDamage = settings.jesterWiseNormalDamage;
+        jesterWiseBossDamage = settings.jesterWiseBossDamage;
+        patricianHitAmount = settings.patricianHitAmount;
         goldEarningMole = BigIntText.ToText(controller.goldEarningMole);
         goldEarningRabbit = BigIntText.ToText(controller.goldEarningRabbit);
     }
@@ -83,7 +95,7 @@ public sealed class BoostData : Data
             case nameof(boostQueue): boostQueue = reader.IntList(property) ?? boostQueue; break;
             case nameof(boostTimeArr): boostTimeArr = reader.Floats(property) ?? boostTimeArr; break;
             case nameof(boostLvlArr): boostLvlArr = reader.Ints(property) ?? boostLvlArr; break;
-            case nameof(upTokenPrice): upTokenPrice = reader.Texts(property) ?? upTokenPrice; break;
+            case nameof(upTokenPrice): upTokenPrice = PriceTexts(property, reader) ?? upTokenPrice; break;
             case nameof(upCrystalPrice): upCrystalPrice = reader.Ints(property) ?? upCrystalPrice; break;
             case nameof(infSpeedBoost): reader.Float(property, ref infSpeedBoost); break;
             case nameof(infDamageBoost): reader.Float(property, ref infDamageBoost); break;
@@ -102,5 +114,22 @@ public sealed class BoostData : Data
             case nameof(goldEarningMole): reader.Text(property, ref goldEarningMole); break;
             case nameof(goldEarningRabbit): reader.Text(property, ref goldEarningRabbit); break;
         }
+    }
+
+    /// <summary>
+    /// The prices one by one: an entry that is no string is kept as absent, so the entries around it still count
+    /// and the loader can say which one it replaced.
+    /// </summary>
+    static string?[]? PriceTexts(JsonProperty property, SaveReader reader)
+    {
+        if (property.Value.ValueKind != JsonValueKind.Array)
+        {
+            reader.Warn(property.Name + " is not an array; it is ignored");
+            return null;
+        }
+        var result = new string?[property.Value.GetArrayLength()];
+        int i = 0;
+        foreach (var item in property.Value.EnumerateArray()) result[i++] = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
+        return result;
     }
 }

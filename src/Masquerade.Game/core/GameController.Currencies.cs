@@ -239,6 +239,7 @@ public sealed partial class GameController
         var scene = Scene.Current;
         long packed = scene.Clock.Now.AddHours(4).ToBinary();
         scene.Prefs.SetString(FreeHeroTimerKey, packed.ToString(CultureInfo.InvariantCulture));
+        NotificationsController.Instance?.FreeHeroNotification();
     }
 
     /// <summary>The time left on a timer: hours and minutes, or minutes and seconds; whole days are not shown.</summary>

@@ -1,4 +1,5 @@
 using Masquerade.Game.Battle;
+using Masquerade.Game.Meta;
 using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 
@@ -92,7 +93,7 @@ public sealed partial class GameController
         PlayerLevelCurrent = 1;
         maxMergeLevel = 1;
         ExpNeed = 100;
-        pigCrystalsCurrent = 0;
+        PigWindow.Instance?.StartStash();
         TutorialSecond = true;
         Tutorial = true;
         TutorialFirst = true;
@@ -125,7 +126,7 @@ public sealed partial class GameController
 
     void LoadOldSave(GameData data)
     {
-        pigCrystalsCurrent = 0;
+        PigWindow.Instance?.StartStash();
         CrystallShopController.Instance?.UpdateAdCount();
         if (data.jsonVersion < jsonVer)
         {

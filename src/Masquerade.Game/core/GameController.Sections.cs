@@ -1,5 +1,7 @@
 using Masquerade.Game.Battle;
+using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Meta;
 using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 
@@ -12,8 +14,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Every section of gamedata.json in restore order: the quit time, the tutorial's flags and phases, currencies and prices,
-    /// experience, boosts, the level, the records of progress, the fight area, platforms, masks, boxes, the whip
-    /// option and last the piggy bank (or the migration of an older save).
+    /// experience, boosts, the level, the records of progress, the crystal shop, the daily login, the offline earnings,
+    /// the fight area, platforms, masks, boxes, the whip option and last the piggy bank (or the migration of an older save).
     /// </summary>
     ISaveSection[] Sections => _sections ??=
     [
@@ -26,13 +28,17 @@ public sealed partial class GameController
         Owner(GameLevelController.Instance),
         new SaveSection(SaveProgress, RestoreProgress),
         Owner(CrystallShopController.Instance),
+        Owner(DailyLoginWindow.Instance),
+        new SaveSection(static _ => { }, OfflineEarnController.OfflineEarn),
         Owner(FightArea),
         Owner(PlatformController.self),
         Owner(UnitController.self),
         Owner(BoxController.self),
+        Owner(Boost2XController.self),
         new SaveSection(SaveWhipOption, RestoreWhipOption),
         Owner(Meta.PrestigeWindow.Instance),
-        new SaveSection(SavePiggy, RestorePiggy),
+        Owner(PigWindow.Instance),
+        new SaveSection(static _ => { }, RestoreOlderSave),
     ];
 
     ISaveSection Owner(ISaveSection? owner) =>
@@ -156,12 +162,9 @@ public sealed partial class GameController
 
     static void RestoreWhipOption(GameData data) => whipOption = data.whipOption;
 
-    void SavePiggy(GameData data) => data.pigCrystalsCurrent = pigCrystalsCurrent;
-
-    void RestorePiggy(GameData data)
+    void RestoreOlderSave(GameData data)
     {
         if (data.jsonVersion != jsonVer) LoadOldSave(data);
-        else pigCrystalsCurrent = data.pigCrystalsCurrent;
     }
 
     /// <summary>Decimal texts of a table, exactly <paramref name="length"/> long (missing entries are 0).</summary>

@@ -1,6 +1,7 @@
 using Masquerade.Game.Battle;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Meta;
 using Masquerade.Game.Services;
 using Masquerade.Game.Tutorial;
 
@@ -50,9 +51,6 @@ public sealed partial class GameController : Controller
 
     /// <summary>A new game starts as if every tutorial had ended (the command line's --skip-tutorial).</summary>
     public bool skipTutorial;
-
-    /// <summary>Crystals in the piggy bank as saved; shown in the top bar and written back.</summary>
-    public int pigCrystalsCurrent;
 
     sealed class ClassWide
     {
@@ -125,6 +123,7 @@ public sealed partial class GameController : Controller
         }
         StartRoutine(ITimedSave(10f));
         ShowWhipButton();
+        OfflineEarnController.GoToBossIfDue();
     }
 
     System.Collections.IEnumerator ITimedSave(float delay)
@@ -160,7 +159,7 @@ public sealed partial class GameController : Controller
         if (levelScroll != null)
             levelScroll.FillAmount = ExpNeed.IsZero ? 0f : (float)ExpCurrent / (float)ExpNeed;
         _levelLabel.ShowPlain(textLvl, PlayerLevelCurrent);
-        _pigLabel.Show(pigCrystalsText, pigCrystalsCurrent);
+        _pigLabel.Show(pigCrystalsText, PigWindow.CrystalsAmount);
     }
 
     /// <summary>Starts a new free-mask-for-an-ad cycle that first waits <paramref name="delay"/> seconds.</summary>
@@ -277,6 +276,7 @@ public sealed partial class GameController : Controller
             {
                 DropLiftedMask();
                 MinionsWoBoost();
+                OfflineEarnController.CheckAltTab(this);
             }
             else
             {

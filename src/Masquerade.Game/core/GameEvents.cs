@@ -43,6 +43,20 @@ public sealed class GameEvents
     public readonly GameEvent<CrystalsSpent> CrystalsSpent = new();
     public readonly GameEvent<TokensGained> TokensGained = new();
     public readonly GameEvent<AdRewarded> AdRewarded = new();
+    // Heroes and boosts.
+    public readonly GameEvent<HeroCalled> HeroCalled = new();
+    public readonly GameEvent<HeroLeft> HeroLeft = new();
+    public readonly GameEvent<SpeedBoostCellAdded> SpeedBoostCellAdded = new();
+
     // The player.
     public readonly GameEvent<PlayerLevelRaised> PlayerLevelRaised = new();
+
+    // The calendar.
+    public readonly GameEvent<DayChanged> DayChanged = new();
+
+    // The shop and the exchange.
+    public readonly GameEvent<ShopOpened> ShopOpened = new();
+    public readonly GameEvent<HeroBought> HeroBought = new();
+    public readonly GameEvent<PermanentBoostBought> PermanentBoostBought = new();
+    public readonly GameEvent<TokensExchanged> TokensExchanged = new();
 }

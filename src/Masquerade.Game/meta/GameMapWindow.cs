@@ -29,6 +29,9 @@ public sealed class GameMapWindow : Window
     /// <summary>The reward markers: the window's own and the main screen's.</summary>
     public readonly List<Image> notificationMarkers = new();
 
+    /// <summary>The last boss win cleared its location (which pays the piggy bank for the location, not for the boss).</summary>
+    public bool lastWinClearedLocation;
+
     /// <summary>Locations cleared in this run (for the run's figures).</summary>
     public int locationsClearedThisRun;
 
@@ -136,10 +139,11 @@ public sealed class GameMapWindow : Window
         var game = GameController.Instance;
         if (game is { Tutorial: true } && !TutorialController.State.NextLevel) return;
         if (structs.Count == 0) return;
+        lastWinClearedLocation = IsLastLocation();
         CurrentLocation = CurrentLocation.LevelCleared();
         if (CurrentLocation.cleared)
         {
-            MapRewardSeam.PayIntoPiggyBank(MapRewardSeam.ClearedLocationCrystals);
+            MapRewardSeam.PayIntoPiggyBank(PigWindow.LocationCrystals);
             currentLocationIndex++;
             CurrentLocation = CurrentLocation.UnlockLocation();
             GenerateLocation();

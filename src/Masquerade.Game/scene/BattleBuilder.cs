@@ -64,8 +64,9 @@ public static class BattleBuilder
 
     /// <summary>
     /// Seconds a boss gives the player. A boss has 280 times the nominal damage per second of the nine best masks,
-    /// and minions deal well under that nominal figure (two runs and a strike per hit), so only a long fight with
-    /// a busy whip beats it until heroes and the speed boost arrive.
+    /// and minions deal well under that nominal figure (two runs and a strike per hit): alone they need about 480
+    /// seconds. The 2x boost brings that under 200 without a single whip, and with three whips a second to about 165;
+    /// a wise jester or a patrician beside it to about 100. bench/BossTime.cs measures it.
     /// </summary>
     public const float BossTime = 240f;
 

@@ -30,11 +30,17 @@ public sealed class MainSceneBuilder
         // The player's choice of language comes first, so that every text is built in it.
         scene.MakeCurrent();
         if (options.Lang != null) Localization.SetLang(options.Lang);
-        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildNotices, BuildPlayer];
+        _steps = [BuildBackground, BuildSystems, BuildAudio, BuildMergeZone, BuildTopBar, BuildBattle, BuildMinions, BuildHeroes, BuildNotices, BuildPlayer];
+        _steps.Add(() => ServicesBuilder.Build(_main, _options));
+        _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
         _steps.Add(() => MetaBuilder.Build(_main));
+        _steps.Add(BuildBoost2X);
+        _steps.Add(() => TosterBuilder.Build(_main, _options));
         _steps.Add(() => ProfileWindowBuilder.Build(_main));
+        _steps.Add(BuildShop);
+        _steps.Add(() => MetaWindowsBuilder.Build(_main));
     }
 
     public Scene Scene => _scene;
@@ -95,6 +101,12 @@ public sealed class MainSceneBuilder
     void BuildBattle() => BattleBuilder.Build(_main, _options);
 
     void BuildMinions() => MinionsBuilder.Build(_main, _game!);
+
+    void BuildShop() => ShopBuilder.Build(_main, _options, _game!);
+
+    void BuildHeroes() => HeroesBuilder.Build(_main, _game!.boostController!);
+
+    void BuildBoost2X() => Boost2XBuilder.Build(_main);
 
     void BuildWindows()
     {

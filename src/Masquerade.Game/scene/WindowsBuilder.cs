@@ -12,11 +12,12 @@ public static class WindowsBuilder
 {
     public const float HeaderHeight = TopBarBuilder.Height;
 
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    // The colours of the windows' texts and buttons.
+    internal static readonly Color Gold = Color.FromRgb(0xFFD75E);
+    internal static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
+    internal static readonly Color Token = Color.FromRgb(0xB8F5C8);
+    internal static readonly Color Cream = Color.FromRgb(0xFFF3D6);
+    internal static readonly Color Green = Color.FromRgb(0x3FBF4F);
 
     public static void Build(Node main)
     {

@@ -160,7 +160,6 @@ public static class AdsController
             case FreeMask:
                 EndFreeMaskOffer();
                 break;
-                // offline earnings: OfflineEarnController.AdSkipped() joins with the offline-earnings window
         }
     }
 

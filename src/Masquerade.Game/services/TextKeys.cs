@@ -76,4 +76,105 @@ public static class TextKeys
     public const string SettingsTitle = "settings_title";
     public const string SettingsRussian = "settings_russian";
     public const string SettingsEnglish = "settings_english";
+
+    // Local notifications: a title and a body a kind.
+    public const string NotificationFreeCrystalsTitle = "notification_free_crystals_title";
+    public const string NotificationFreeCrystalsBody = "notification_free_crystals_body";
+    public const string NotificationTwelveHoursTitle = "notification_twelve_hours_title";
+    public const string NotificationTwelveHoursBody = "notification_twelve_hours_body";
+    public const string NotificationDayPassTitle = "notification_day_pass_title";
+    public const string NotificationDayPassBody = "notification_day_pass_body";
+    public const string NotificationFreeHeroTitle = "notification_free_hero_title";
+    public const string NotificationFreeHeroBody = "notification_free_hero_body";
+    public const string NotificationPigTitle = "notification_pig_title";
+    public const string NotificationPigBody = "notification_pig_body";
+    public const string NotificationSacrificeTitle = "notification_sacrifice_title";
+    public const string NotificationSacrificeBody = "notification_sacrifice_body";
+    public const string NotificationDailyTitle = "notification_daily_title";
+    public const string NotificationDailyBody = "notification_daily_body";
+
+    // The frame-rate overlay; {0} is the figure.
+    public const string FpsCaption = "fps_caption";
+
+    // The test panel; {0} is the refused entry.
+    public const string TosterTitle = "toster_title";
+    public const string TosterChangeGold = "toster_change_gold";
+    public const string TosterChangeCrystal = "toster_change_crystal";
+    public const string TosterChangeToken = "toster_change_token";
+    public const string TosterAddUnit = "toster_add_unit";
+    public const string TosterAddPlatform = "toster_add_platform";
+    public const string TosterApply = "toster_apply";
+    public const string TosterNotANumber = "toster_not_a_number";
+    public const string TosterNoSuchLevel = "toster_no_such_level";
+
+    // Heroes and boosts.
+    public const string HeroCalled = "event_hero_called";
+    public const string TwoXTitle = "boost_twox_three";
+    public const string TwoXSpeed = "boost2x_speed_three";
+    public const string Watch = "button_adv";
+
+    // The shop and the token exchange.
+    public const string NoGold = "no_gold";
+    public const string NoPlaceHero = "event_no_place_hero";
+    public const string AfterHero = "after_hero";
+    public const string ShopTitle = "shop_title";
+    public const string ShopTabMasks = "shop_tab_masks";
+    public const string ShopTabHeroes = "shop_tab_heroes";
+    public const string ShopTabBoosts = "shop_tab_boosts";
+    public const string ShopMaskName = "shop_mask_name";
+    public const string ShopUnknownMask = "shop_unknown_mask";
+    public const string ShopUnknownLevel = "shop_unknown_level";
+    public const string ShopFreeHero = "shop_free_hero";
+    public const string ShopFreeHeroDesc = "shop_free_hero_desc";
+    public const string ShopFreeHeroButton = "shop_free_hero_button";
+    public const string ShopButton = "shop_button";
+    public const string BoostMinerStart = "boost_miner_start";
+    public const string BoostMinerEnd = "boost_miner_end";
+    public const string HeroDescWarder = "hero_desc_warder";
+    public const string HeroDescWarderFierce = "hero_desc_warder_fierce";
+    public const string BoostSpeed = "boost_speed";
+    public const string BoostWhip = "boost_whip";
+    public const string HeroDescJester = "hero_desc_jester";
+    public const string HeroDescJesterWise = "hero_desc_jester_wise";
+    public const string BoostBossDamage = "boost_boss_damage";
+    public const string BoostHit = "boost_hit";
+    public const string BoostHitColored = "boost_hit_colored";
+    public const string ExchangeTitle = "exchange_title";
+    public const string ExchangeRate = "exchange_rate";
+    public const string ExchangeButton = "exchange_button";
+    public const string ExchangeMin = "exchange_min";
+    public const string ExchangeMax = "exchange_max";
+    public const string ExchangeBadAmount = "exchange_bad_amount";
+
+    public const string Hero0 = "shop_hero_0";
+    public const string Hero1 = "shop_hero_1";
+    public const string Hero2 = "shop_hero_2";
+    public const string Hero3 = "shop_hero_3";
+    public const string Hero4 = "shop_hero_4";
+    public const string Hero5 = "shop_hero_5";
+    public const string Hero6 = "shop_hero_6";
+    public const string BoostNameSpeed = "shop_boost_speed";
+    public const string BoostNameDamage = "shop_boost_damage";
+    public const string BoostNameDiscount = "shop_boost_discount";
+
+    // Formats: {0} the share the next purchase brings.
+    public const string BoostDescSpeed = "shop_boost_speed_desc";
+    public const string BoostDescDamage = "shop_boost_damage_desc";
+    public const string BoostDescDiscount = "shop_boost_discount_desc";
+
+    // The meta game: the piggy bank, offline earnings, the daily login, chests and the crystal gift.
+    public const string PigTitle = "pig_title";
+    public const string PigDescription = "pig_description";
+    public const string PigOpen = "pig_open";
+    public const string OfflineTitle = "offline_title";
+    public const string OfflineDescription = "offline_description";
+    public const string RewardTake = "reward_take";
+    public const string DailyTitle = "daily_title";
+    public const string DailyDay = "daily_day";
+    public const string DailySeventh = "daily_seventh";
+    public const string ChestBossTitle = "chest_boss_title";
+    public const string ChestMapTitle = "chest_map_title";
+    public const string ChestTap = "chest_tap";
+    public const string ChestCongrats = "chest_congrats";
+    public const string CrystalGiftTitle = "crystal_gift_title";
 }

@@ -147,6 +147,25 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
         else _objects = list;
     }
 
+    /// <summary>
+    /// Scrolls at once so that data object <paramref name="position"/> (0 is the first) stands at the start, or as near
+    /// as the end of the list allows, and shows the data from there.
+    /// </summary>
+    public void JumpTo(int position)
+    {
+        int n = _objects.Count, count = _items.Count;
+        float size = ItemSize;
+        if (count == 0 || size <= 0f) return;
+        delta = 0f;
+        float offset = Scrolls ? Math.Clamp(position * size, 0f, n * size - ViewSize) : 0f;
+        int first = Math.Clamp((int)(offset / size), 0, Math.Max(0, n - count));
+        for (int k = 0; k < count; k++)
+        {
+            Place(_items[k], firstItemPosY + offset - (first + k) * size);
+            Show(_items[k], first + k + 1);
+        }
+    }
+
     /// <summary>The item at display position <paramref name="i"/> (0 is the first); none outside the items.</summary>
     public CustomScrollItem? GetItem(int i) => i >= 0 && i < _items.Count ? _items[i] : null;
 
@@ -204,7 +223,8 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
         {
             var first = _items[0];
             var last = _items[count - 1];
-            if (At(first) < firstItemPosY + size || last.index >= n) break;
+            // Resting where both ends qualify, the items would swap ends twice every step: a moved item must stay.
+            if (At(first) < firstItemPosY + size || last.index >= n || At(last) < lastItemPosY) break;
             _items.RemoveAt(0);
             _items.Add(first);
             Place(first, At(last) - size);
@@ -214,7 +234,7 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
         {
             var first = _items[0];
             var last = _items[count - 1];
-            if (At(last) >= lastItemPosY - size || first.index <= 1) break;
+            if (At(last) >= lastItemPosY - size || first.index <= 1 || At(first) > firstItemPosY) break;
             _items.RemoveAt(count - 1);
             _items.Insert(0, last);
             Place(last, At(first) + size);

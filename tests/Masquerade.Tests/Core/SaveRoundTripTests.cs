@@ -28,6 +28,8 @@ public class SaveRoundTripTests
     {
         using var dir = new TempFolder();
         DateTime savedAt;
+        // The day's login counts from the first return to a saved game; the play starts after it.
+        using (var day = Play(dir.Path, autoplay: false, Games.Start)) day.Controller().SaveGameData();
         using (var first = Play(dir.Path, autoplay: true, Games.Start))
         {
             first.Advance(seconds);

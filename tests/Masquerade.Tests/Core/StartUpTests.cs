@@ -115,7 +115,7 @@ public class StartUpTests
         Assert.Equal(9, GameController.CrystalCurrent);
         Assert.Equal(new System.Numerics.BigInteger[] { 5, 5, 5 }, gc.boostTokenPrice);
         Assert.False(gc.userRatedApp || gc.firstRateAppear);
-        Assert.Equal(0, gc.pigCrystalsCurrent);
+        Assert.Equal(0, Masquerade.Game.Meta.PigWindow.CrystalsAmount);
         Assert.Equal(3, gc.PlayerLevelCurrent);
     }
 
@@ -130,7 +130,7 @@ public class StartUpTests
         WriteSave(dir, json);
         using var game = Games.Run(dir.Path);
         Assert.Equal(40, GameController.TokenCurrent);
-        Assert.Equal(12, game.Controller().pigCrystalsCurrent);
+        Assert.Equal(12, Masquerade.Game.Meta.PigWindow.CrystalsAmount);
     }
 
     [Theory]

@@ -28,6 +28,10 @@ public class CommandLineTests
         { ["--autoplay", "--dev"], new LaunchOptions { Autoplay = true, Dev = true } },
         { ["--lang", "Russian"], new LaunchOptions { Lang = "Russian" } },
         { ["--lang", "eNGLISH"], new LaunchOptions { Lang = "English" } },
+        {
+            ["--deliver-notifications", "--data-dir", "d", "--now", "2024-03-02T08:00:00"],
+            new LaunchOptions { DeliverNotifications = true, DataDir = "d", Now = new DateTime(2024, 3, 2, 8, 0, 0, DateTimeKind.Local) }
+        },
         { ["--export-sounds", "out/wav"], new LaunchOptions { ExportSounds = "out/wav" } },
         { ["--verbose", "--headless", "--seconds", "5"], new LaunchOptions { Verbose = true, Headless = true, Seconds = 5 } },
         { ["--headless", "--seconds", "31536000"], new LaunchOptions { Headless = true, Seconds = 31536000 } },
@@ -80,6 +84,10 @@ public class CommandLineTests
     [InlineData("masquerade: --lang needs a value", "--lang")]
     [InlineData("masquerade: --seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("masquerade: --ads needs --dev", "--ads", "fail")]
+    [InlineData("masquerade: --open needs --dev", "--open", "shop")]
+    [InlineData("masquerade: --open needs shop, heroes, boosts, exchange, got 'map'", "--dev", "--open", "map")]
+    [InlineData("masquerade: --flick needs --open with a shop tab", "--dev", "--open", "exchange", "--flick")]
+    [InlineData("masquerade: --flick needs --open with a shop tab", "--flick")]
     [InlineData("masquerade: --ads needs unavailable or fail, got 'ready'", "--dev", "--ads", "ready")]
     [InlineData("masquerade: --headless needs --seconds", "--headless")]
     [InlineData("masquerade: --seconds needs --headless", "--seconds", "5")]
@@ -87,6 +95,8 @@ public class CommandLineTests
     [InlineData("masquerade: --frames needs --screenshot", "--frames", "10")]
     [InlineData("masquerade: --stats measures the window; a --headless run reports its wallSeconds instead", "--headless", "--seconds", "5", "--stats")]
     [InlineData("masquerade: --screenshot and --headless exclude each other", "--headless", "--seconds", "5", "--screenshot", "a.png", "--frames", "3")]
+    [InlineData("masquerade: --deliver-notifications runs no game; it takes only --data-dir and --now", "--deliver-notifications", "--headless", "--seconds", "5")]
+    [InlineData("masquerade: --deliver-notifications runs no game; it takes only --data-dir and --now", "--screenshot", "a.png", "--frames", "3", "--deliver-notifications")]
     public void Bad_arguments_name_the_flag_and_the_problem(string expectedError, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -47,10 +47,13 @@ public class MapTests
         var marker = map.notificationMarkers[0];
         void Win() => GameEvents.Current.BossWon.Raise(new BossWon(1));
 
+        var pig = game.Find<PigWindow>();
         Win();
         Win();
         Assert.True(map.IsLastLocation());
+        int banked = pig.crystalsAmount;
         Win();
+        Assert.Equal(banked + PigWindow.LocationCrystals, pig.crystalsAmount);
         Assert.Equal(2, map.currentLocationIndex);
         Assert.Equal(8, map.structs.Count);
         Assert.True(map.structs[0].cleared);
@@ -58,10 +61,13 @@ public class MapTests
         // The chest of the new location glows before any of its levels is won.
         Assert.True(map.structs[1].ChestAvailable);
         Assert.True(marker.Node.ActiveSelf);
+        banked = pig.crystalsAmount;
+        Win();
+        Assert.Equal(banked + PigWindow.BossCrystals, pig.crystalsAmount);
         Assert.Equal(map.structs[1].type, GameLevelController.CurrentLocationType);
 
         int second = map.structs[1].levelsAmount;
-        for (int i = 0; i < second; i++) Win();
+        for (int i = 1; i < second; i++) Win();
         Assert.Equal(3, map.currentLocationIndex);
         AssertShape(map);
         Assert.True(map.structs[1].ChestAvailable, "clearing the location does not take its chest away");
@@ -75,6 +81,11 @@ public class MapTests
         game.PointerDown(Scene.WorldToCanvas(item.location.chestButton!.Node.WorldPosition));
         game.PointerUp(Scene.WorldToCanvas(item.location.chestButton.Node.WorldPosition));
         game.Frames(2);
+        var chest = game.Find<ChestRewardWindow>();
+        Assert.Same(chest, Masquerade.Game.Windows.Window.activeWindow);
+        Assert.False(map.structs[1].rewardClaimed, "the chest is claimed once it has paid");
+        chest.AnimateChest();
+        game.Advance(4);
         Assert.True(map.structs[1].rewardClaimed);
         Assert.False(marker.Node.ActiveSelf);
         Assert.Equal(1, quests.mapChestQuest!.currentAmount);

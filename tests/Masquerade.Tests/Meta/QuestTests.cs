@@ -94,6 +94,8 @@ public class QuestTests
                 var m = game.Find<GameMapWindow>();
                 for (int i = 0; i < 3; i++) m.LevelCleared();
                 m.OpenChest(m.structs[1]);
+                game.Find<ChestRewardWindow>().AnimateChest();
+                game.Advance(4);
                 break;
             case "trash":
                 fixture.Masks(1);
@@ -112,7 +114,7 @@ public class QuestTests
             case "tokens": gc.GetToken(3); break;
             case "crystals": gc.GetCrystal(7); break;
             case "pig":
-                gc.pigCrystalsCurrent = FillPigQuest.PigBound;
+                PigWindow.AddCrystals(1000, false);
                 QuestsWindow.QuestFillPig();
                 break;
             case "box":
@@ -137,7 +139,7 @@ public class QuestTests
     static bool IncidentalTo(string play, string key) => (play, key) switch
     {
         ("location" or "chest", "passLocationQuest") => true,
-        ("chest", "mapChestQuest") => true,
+        ("chest", "mapChestQuest" or "gainTokenQuest" or "openGoldenBoxQuest" or "openBoxQuest") => true,
         ("sacrifice", "gainTokenQuest") => true,
         ("buy", "openBoxQuest") => true,
         ("video", "keepCrystalQuest") => true,

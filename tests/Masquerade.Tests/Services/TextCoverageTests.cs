@@ -100,8 +100,8 @@ public partial class TextCoverageTests
         Assert.Empty(gaps);
     }
 
-    /// <summary>What a text may show without a key: an amount in its short form (a gain with its plus, a count with its times sign), or nothing.</summary>
-    [GeneratedRegex(@"^([+×]?[0-9]+(\.[0-9]+)?[kmbtqsonKMBTQSON!@#$%^&*]?)?$")]
+    /// <summary>What a text may show without a key: an amount in its short form (a gain with its plus, a count with its times sign), a time left as MM:SS, or nothing.</summary>
+    [GeneratedRegex(@"^([+×]?[0-9]+(\.[0-9]+)?[kmbtqsonKMBTQSON!@#$%^&*]?|[0-9]{2,}:[0-9]{2})?$")]
     private static partial Regex Amount();
 
     [Theory]
@@ -141,6 +141,7 @@ public partial class TextCoverageTests
         {
             [TextKeys.GoldPerSecond] = WidestAmount(),
             [TextKeys.GameLevelCaption] = "8888",
+            [TextKeys.DailyDay] = "7",
         };
         var loaded = new HashSet<int>(Fonts.Codepoints());
         var problems = new List<string>();

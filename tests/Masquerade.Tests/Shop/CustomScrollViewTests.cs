@@ -250,4 +250,27 @@ public class CustomScrollViewTests
         Assert.Equal((1, 0f), (list.View.scrollItems[0].index, list.Offset));
         Assert.Equal(5, ((ScrollList.Row)list.View.scrollItems[^1]).Data);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 7)]
+    [InlineData(20, 20)]
+    [InlineData(49, -1)]
+    public void A_jump_puts_the_row_at_the_top_as_far_as_the_end_allows_and_the_list_then_rests_without_refreshing(int to, int top)
+    {
+        // 180-long rows leave a band of resting places where either end's item could be moved to the other.
+        using var list = new ScrollList(50, itemLength: 180f);
+        list.View.JumpTo(to);
+        list.Steps(2);
+        var rows = list.View.scrollItems;
+        // −1: the end, the last row standing at the bottom.
+        float rest = top < 0 ? list.View.lastItemPosY : list.View.firstItemPosY;
+        var row = rows.Single(r => MathF.Abs(list.At(r) - rest) < 0.01f);
+        int shown = top < 0 ? 49 : top;
+        Assert.Equal(shown + 1, row.index);
+        Assert.Equal(shown, ((ScrollList.Row)row).Data);
+        int refreshes = rows.Sum(r => ((ScrollList.Row)r).Refreshes);
+        list.Steps(50);
+        Assert.Equal(refreshes, rows.Sum(r => ((ScrollList.Row)r).Refreshes));
+    }
 }

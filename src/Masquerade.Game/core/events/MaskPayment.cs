@@ -5,4 +5,10 @@ public enum MaskPayment
 {
     /// <summary>Gold, through the fast-buy button.</summary>
     FastBuyGold,
+
+    /// <summary>Gold, from a mask row of the shop.</summary>
+    ShopGold,
+
+    /// <summary>Crystals, from a mask row of the shop.</summary>
+    ShopCrystals,
 }

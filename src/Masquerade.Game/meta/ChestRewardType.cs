@@ -1,0 +1,7 @@
+namespace Masquerade.Game.Meta;
+
+public enum ChestRewardType
+{
+    Boss = 0,
+    Map = 1,
+}
