@@ -78,6 +78,11 @@ public sealed class QuestsWindow : Window
             else QuestOpenBox();
         });
         events.BossLost.Subscribe(_ => QuestLoseBoss());
+        events.HeroCalled.Subscribe(e =>
+        {
+            if (!e.Restored) QuestHeroCalled();
+        });
+        events.SpeedBoostCellAdded.Subscribe(_ => QuestSpeedBoost());
     }
 
     /// <summary>Creates the quests unless they exist (always with <paramref name="force"/>).</summary>

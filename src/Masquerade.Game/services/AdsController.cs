@@ -145,7 +145,6 @@ public static class AdsController
         }
         callback?.Invoke();
         Payout(placement);
-        // quests: QuestAdWatched() counts every paid video once the quests exist
     }
 
     static void Failure(int placement)

@@ -68,10 +68,13 @@ public class QuestTests
                 gc.maxMergeLevel = 12;
                 game.Find<PrestigeWindow>().Sacrifice();
                 break;
-            case "hero": QuestsWindow.QuestHeroCalled(); break;
+            case "hero":
+                GameEvents.Current.HeroCalled.Raise(new HeroCalled(0, 0, Restored: true));
+                GameEvents.Current.HeroCalled.Raise(new HeroCalled(0, 0, Restored: false));
+                break;
             case "bonus": QuestsWindow.QuestDragonfly(); break;
             case "stash": QuestsWindow.QuestOpenStash(); break;
-            case "boost": QuestsWindow.QuestSpeedBoost(); break;
+            case "boost": GameEvents.Current.SpeedBoostCellAdded.Raise(new SpeedBoostCellAdded(1, false, false)); break;
             case "merge":
                 fixture.Masks(1, 1);
                 fixture.Zone.Drag(UnitController.units[0], UnitController.units[1].Node.WorldPosition);
