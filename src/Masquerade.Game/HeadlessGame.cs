@@ -97,6 +97,9 @@ public sealed class HeadlessGame : IDisposable
             HeroesCalled = Scene.FindObjectOfType<BoostController>()?.HeroesCalled ?? 0,
             TwoXSeconds = Scene.FindObjectOfType<BoostController>()?.TwoXSecondsUsed ?? 0,
             Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
+            MapLocation = Scene.FindObjectOfType<Meta.GameMapWindow>()?.currentLocationIndex ?? 0,
+            QuestsClaimed = Scene.FindObjectOfType<Meta.QuestsWindow>()?.claimedThisRun ?? 0,
+            Sacrifices = Scene.FindObjectOfType<Meta.PrestigeWindow>()?.sacrificesThisRun ?? 0,
             Saves = SaveSystem.SaveMilliseconds.Count,
             SaveError = SaveSystem.SaveError(),
         };

@@ -19,6 +19,11 @@ public sealed record RunSummary
     public int HeroesCalled { get; init; }
     public int TwoXSeconds { get; init; }
 
+    /// <summary>The map's current location (1-based), the quests claimed and the sacrifices made in the run.</summary>
+    public int MapLocation { get; init; }
+    public int QuestsClaimed { get; init; }
+    public int Sacrifices { get; init; }
+
     /// <summary>The game level and highest mask level at the minutes the run lasted that long.</summary>
     public IReadOnlyList<PacePoint> Pace { get; init; } = [];
 
@@ -47,6 +52,9 @@ public sealed record RunSummary
             w.WriteNumber("playerLevel", PlayerLevel);
             w.WriteNumber("maxMergeLevel", MaxMergeLevel);
             w.WriteNumber("gameLevel", GameLevel);
+            w.WriteNumber("mapLocation", MapLocation);
+            w.WriteNumber("questsClaimed", QuestsClaimed);
+            w.WriteNumber("sacrifices", Sacrifices);
             w.WriteNumber("heroesCalled", HeroesCalled);
             w.WriteNumber("twoXSeconds", TwoXSeconds);
             w.WriteStartArray("pace");

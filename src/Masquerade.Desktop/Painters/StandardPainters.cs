@@ -53,6 +53,8 @@ public static class StandardPainters
             .Add(HeroesBuilder.BarFill, UiPainters.BarFill, drawsOwnFill: true);
         Windows.WindowPainters.AddTo(images);
         SmallWindows.SmallWindowPainters.AddTo(images);
+        Meta.MapPainters.AddTo(images);
+        Meta.QuestPainters.AddTo(images);
         Boost2X.Boost2XPainters.AddTo(images);
         Profile.ProfilePainters.AddTo(images);
         Shop.ShopPainters.AddTo(images);

@@ -34,11 +34,18 @@ public static class AtomicFile
     /// </summary>
     public static string MoveAside(string path, DateTime utcNow)
     {
+        string target = AsideName(path, utcNow);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>A free name NAME.bad-UTCSTAMP beside the file, for keeping an unreadable file or a copy of it.</summary>
+    public static string AsideName(string path, DateTime utcNow)
+    {
         string stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         string target = path + ".bad-" + stamp;
         for (int n = 1; File.Exists(target); n++)
             target = path + ".bad-" + stamp + "-" + n;
-        File.Move(path, target);
         return target;
     }
 }

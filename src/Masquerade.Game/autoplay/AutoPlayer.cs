@@ -23,6 +23,7 @@ public sealed class AutoPlayer : Component
     readonly BoostPlayer _boosts = new();
     readonly Action<Node> _tap;
     readonly Func<Node, bool> _reaches = Reaches;
+    readonly MapQuestPlayer _mapQuests = new();
     double _nextThink;
     bool _whippedLast;
 
@@ -87,6 +88,12 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (_meta.Act()) return;
+        if (_mapQuests.Next(out var press, out var dragTo))
+        {
+            if (dragTo is { } to) _gesture.Swipe(Scene, press, to);
+            else if (press != default) _gesture.Tap(Scene, press);
+            return;
+        }
         var gates = TutorialController.State;
         if (BonusPlayer.Dragonfly() is { } dragonfly && Reaches(dragonfly))
         {

@@ -18,7 +18,7 @@ public sealed class Gesture
     enum Phase { Idle, Pressed, Moving, Arrived, Holding }
 
     Phase _phase;
-    bool _drag;
+    bool _drag, _swipe;
     Vec2 _from, _to, _at;
     int _moved;
     long _holdUntil;
@@ -29,6 +29,7 @@ public sealed class Gesture
     public void Tap(Scene scene, Vec2 world)
     {
         _drag = false;
+        _swipe = false;
         Press(scene, world);
     }
 
@@ -36,6 +37,16 @@ public sealed class Gesture
     public void Drag(Scene scene, Vec2 from, Vec2 to)
     {
         _drag = true;
+        _swipe = false;
+        _to = to;
+        Press(scene, from);
+    }
+
+    /// <summary>Presses at <paramref name="from"/> and moves the pointer itself to <paramref name="to"/>: a list's scroll.</summary>
+    public void Swipe(Scene scene, Vec2 from, Vec2 to)
+    {
+        _drag = true;
+        _swipe = true;
         _to = to;
         Press(scene, from);
     }
@@ -55,13 +66,13 @@ public sealed class Gesture
             case Phase.Pressed:
                 var image = MergeZoneUnitMoving.self;
                 // A tap, or a press that lifted nothing (the mask went meanwhile), lets go where it pressed.
-                if (!_drag || image == null)
+                if (!_drag || (image == null && !_swipe))
                 {
                     Release(scene);
                     return;
                 }
                 // The image hangs below the pointer; aim the pointer so the image itself lands on the target.
-                _to = new Vec2(_to.X, _to.Y + MergeZoneUnitMoving.PointerOffset * image.Node.Size.Y);
+                if (!_swipe) _to = new Vec2(_to.X, _to.Y + MergeZoneUnitMoving.PointerOffset * image!.Node.Size.Y);
                 _moved = 0;
                 _phase = Phase.Moving;
                 goto case Phase.Moving;

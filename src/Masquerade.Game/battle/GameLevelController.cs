@@ -114,11 +114,8 @@ public sealed class GameLevelController : Component, ISaveSection
 
     public static GameLevelController? Instance => Single<GameLevelController>.Get();
 
-    /// <summary>
-    /// The location type of the map's current location. The world map decides it once it exists; until then
-    /// every fight is in the cave.
-    /// </summary>
-    public static LocationType CurrentLocationType => LocationType.Cave;
+    /// <summary>The location type of the map's current location.</summary>
+    public static LocationType CurrentLocationType => Meta.GameMapWindow.Instance?.CurrentType ?? LocationType.Cave;
 
     /// <summary>The current enemy is a boss.</summary>
     public bool boss => (stageCurrent == stageAmount && (gameLevelCurrent <= 1 || !needToSummonBoss)) || bossSummoned;

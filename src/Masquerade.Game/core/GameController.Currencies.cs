@@ -76,6 +76,7 @@ public sealed partial class GameController
             AddGoldStep(amount - 25 * part);
         }
         if (text != null) text.BestFit = true;
+        GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
     }
 
     void AddGoldStep(BigInt amount)
@@ -106,12 +107,17 @@ public sealed partial class GameController
         return false;
     }
 
-    public void GetCrystal(BigInt amount) => AddCrystals(amount, "ERROR 416, +Crystal");
+    public void GetCrystal(BigInt amount)
+    {
+        AddCrystals(amount, "ERROR 416, +Crystal");
+        GameEvents.Current.CrystalsGained.Raise(new CrystalsGained(amount, false));
+    }
 
     /// <summary>Adds crystals and reports them as an accounted accrual from <paramref name="place"/>.</summary>
     public void GetCrystal(BigInt amount, string place, int type)
     {
         AddCrystals(amount, "ERROR 416, +Crystal" + place);
+        GameEvents.Current.CrystalsGained.Raise(new CrystalsGained(amount, true));
         AnalyticsController.CurrencyAccrual((long)amount, "crystals", type);
         AnalyticsController.SendCustomEvent("currency_accrual.earn", new Dictionary<string, object> { [place] = (int)amount });
     }
@@ -133,6 +139,7 @@ public sealed partial class GameController
             return;
         }
         CrystalCurrent -= amount;
+        GameEvents.Current.CrystalsSpent.Raise(new CrystalsSpent(amount));
         AnalyticsController.SendCustomEvent("currency_accrual.spend", new Dictionary<string, object> { [place] = (int)amount });
     }
 
@@ -140,7 +147,11 @@ public sealed partial class GameController
     {
         BigInt before = TokenCurrent;
         TokenCurrent = before + amount;
-        if (TokenCurrent.Sign >= 0) return;
+        if (TokenCurrent.Sign >= 0)
+        {
+            GameEvents.Current.TokensGained.Raise(new TokensGained(amount));
+            return;
+        }
         TokenCurrent = before.Sign < 0 ? BigInt.Zero : before;
         Notices.Red("ERROR 416, +Token", RedEventType.General);
     }

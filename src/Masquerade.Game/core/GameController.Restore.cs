@@ -13,19 +13,26 @@ public sealed partial class GameController
 
     void RestoreOrStartNew()
     {
+        bool restored = Restore();
+        GameEvents.Current.GameRestored.Raise(new GameRestored(!restored));
+    }
+
+    /// <summary>False when a new game started instead.</summary>
+    bool Restore()
+    {
         var load = SaveSystem.LoadGameData();
         if (load.Data == null)
         {
             if (load.WasSetAside) Scene.Log.Error("the saved game could not be read and was kept aside; a new game starts");
             else DeleteSave();
             if (!firstTime) StartGame();
-            return;
+            return false;
         }
         var data = load.Data;
         if (data.jsonVersion < OldestLoadableVersion)
         {
             StartGame();
-            return;
+            return false;
         }
         try
         {
@@ -36,6 +43,7 @@ public sealed partial class GameController
             // Whatever broke, the half-restored game must never be saved over the set it came from.
             SaveSystem.RejectLoaded(e.GetType().Name + ": " + e.Message);
         }
+        return true;
     }
 
     GameLevelController LevelController =>

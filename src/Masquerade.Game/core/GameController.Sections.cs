@@ -36,6 +36,7 @@ public sealed partial class GameController
         Owner(BoxController.self),
         Owner(Boost2XController.self),
         new SaveSection(SaveWhipOption, RestoreWhipOption),
+        Owner(Meta.PrestigeWindow.Instance),
         Owner(PigWindow.Instance),
         new SaveSection(static _ => { }, RestoreOlderSave),
     ];

@@ -202,6 +202,8 @@ public sealed partial class GameController : Controller
         quitSec = now.Second;
         quitMilSec = now.Millisecond;
         MinionsWoBoost();
+        // The files their owners write go into this save moment's set.
+        GameEvents.Current.GameSaving.Raise(default);
         SaveSystem.SaveData(this, PlayerProfile.Instance ?? throw new InvalidOperationException("no player profile"),
             boostController ?? throw new InvalidOperationException("no boost controller"));
     }

@@ -35,6 +35,14 @@ public sealed class GameEvents
     public readonly GameEvent<BossLost> BossLost = new();
     public readonly GameEvent<CoinsLanded> CoinsLanded = new();
 
+    // The game controller and the services.
+    public readonly GameEvent<GameRestored> GameRestored = new();
+    public readonly GameEvent<GameSaving> GameSaving = new();
+    public readonly GameEvent<GoldGained> GoldGained = new();
+    public readonly GameEvent<CrystalsGained> CrystalsGained = new();
+    public readonly GameEvent<CrystalsSpent> CrystalsSpent = new();
+    public readonly GameEvent<TokensGained> TokensGained = new();
+    public readonly GameEvent<AdRewarded> AdRewarded = new();
     // Heroes and boosts.
     public readonly GameEvent<HeroCalled> HeroCalled = new();
     public readonly GameEvent<HeroLeft> HeroLeft = new();

@@ -27,6 +27,8 @@ public static class SaveCheck
     {
         foreach (string name in SaveSystem.AllFiles)
         {
+            // The map and the quests judge their own files: one they cannot use is set aside alone.
+            if (name is SaveSystem.GameLevelFile or SaveSystem.QuestDataFile) continue;
             if (!files.TryGetValue(name, out byte[]? bytes)) continue;
             string? problem = FileProblem(name, bytes);
             if (problem != null) return name + ": " + problem;

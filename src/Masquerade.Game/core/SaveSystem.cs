@@ -100,6 +100,51 @@ public static class SaveSystem
     };
 
     /// <summary>
+    /// Puts the text of a save file its owner writes itself (the map, the quests) into the set of the save moment;
+    /// the commit of that moment writes it with the others.
+    /// </summary>
+    public static void Stage(string name, string json)
+    {
+        if (Scene.Current.DataFolder == null) return;
+        Open();
+        State.set[name] = Encoding.UTF8.GetBytes(json);
+    }
+
+    /// <summary>The text of a file its owner reads itself, from the loaded set; null when the set has none.</summary>
+    public static string? ReadText(string name)
+    {
+        Open();
+        if (Scene.Current.DataFolder == null || !State.set.TryGetValue(name, out byte[]? bytes)) return null;
+        ReadOnlySpan<byte> span = bytes;
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[3..];
+        return Encoding.UTF8.GetString(span);
+    }
+
+    /// <summary>
+    /// A file of the loaded set its owner cannot use: a copy is kept beside it as NAME.bad-UTCSTAMP, the problem is
+    /// logged, and the file leaves the set, so that the owner's next save replaces it and nothing else is touched.
+    /// </summary>
+    public static void SetAside(string name, string problem)
+    {
+        string? folder = Scene.Current.DataFolder;
+        if (folder == null) return;
+        Open();
+        var state = State;
+        if (!state.set.Remove(name, out byte[]? bytes)) return;
+        string file = Path.Combine(folder, name);
+        try
+        {
+            string target = AtomicFile.AsideName(file, DateTime.UtcNow);
+            File.WriteAllBytes(target, bytes);
+            Log.Error("Save file " + file + " cannot be used (" + problem + "); a copy is kept as " + target + ".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Save file " + file + " cannot be used (" + problem + ") nor copied aside (" + e.Message + ").");
+        }
+    }
+
+    /// <summary>
     /// Makes the texts here, on the main thread, and hands the whole set to the background writer. A write that
     /// fails is reported (<see cref="ShowFailures"/>) and the next save moment writes the whole set again.
     /// </summary>

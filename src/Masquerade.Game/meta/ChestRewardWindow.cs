@@ -119,8 +119,8 @@ public sealed class ChestRewardWindow : Window
             Fly(ParticleEventType.Crystal, crystalPartSys, crystals);
             Fly(ParticleEventType.Token, tokenPartSys, tokens);
             PayGold(BigNumber.MultiplyByFactor(gold, random.Range(2f, 4f)));
+            // The map counts the chest quest as it marks the chest claimed.
             mapLocation?.ClaimReward();
-            // quests: QuestOpenMapChest() counts here once the quests exist
         }
         crystalImage?.Node.SetActive(true);
         SetAmount(crystalAmountText, crystals);

@@ -70,7 +70,11 @@ public sealed class PigWindow : Window, ISaveSection
     public void Listen(GameEvents events)
     {
         events.EnemyKilled.Subscribe(_ => AddCrystals(KillCrystals, false));
-        events.BossWon.Subscribe(_ => AddCrystals(BossCrystals, false));
+        // A win that cleared its map location is paid by the map instead (the map hears the win first).
+        events.BossWon.Subscribe(_ =>
+        {
+            if (GameMapWindow.Instance is not { lastWinClearedLocation: true }) AddCrystals(BossCrystals, false);
+        });
         events.MaskThrownAway.Subscribe(_ => AddCrystals(TrashCrystals, true));
     }
 
@@ -81,9 +85,9 @@ public sealed class PigWindow : Window, ISaveSection
         if (pig == null || amount <= 0) return;
         var f = TutorialController.State;
         if (!f.TutorialPigEnded && !f.TutorialPig) return;
-        // quests: QuestFeedPig() counts a mask, QuestFillPig() a full bank, once the quests exist
         pig.crystalsAmount = (int)Math.Min((long)pig.crystalsAmount + amount, pig.crystalsBound);
         pig.CheckNotification();
+        QuestsWindow.QuestFillPig();
     }
 
     public static bool IsStashFull()
@@ -192,7 +196,8 @@ public sealed class PigWindow : Window, ISaveSection
         crystalsAmount = 0;
         if (pigSkeleton != null) ParticleController.PigCrystalsReward(pigSkeleton, MetaFigures.RewardBone, amount);
         else GameController.Instance?.GetCrystal(amount);
-        // quests: QuestOpenStash() and ResetFillPigQuest() once the quests exist
+        QuestsWindow.QuestOpenStash();
+        QuestsWindow.ResetFillPigQuest();
     }
 
     protected override void OnOpenFunc()

@@ -35,6 +35,7 @@ public sealed class MainSceneBuilder
         _steps.Add(() => RemindersBuilder.Build(_main));
         // The layer above the game comes last: it draws over everything and takes the pointer first.
         _steps.Add(BuildWindows);
+        _steps.Add(() => MetaBuilder.Build(_main));
         _steps.Add(BuildBoost2X);
         _steps.Add(() => TosterBuilder.Build(_main, _options));
         _steps.Add(() => ProfileWindowBuilder.Build(_main));

@@ -107,6 +107,7 @@ public static class AdsController
         s.rewardedAdPaidOut = true;
         AnalyticsController.LogAttributionEvent(RewardedViewToken);
         AnalyticsController.SendCustomEvent("Ad", new Dictionary<string, object> { ["Status"] = 1 });
+        GameEvents.Current.AdRewarded.Raise(new AdRewarded(s.index));
         Result(ShowResult.Finished, s.callback, s.failCallback);
     }
 
@@ -144,7 +145,6 @@ public static class AdsController
         }
         callback?.Invoke();
         Payout(placement);
-        // quests: QuestAdWatched() counts every paid video once the quests exist
     }
 
     static void Failure(int placement)

@@ -53,6 +53,38 @@ public static class TextKeys
     public const string HeroStatSpeed = "hero_stat_speed";
     public const string HeroStatDamage = "hero_stat_damage";
     public const string HeroStatHits = "hero_stat_hits";
+
+    // The world map, the quests and the sacrifice.
+    public const string MapTitle = "map_title";
+    public const string QuestsTitle = "quests_title";
+    public const string QuestClaim = "quest_claim";
+    public const string SacrificeTitle = "sacrifice_title";
+    public const string SacrificeAvailable = "sacrifice_available";
+    public const string SacrificeTimer = "sacrifice_timer";
+    public const string QuestWatchAd = "quest_watch_ad";
+    public const string QuestSpendCrystals = "quest_spend_crystals";
+    public const string QuestSacrifice = "quest_sacrifice";
+    public const string QuestCallHeroes = "quest_call_heroes";
+    public const string QuestDragonfly = "quest_dragonfly";
+    public const string QuestMergeMasks = "quest_merge_masks";
+    public const string QuestDefeatEnemies = "quest_defeat_enemies";
+    public const string QuestDefeatBosses = "quest_defeat_bosses";
+    public const string QuestWhipHit = "quest_whip_hit";
+    public const string QuestMaskLevel = "quest_mask_level";
+    public const string QuestPassLocation = "quest_pass_location";
+    public const string QuestMapChest = "quest_map_chest";
+    public const string QuestFeedPig = "quest_feed_pig";
+    public const string QuestOpenStash = "quest_open_stash";
+    public const string QuestGainLevel = "quest_gain_level";
+    public const string QuestKeepGold = "quest_keep_gold";
+    public const string QuestBuyMask = "quest_buy_mask";
+    public const string QuestSpeedBoost = "quest_speed_boost";
+    public const string QuestGainToken = "quest_gain_token";
+    public const string QuestKeepCrystal = "quest_keep_crystal";
+    public const string QuestFillPig = "quest_fill_pig";
+    public const string QuestOpenBox = "quest_open_box";
+    public const string QuestOpenGoldenBox = "quest_open_golden_box";
+    public const string QuestLoseBoss = "quest_lose_boss";
     // Sound, the profile window and the settings panel.
     public const string ProfileTitle = "profile_title";
     public const string ProfileTabLevel = "profile_tab_level";

@@ -33,14 +33,15 @@ public class AutoPlayerTests
         Assert.DoesNotContain(game.Scene.Log.Recent, l => l.Level == LogLevel.Error);
 
     [Fact]
-    public void Three_minutes_of_play_merge_fill_the_fight_and_win_levels_with_the_zone_consistent()
+    public void Five_minutes_of_play_merge_fill_the_fight_and_win_levels_with_the_zone_consistent()
     {
+        // Five minutes, not three: between merges the player now also answers the 2x, quest and offer windows.
         using var game = Run(seed: 3);
         var controller = game.Controller();
         var levels = game.Find<GameLevelController>();
 
         int mostFighting = 0;
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 30; i++)
         {
             game.Advance(10);
             Zone.AssertConsistent();
@@ -143,7 +144,8 @@ public class AutoPlayerTests
         game.GetGold(price * 4);
         Play(zone);
 
-        zone.Game.Advance(5);
+        // Time for the quest its gold completes to be claimed first.
+        zone.Game.Advance(10);
 
         // The weakest resting mask went to the trash and the fast buy bought into its place.
         Assert.DoesNotContain(Zone.Units, u => u.headLevel == 1);

@@ -28,9 +28,10 @@ public class BoostPlayerTests
         var summary = game.Summary();
         var boosts = game.Find<BoostController>();
 
-        // Six cells watched from empty pay back fifteen crystals: three heroes; the dragonfly's bonus may bring a few more.
+        // Six cells watched from empty pay back fifteen crystals: three heroes; the dragonfly's bonus and the quests'
+        // crystals may bring more.
         Assert.InRange(summary.TwoXSeconds, 800, 900);
-        Assert.InRange(summary.HeroesCalled, 3, 8);
+        Assert.InRange(summary.HeroesCalled, 3, 20);
         Assert.Equal(summary.HeroesCalled, boosts.HeroesCalled);
         // A window it is answering (the dragonfly's bonus) closes within seconds; none is left standing.
         for (int i = 0; i < 30 && Window.IsWindowOpened; i++) game.Advance(1);
@@ -50,6 +51,8 @@ public class BoostPlayerTests
         Assert.Equal(3, boosts.HeroesCalled);
         Assert.Equal(3 * BoostController.TwoXCell, boosts.TwoXSecondsUsed + boosts.twoXtime);
         Assert.Equal(5, GameController.CrystalCurrent);
+        // A window it is answering (a quest to claim) closes within seconds; none is left standing.
+        for (int i = 0; i < 30 && Window.IsWindowOpened; i++) game.Advance(1);
         Assert.False(Window.IsWindowOpened);
     }
 }

@@ -25,6 +25,8 @@ public sealed class LevelFixture : IDisposable
 
     public HeadlessGame Game => _zone.Game;
 
+    public Zone Zone => _zone;
+
     public GameController Controller => _zone.Controller;
 
     public GameLevelController Level => Game.Find<GameLevelController>();

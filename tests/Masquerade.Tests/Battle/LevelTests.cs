@@ -23,7 +23,7 @@ public class LevelTests
         Assert.Equal((30, 30), ((int)level.enemyHealth, (int)level.enemyHealthCurrent));
         Assert.True(level.loaded);
         Assert.Equal(2, level.stageList.Count);
-        Assert.StartsWith("Spines/Enemies/Cave/enemy_", level.enemySkeletonCurrent!.Data!.Key);
+        Assert.StartsWith("Spines/Enemies/" + GameLevelController.CurrentLocationType + "/enemy_", level.enemySkeletonCurrent!.Data!.Key);
         Assert.Same(level.stageList[1].enemySkeleton, level.enemySkeletonCurrent);
         Assert.Equal("Level 1", game.Find<LevelProgressionController>().currentLevelText!.Content);
     }
@@ -440,7 +440,7 @@ public class LevelTests
         Assert.False(level.summonBossButton.ActiveSelf);
         Assert.True(fixture.Strip.strip!.ActiveSelf);
         fixture.Game.Advance(1.1);
-        Assert.StartsWith("Spines/Enemies/Cave/boss_", level.enemySkeletonCurrent!.Data!.Key);
+        Assert.StartsWith("Spines/Enemies/" + GameLevelController.CurrentLocationType + "/boss_", level.enemySkeletonCurrent!.Data!.Key);
 
         fixture.Kill();
         Assert.Equal("victory", level.bossPopup!.CurrentAnimation(0));

@@ -35,11 +35,11 @@ public class StageTests
         Assert.True(entering.Node.SiblingIndex > centre.Node.SiblingIndex);
 
         // The third stage is the boss: its own look, a full-size health bar, and the fill follows its health.
-        Assert.StartsWith("Spines/Enemies/Cave/boss_", entering.enemySkeleton!.Data!.Key);
+        Assert.StartsWith("Spines/Enemies/" + GameLevelController.CurrentLocationType + "/boss_", entering.enemySkeleton!.Data!.Key);
         Assert.Equal("stand", entering.enemySkeleton.CurrentAnimation(0));
         Assert.Equal((1f, 1f), (entering.healthBar!.Scale.X, entering.healthBar.Scale.Y));
         Assert.Equal(BattleBuilder.NormalHealthBarScale, centre.healthBar!.Scale);
-        Assert.StartsWith("Locations/Cave/bg_", entering.background!.Sprite);
+        Assert.StartsWith("Locations/" + GameLevelController.CurrentLocationType + "/bg_", entering.background!.Sprite);
         level.ApplyDamage(level.enemyHealth / 4);
         fixture.Game.Frames(1);
         Assert.Equal(0.75f, entering.healthHandle!.FillAmount, 3);
@@ -66,7 +66,7 @@ public class StageTests
         Assert.True(boss.Node.IsDestroyed);
         Assert.Equal([waiting, left], level.stageList);
         Assert.Equal((StageController.Centre, 0f), (left.pos, X(left)));
-        Assert.StartsWith("Spines/Enemies/Cave/enemy_", left.enemySkeleton!.Data!.Key);
+        Assert.StartsWith("Spines/Enemies/" + GameLevelController.CurrentLocationType + "/enemy_", left.enemySkeleton!.Data!.Key);
         Assert.True(left.healthBar!.ActiveSelf);
         Assert.False(StageController.canMove);
         Assert.Equal(1, level.stageCurrent);

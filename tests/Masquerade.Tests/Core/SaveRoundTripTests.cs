@@ -9,7 +9,7 @@ namespace Masquerade.Tests.Core;
 
 public class SaveRoundTripTests
 {
-    static readonly string[] Files = [SaveSystem.GameDataFile, SaveSystem.PlayerDataFile, SaveSystem.BoostDataFile];
+    static readonly string[] Files = [SaveSystem.GameDataFile, SaveSystem.PlayerDataFile, SaveSystem.BoostDataFile, SaveSystem.GameLevelFile, SaveSystem.QuestDataFile];
 
     static HeadlessGame Play(string folder, bool autoplay, DateTime start) => HeadlessGame.Start(new HeadlessOptions
     {

@@ -25,6 +25,7 @@ public class StartUpTests
         Assert.Equal(1, gc.PlayerLevelCurrent);
         Assert.Equal(0, GameController.GoldCurrent);
         Assert.True(gc.Tutorial && gc.TutorialFirst && gc.TutorialSecond);
+        SaveSystem.WaitForWrites();
         Assert.False(File.Exists(dir.File("questdata.json"))); // no save: every save file is deleted
         game.Advance(11);
         Assert.False(gc.savePermission);

@@ -302,7 +302,7 @@ public class BattleArtTests
             });
         foreach (var expected in new[]
                  {
-                     "Spines/Enemies/Cave/boss_", "Locations/Cave/bg_", MergeZoneFigures.MaskPrefix, MergeZoneFigures.SlotGlow, BattleFigures.CoinAttractor,
+                     "Spines/Enemies/" + GameLevelController.CurrentLocationType + "/boss_", "Locations/" + GameLevelController.CurrentLocationType + "/bg_", MergeZoneFigures.MaskPrefix, MergeZoneFigures.SlotGlow, BattleFigures.CoinAttractor,
                      "battle/health_fill", "battle/timer_fill", "battle/strip_passed", "battle/strip_boss", "battle/whip_button", "battle/whip_panel", "fx/coin",
                  })
             Assert.Contains(keys, k => k.StartsWith(expected, StringComparison.Ordinal));

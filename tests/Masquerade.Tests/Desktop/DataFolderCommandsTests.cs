@@ -43,7 +43,7 @@ public class DataFolderCommandsTests
         Assert.Equal(0, BackupCommands.List(dir.Path, list));
         string[] lines = list.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("backups in " + dir.File("backups") + " (1 is the newest):", lines[0]);
-        Assert.Matches(@"^\s+1  set 2  \d{4}-\d\d-\d\d \d\d:\d\d:\d\d UTC  gamedata\.json playerdata\.json boostdata\.json$", lines[1]);
+        Assert.Matches(@"^\s+1  set 2  \d{4}-\d\d-\d\d \d\d:\d\d:\d\d UTC  gamedata\.json playerdata\.json boostdata\.json questdata\.json gamelevel\.json$", lines[1]);
         Assert.Matches(@"^\s+2  set 1  ", lines[2]);
 
         var output = new StringWriter();
