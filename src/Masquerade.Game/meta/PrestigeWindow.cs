@@ -13,7 +13,7 @@ namespace Masquerade.Game.Meta;
 /// the highest level, which drops by ten. It costs a video or 10 crystals and is followed by a cool-down whose end
 /// is kept in the preferences, so it survives a restart.
 /// </summary>
-public sealed class PrestigeWindow : Window, ISaveSection
+public sealed class PrestigeWindow : Window, ISaveSection, ISacrificeOffer
 {
     public const string sacrifice_time = "sacrifice_time";
     public const string availableKey = TextKeys.SacrificeAvailable;
@@ -269,7 +269,18 @@ public sealed class PrestigeWindow : Window, ISaveSection
         if (hasFocus && Node.ActiveInHierarchy && !animating) CheckAvailability();
     }
 
-    protected override void OnOpenFunc() => CheckAvailability();
+    bool ISacrificeOffer.SacrificeAvailable() => SacrificeAvailable();
 
-    protected override void OnCloseFunc() => StopRoutine(_timer);
+    // The boss-fail countdown stands still while the player weighs the sacrifice.
+    protected override void OnOpenFunc()
+    {
+        BossFailWindow.PauseTimer = true;
+        CheckAvailability();
+    }
+
+    protected override void OnCloseFunc()
+    {
+        BossFailWindow.PauseTimer = false;
+        StopRoutine(_timer);
+    }
 }

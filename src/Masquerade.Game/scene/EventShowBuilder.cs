@@ -59,6 +59,7 @@ public static class EventShowBuilder
             explosionSkeleton = burst,
             lightSkeleton = light,
             crystalShopWindow = main.Scene.FindObjectOfType<CrystallShopController>(includeInactive: true),
+            sacrificeWindow = main.Scene.FindObjectOfType<Meta.PrestigeWindow>(includeInactive: true),
         });
         closeArea.Node.AddComponent<Button>().AddListener(notice.TapToClose);
         shopButton.AddListener(notice.OpenShortcut);

@@ -105,6 +105,7 @@ public static class SmallWindowsBuilder
             timeSlider = time,
             bossSkeleton = boss,
             levelController = level,
+            sacrificeWindow = layer.Scene.FindObjectOfType<Meta.PrestigeWindow>(includeInactive: true),
         });
         var ad = Pressable(retry.Node);
         ad.AddListener(window.WatchAd);

@@ -127,6 +127,34 @@ public class SmallWindowTests
     }
 
     [Fact]
+    public void The_scene_offers_the_real_sacrifice_window_and_its_countdown_stands_still_while_it_is_open()
+    {
+        using var fixture = new LevelFixture();
+        var level = fixture.At(2, 4, 4, 1000);
+        fixture.Controller.maxMergeLevel = 14;
+        var window = BossFailWindow.Instance!;
+        var sacrifice = Game.Meta.PrestigeWindow.Instance!;
+        Assert.Same(sacrifice, window.sacrificeWindow);
+        Assert.Same(sacrifice, EventShowController.self!.sacrificeWindow);
+        level.BossWin();
+        fixture.Game.Advance(Banner + 0.05);
+        Assert.True(window.sacrificeObject!.ActiveSelf);
+
+        fixture.Game.Advance(5.05);
+        float before = window.timeSlider!.FillAmount;
+        Tap(fixture.Game, window.sacrificeObject);
+        Assert.Same(sacrifice, Window.activeWindow);
+        fixture.Game.Advance(60);
+        Assert.Equal(before, window.timeSlider.FillAmount);
+        Assert.False(level.animating);
+
+        sacrifice.CloseWindow();
+        fixture.Game.Advance(Window.CloseAnimationTime + 0.1);
+        Assert.Same(window, Window.activeWindow);
+        Assert.False(BossFailWindow.PauseTimer);
+    }
+
+    [Fact]
     public void A_window_over_it_holds_the_countdown_too_so_the_level_never_restarts_behind_it()
     {
         var (fixture, level, window) = LostBoss();
