@@ -79,6 +79,7 @@ public class EventNoticeTests
     {
         using var game = Games.Run(null);
         game.Frames(1);
+        Notice.sacrificeWindow = null;
         game.Controller().DecToken(1, "test");
         Assert.True(Notice.IsShowing);
         Assert.False(Shows(Notice.toShopButton!.Node));
