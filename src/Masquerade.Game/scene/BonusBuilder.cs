@@ -15,8 +15,7 @@ public static class BonusBuilder
     public static readonly Vec2 DragonflySize = new(240f, 180f);
     public const string DragonflySprite = "bonus/dragonfly", ArrowSprite = "bonus/arrow";
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Green = WindowsBuilder.Green;
     static readonly Color Violet = Color.FromRgb(0x7A4FD0);
 
     const float PanelY = -40, PanelW = 900, PanelH = 1000;

@@ -22,9 +22,7 @@ public static class Boost2XBuilder
     const float CellsY = -100f, CellStep = 132f;
     static readonly Vec2 CellSize = new(116f, 84f);
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Crystal = WindowsBuilder.Crystal, Green = WindowsBuilder.Green;
     static readonly Color Blue = Color.FromRgb(0x4F7FE0);
 
     public static void Build(Node main)

@@ -12,10 +12,7 @@ namespace Masquerade.Game.Setup;
 /// </summary>
 public static class MetaBuilder
 {
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold, Token = WindowsBuilder.Token, Green = WindowsBuilder.Green;
     static readonly Color Violet = Color.FromRgb(0x8A4FD8);
 
     /// <summary>The buttons' column at the right edge of the fight area.</summary>

@@ -16,8 +16,7 @@ public static class ProfileWindowBuilder
     const float PanelY = -40, PanelW = 900, PanelH = 1100;
     const float TabY = PanelH / 2 - 175;
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold;
     static readonly Color Soft = Color.FromRgb(0xD9C8E8);
     static readonly Color Warning = Color.FromRgb(0xFF8A7A);
     static readonly Color Chosen = Color.FromRgb(0x3FBF4F);

@@ -19,9 +19,8 @@ public static class ShopBuilder
     /// <summary>The developer's code of the exchange that puts a mask on the zone; only a developer's run knows it.</summary>
     public const string DevExchangeCode = "583716";
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold;
     static readonly Color Soft = Color.FromRgb(0xE8D9F2);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
     static readonly Color Dark = Color.FromRgb(0x3B2208);
 
     public static void Build(Node main, HeadlessOptions options, Core.GameController game)

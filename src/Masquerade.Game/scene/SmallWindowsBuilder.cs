@@ -18,11 +18,8 @@ public static class SmallWindowsBuilder
 
     public const float PanelWidth = 900f;
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold, Token = WindowsBuilder.Token,
+        Crystal = WindowsBuilder.Crystal, Green = WindowsBuilder.Green;
     static readonly Color Plum = Color.FromRgb(0x6A3C8C);
 
     public static void Build(Node main, HeadlessOptions options)
