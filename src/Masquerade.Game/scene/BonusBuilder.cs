@@ -15,8 +15,7 @@ public static class BonusBuilder
     public static readonly Vec2 DragonflySize = new(240f, 180f);
     public const string DragonflySprite = "bonus/dragonfly", ArrowSprite = "bonus/arrow";
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Green = WindowsBuilder.Green;
     static readonly Color Violet = Color.FromRgb(0x7A4FD0);
 
     const float PanelY = -40, PanelW = 900, PanelH = 1000;
@@ -47,20 +46,8 @@ public static class BonusBuilder
         });
     }
 
-    /// <summary>A window's node over the whole canvas with its backdrop, header, panel and title ribbon.</summary>
-    static (Node node, Node panel, Animator backdrop, WindowBackground header, Animator elements, Node flag, Animator flagAnimator, LocalizedText title)
-        Frame(Node layer, string name, string titleKey)
-    {
-        var node = Ui.Hidden(layer, name, new Vec2(Scene.CanvasWidth, Scene.CanvasHeight));
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, PanelY, PanelW, PanelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, PanelY + PanelH / 2 + 10, 760, 180).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        var title = Ui.Caption(flag, "Title", titleKey, 0, 14, 500, 90, 64, TextAlign.Center, Cream);
-        return (node, panel, backdrop, header, elements, flag, flagAnimator, title);
-    }
+    static WindowFrame Frame(Node layer, string name, string titleKey) =>
+        WindowFrame.Make(layer, name, titleKey, PanelY, PanelW, PanelH, Ribbon.Standard);
 
     /// <summary>The two ways to take an offer: a video (greyed while none is ready) and three crystals.</summary>
     static (Button ad, Button crystals) OfferButtons(Node panel, float y, int crystalPrice)
@@ -81,43 +68,34 @@ public static class BonusBuilder
         return (ad, crystalImage.Node.AddComponent<Button>());
     }
 
-    /// <summary>The close button at the panel's upper right corner; <paramref name="y"/> is the panel's centre in its parent.</summary>
-    static Button CloseButton(Node parent, float y) =>
-        Ui.Picture(parent, "CloseButton", "window/close", PanelW / 2 - 40, y + PanelH / 2 - 40, 120, 120, hit: true).Node.AddComponent<Button>();
-
     static ScreenBonusController BuildScreenBonus(Node layer)
     {
         var f = Frame(layer, "ScreenBonusWindow", TextKeys.ScreenBonusTitle);
-        Ui.Picture(f.panel, "Shine", "window/glow", 0, 230, 480, 480);
-        var picture = Ui.Picture(f.panel, "BonusImage", ScreenBonusController.BoxSprite, 0, 230, 340, 340);
+        Ui.Picture(f.Panel, "Shine", "window/glow", 0, 230, 480, 480);
+        var picture = Ui.Picture(f.Panel, "BonusImage", ScreenBonusController.BoxSprite, 0, 230, 340, 340);
         picture.PreserveAspect = true;
-        var icons = Ui.Box(f.panel, "MaskIcons", 0, 10, 640, 140);
+        var icons = Ui.Box(f.Panel, "MaskIcons", 0, 10, 640, 140);
         var maskIcons = new Image[ScreenBonusController.Boxes];
         for (int i = 0; i < maskIcons.Length; i++)
             maskIcons[i] = Ui.Picture(icons, "MaskIcon" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), AdsController.MaskSprite(1), -240 + 160 * i, 0, 130, 130);
-        var heroName = Ui.Caption(f.panel, "HeroName", TextKeys.Hero0, 0, 10, 640, 100, 64, TextAlign.Center, Cream);
-        var description = Ui.Caption(f.panel, "BonusText", TextKeys.ScreenBonusBoxes, 0, -140, 780, 150, 52, TextAlign.Center, Cream);
-        var (ad, crystals) = OfferButtons(f.panel, -340, ScreenBonusController.CrystalPrice);
-        var window = f.node.AddComponent(new ScreenBonusController
+        var heroName = Ui.Caption(f.Panel, "HeroName", TextKeys.Hero0, 0, 10, 640, 100, 64, TextAlign.Center, Cream);
+        var description = Ui.Caption(f.Panel, "BonusText", TextKeys.ScreenBonusBoxes, 0, -140, 780, 150, 52, TextAlign.Center, Cream);
+        var (ad, crystals) = OfferButtons(f.Panel, -340, ScreenBonusController.CrystalPrice);
+        var window = f.Add(new ScreenBonusController
         {
-            type = WindowType.General,
-            background = f.header,
-            backgroundAnimator = f.backdrop,
-            flagAnimator = f.flagAnimator,
-            elementsAnimator = f.elements,
             adsButton = ad,
             buyButton = crystals,
             bonusImage = picture,
             bonusText = description,
             heroNameText = heroName,
-            titleText = f.title,
+            titleText = f.Caption,
             maskIconsObject = icons,
             maskIconArr = maskIcons,
             shopList = layer.GetComponentInChildren<Masquerade.Game.Shop.InfScroll>(includeInactive: true),
         });
         ad.AddListener(() => window.ButtonScreenBonus(0));
         crystals.AddListener(() => window.ButtonScreenBonus(1));
-        window.closeButton = CloseButton(f.panel, 0);
+        window.closeButton = f.CloseButton();
         window.closeButton.AddListener(window.CloseWithDelay);
         return window;
     }
@@ -126,29 +104,24 @@ public static class BonusBuilder
     {
         var f = Frame(layer, "FreeUpgradeWindow", TextKeys.FreeUpgradeTitle);
         // The ribbon and the close button leave together while the accepted offer is shown.
-        var top = Ui.Box(f.node, "TopInterface", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
-        f.flag.SetParent(top);
-        var close = CloseButton(top, PanelY);
+        var top = Ui.Box(f.Node, "TopInterface", 0, 0, Scene.CanvasWidth, Scene.CanvasHeight);
+        f.Flag.SetParent(top);
+        var close = f.CloseButton(parent: top);
 
-        var fromNode = Ui.Box(f.panel, "From", 0, 0, PanelW, PanelH);
+        var fromNode = Ui.Box(f.Panel, "From", 0, 0, PanelW, PanelH);
         var fromGroup = fromNode.AddComponent<CanvasGroup>();
         var fromImage = Ui.Picture(fromNode, "FromMinion", AdsController.MaskSprite(1), -230, 170, 280, 280);
         var fromLevel = Badge(fromNode, -330, 60);
         Ui.Picture(fromNode, "Arrow", ArrowSprite, 0, 170, 150, 110);
-        Ui.Picture(f.panel, "Shine", "window/glow", 230, 170, 420, 420);
-        var toImage = Ui.Picture(f.panel, "ToMinion", AdsController.MaskSprite(3), 230, 170, 300, 300);
-        var toLevel = Badge(f.panel, 330, 60);
-        Ui.Caption(f.panel, "UpgradeText", TextKeys.FreeUpgradeText, 0, -100, 780, 130, 56, TextAlign.Center, Cream);
-        var (ad, crystals) = OfferButtons(f.panel, -290, FreeUpgradeController.CrystalPrice);
-        var closeText = Ui.Caption(f.panel, "CloseText", TextKeys.FreeUpgradeClose, 0, -430, 780, 80, 40, TextAlign.Center, Cream).Node;
+        Ui.Picture(f.Panel, "Shine", "window/glow", 230, 170, 420, 420);
+        var toImage = Ui.Picture(f.Panel, "ToMinion", AdsController.MaskSprite(3), 230, 170, 300, 300);
+        var toLevel = Badge(f.Panel, 330, 60);
+        Ui.Caption(f.Panel, "UpgradeText", TextKeys.FreeUpgradeText, 0, -100, 780, 130, 56, TextAlign.Center, Cream);
+        var (ad, crystals) = OfferButtons(f.Panel, -290, FreeUpgradeController.CrystalPrice);
+        var closeText = Ui.Caption(f.Panel, "CloseText", TextKeys.FreeUpgradeClose, 0, -430, 780, 80, 40, TextAlign.Center, Cream).Node;
 
-        var window = f.node.AddComponent(new FreeUpgradeController
+        var window = f.Add(new FreeUpgradeController
         {
-            type = WindowType.General,
-            background = f.header,
-            backgroundAnimator = f.backdrop,
-            flagAnimator = f.flagAnimator,
-            elementsAnimator = f.elements,
             topInterface = top,
             closeText = closeText,
             closeButton = close,

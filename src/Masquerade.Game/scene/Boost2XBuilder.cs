@@ -22,9 +22,7 @@ public static class Boost2XBuilder
     const float CellsY = -100f, CellStep = 132f;
     static readonly Vec2 CellSize = new(116f, 84f);
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Crystal = WindowsBuilder.Crystal, Green = WindowsBuilder.Green;
     static readonly Color Blue = Color.FromRgb(0x4F7FE0);
 
     public static void Build(Node main)
@@ -36,12 +34,8 @@ public static class Boost2XBuilder
 
     static Boost2XController BuildWindow(Node layer)
     {
-        var node = WindowsBuilder.Hidden(layer, "Boost2XWindow");
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0f, PanelY, PanelW, PanelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
+        var frame = WindowFrame.Make(layer, "Boost2XWindow", TextKeys.TwoXTitle, PanelY, PanelW, PanelH, Ribbon.Standard);
+        var panel = frame.Panel;
         var speedometer = Ui.Picture(panel, "Speedometer", Speedometer, 0f, 262f, 440f, 320f);
         var arrow = Ui.Picture(speedometer.Node, "Arrow", Needle, 0f, 0f, 440f, 320f);
         var speed = Ui.Caption(panel, "SpeedText", TextKeys.TwoXSpeed, 0f, 58f, 780f, 72f, 52, TextAlign.Center, Cream);
@@ -70,20 +64,11 @@ public static class Boost2XBuilder
         var price = Ui.Label(pay.Node, "CrystalPriceText", "5", 50f, 4f, 120f, 90f, 64, TextAlign.Center, Color.White);
         var payButton = pay.Node.AddComponent<Button>();
 
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0f, PanelY + PanelH / 2f + 10f, 760f, 180f).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        var title = Ui.Caption(flag, "Title", TextKeys.TwoXTitle, 0f, 14f, 500f, 90f, 64, TextAlign.Center, Cream);
-
         // Last, so the flying crystals of a pay-back pass over the panel.
-        var crystals = Emitter(node);
+        var crystals = Emitter(frame.Node);
 
-        var controller = node.AddComponent(new Boost2XController
+        var controller = frame.Add(new Boost2XController
         {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            flagAnimator = flagAnimator,
-            elementsAnimator = elements,
             yellowSprite = CellOn,
             redSprite = CellOff,
             fiveCrystalsImage = five,
@@ -97,12 +82,11 @@ public static class Boost2XBuilder
             speedometerImage = speedometer,
             speedometerSprite = Speedometer,
             mainScreenSprite = TopButton,
-            topFlagText = title,
+            topFlagText = frame.Caption,
             speedX2Text = speed,
         });
         controller.cells.AddRange(cells);
-        Ui.Picture(panel, "CloseButton", "window/close", PanelW / 2f - 40f, PanelH / 2f - 40f, 120f, 120f, hit: true)
-            .Node.AddComponent<Button>().AddListener(controller.CloseWindow);
+        frame.CloseButton().AddListener(controller.CloseWindow);
         return controller;
     }
 

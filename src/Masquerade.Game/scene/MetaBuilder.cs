@@ -12,10 +12,7 @@ namespace Masquerade.Game.Setup;
 /// </summary>
 public static class MetaBuilder
 {
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold, Token = WindowsBuilder.Token, Green = WindowsBuilder.Green;
     static readonly Color Violet = Color.FromRgb(0x8A4FD8);
 
     /// <summary>The buttons' column at the right edge of the fight area.</summary>
@@ -64,40 +61,17 @@ public static class MetaBuilder
         return marker;
     }
 
-    /// <summary>The parts of a window's frame that the window itself holds.</summary>
-    readonly record struct WindowFrame(Node node, Node panel, Animator backdrop, Animator elements, Animator flag, WindowBackground header)
-    {
-        /// <summary>Adds the window to its node, wired to the frame, and puts the close button on its panel.</summary>
-        public T Add<T>(T window, float panelH) where T : Window
-        {
-            window.type = WindowType.General;
-            window.background = header;
-            window.backgroundAnimator = backdrop;
-            window.elementsAnimator = elements;
-            window.flagAnimator = flag;
-            node.AddComponent(window);
-            CloseButton(panel, panelH, window);
-            return window;
-        }
-    }
-
     /// <summary>The frame shared by the three windows: backdrop, header, panel, ribbon with its title.</summary>
-    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelH)
-    {
-        var node = WindowsBuilder.Hidden(layer, name);
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, panelY, PanelW, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 760, 180).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        Ui.Caption(flag, "Title", titleKey, 0, 14, 500, 90, 64, TextAlign.Center, Cream);
-        return new WindowFrame(node, panel, backdrop, elements, flagAnimator, header);
-    }
+    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelH) =>
+        WindowFrame.Make(layer, name, titleKey, panelY, PanelW, panelH, Ribbon.Standard);
 
-    static void CloseButton(Node panel, float panelH, Window window) =>
-        Ui.Picture(panel, "CloseButton", "window/close", PanelW / 2 - 40, panelH / 2 - 40, 120, 120, hit: true)
-            .Node.AddComponent<Button>().AddListener(window.CloseWindow);
+    /// <summary>Adds the window to its frame and puts the close button on its panel.</summary>
+    static T Add<T>(WindowFrame frame, T window) where T : Window
+    {
+        frame.Add(window);
+        frame.CloseButton().AddListener(window.CloseWindow);
+        return window;
+    }
 
     static CustomScrollView List(Node panel, float width, float height, float y)
     {
@@ -112,8 +86,8 @@ public static class MetaBuilder
     static GameMapWindow BuildMap(Node layer)
     {
         var frame = Frame(layer, "GameMapWindow", TextKeys.MapTitle, PanelY, PanelH);
-        var map = frame.Add(new GameMapWindow { scrollView = List(frame.panel, LocationW, PanelH - 140, -20), itemPrefab = LocationItem }, PanelH);
-        map.notificationMarkers.Add(Ui.Picture(frame.flag.Node, "Marker", "map/marker", 330, 40, 56, 56));
+        var map = Add(frame, new GameMapWindow { scrollView = List(frame.Panel, LocationW, PanelH - 140, -20), itemPrefab = LocationItem });
+        map.notificationMarkers.Add(Ui.Picture(frame.Flag, "Marker", "map/marker", 330, 40, 56, 56));
         return map;
     }
 
@@ -151,16 +125,16 @@ public static class MetaBuilder
     static QuestsWindow BuildQuests(Node layer)
     {
         var frame = Frame(layer, "QuestsWindow", TextKeys.QuestsTitle, PanelY, PanelH);
-        var bursts = Ui.Box(frame.node, "Bursts", 0, 0, 0, 0);
-        var quests = frame.Add(new QuestsWindow
+        var bursts = Ui.Box(frame.Node, "Bursts", 0, 0, 0, 0);
+        var quests = Add(frame, new QuestsWindow
         {
-            scrollView = List(frame.panel, QuestW, PanelH - 140, -20),
+            scrollView = List(frame.Panel, QuestW, PanelH - 140, -20),
             itemPrefab = QuestItem,
             goldPartSys = BattleBuilder.Emitter(bursts, "GoldBurst", "fx/coin", new Vec2(300, 0), burst: 12, speed: 420f, size: 44f),
             crystalPartSys = BattleBuilder.Emitter(bursts, "CrystalBurst", "fx/crystal", new Vec2(300, 0), burst: 3, speed: 380f, size: 44f),
             tokenPartSys = BattleBuilder.Emitter(bursts, "TokenBurst", "fx/token", new Vec2(300, 0), burst: 3, speed: 380f, size: 44f),
-        }, PanelH);
-        quests.notificationMarkers.Add(Ui.Picture(frame.flag.Node, "Marker", "map/marker", 330, 40, 56, 56));
+        });
+        quests.notificationMarkers.Add(Ui.Picture(frame.Flag, "Marker", "map/marker", 330, 40, 56, 56));
         return quests;
     }
 
@@ -192,7 +166,7 @@ public static class MetaBuilder
     static PrestigeWindow BuildSacrifice(Node layer)
     {
         var frame = Frame(layer, "PrestigeWindow", TextKeys.SacrificeTitle, -40, SacrificePanelH);
-        var panel = frame.panel;
+        var panel = frame.Panel;
         Ui.Picture(panel, "Glow", "window/glow", 0, 250, 520, 520);
         var from = Ui.Picture(panel, "MaskFrom", "Sprites/masks/11_minion", -230, 260, 280, 280);
         var fromLevel = Ui.Label(from.Node, "Level", "", 0, -170, 120, 70, 56, TextAlign.Center, Cream);
@@ -211,7 +185,7 @@ public static class MetaBuilder
         crystals.Tint = Violet;
         Ui.Label(crystals.Node, "Price", PrestigeWindow.CrystalPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), -40, 4, 120, 90, 64, TextAlign.Right, Color.White);
         Ui.Picture(crystals.Node, "CrystalIcon", "icon/crystal", 60, 4, 80, 80);
-        return frame.Add(new PrestigeWindow
+        return Add(frame, new PrestigeWindow
         {
             maskFromImage = from,
             levelFromText = fromLevel,
@@ -225,6 +199,6 @@ public static class MetaBuilder
             freeColor = Green,
             crystalsColor = Violet,
             tokensPartSys = BattleBuilder.Emitter(panel, "TokenFlight", "fx/token", new Vec2(0, -50), burst: 11, speed: 360f, size: 48f),
-        }, SacrificePanelH);
+        });
     }
 }

@@ -30,33 +30,13 @@ public static class MetaWindowsBuilder
         BuildCrystalGift(layer);
     }
 
-    /// <summary>The parts every one of these windows has: backdrop, header, panel, title ribbon and close button.</summary>
-    readonly record struct Frame(Node Node, Animator Backdrop, WindowBackground Header, Node Panel, Animator Elements, Animator Flag, Button Close);
+    static readonly Ribbon Wide = new(800, 180, 14, 560, 90, 60);
 
-    static Frame MakeFrame(Node layer, string name, string titleKey, float panelY, float panelW, float panelH)
+    /// <summary>The frame every one of these windows has, with its close button first on the panel.</summary>
+    static (WindowFrame Frame, Button Close) MakeFrame(Node layer, string name, string titleKey, float panelY, float panelW, float panelH)
     {
-        var node = WindowsBuilder.Hidden(layer, name);
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, panelY, panelW, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 800, 180).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        Ui.Caption(flag, "Title", titleKey, 0, 14, 560, 90, 60, TextAlign.Center, Cream);
-        var close = Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 40, 120, 120, hit: true)
-            .Node.AddComponent<Button>();
-        return new Frame(node, backdrop, header, panel, elements, flagAnimator, close);
-    }
-
-    static T Attach<T>(Frame frame, T window) where T : Window
-    {
-        window.type = WindowType.General;
-        window.background = frame.Header;
-        window.backgroundAnimator = frame.Backdrop;
-        window.flagAnimator = frame.Flag;
-        window.elementsAnimator = frame.Elements;
-        frame.Node.AddComponent(window);
-        return window;
+        var frame = WindowFrame.Make(layer, name, titleKey, panelY, panelW, panelH, Wide);
+        return (frame, frame.CloseButton());
     }
 
     static Button PressButton(Node parent, string name, float x, float y, float w, float h, Color tint, out Image image)
@@ -71,7 +51,7 @@ public static class MetaWindowsBuilder
 
     static PigWindow BuildPig(Node layer, Node main)
     {
-        var frame = MakeFrame(layer, "PigWindow", TextKeys.PigTitle, -40, 900, 1120);
+        var (frame, close) = MakeFrame(layer, "PigWindow", TextKeys.PigTitle, -40, 900, 1120);
         var panel = frame.Panel;
         Ui.Picture(panel, "Shine", "window/glow", 0, 210, 620, 620);
         var pigNode = Ui.Box(panel, "Pig", 0, 200, 560, 460);
@@ -95,7 +75,7 @@ public static class MetaWindowsBuilder
             marker = Ui.Picture(barPig, "FullMarker", "meta/marker", 38, 36, 56, 56).Node;
             marker.SetActive(false);
         }
-        var window = Attach(frame, new PigWindow
+        var window = frame.Add(new PigWindow
         {
             pigSkeleton = pig,
             notificationSkeleton = marker,
@@ -104,7 +84,7 @@ public static class MetaWindowsBuilder
             crystalAmountSlider = slider,
             openButton = open,
             openButtonImage = openImage,
-            closeButton = frame.Close,
+            closeButton = close,
         });
         if (barPig != null)
         {
@@ -118,7 +98,7 @@ public static class MetaWindowsBuilder
 
     static void BuildOfflineEarnings(Node layer)
     {
-        var frame = MakeFrame(layer, "OfflineEarnWindow", TextKeys.OfflineTitle, -40, 900, 1000);
+        var (frame, close) = MakeFrame(layer, "OfflineEarnWindow", TextKeys.OfflineTitle, -40, 900, 1000);
         var panel = frame.Panel;
         Ui.Caption(panel, "Description", TextKeys.OfflineDescription, 0, 330, 780, 130, 48, TextAlign.Center, Cream);
         Ui.Picture(panel, "Shine", "window/glow", 0, 110, 420, 420);
@@ -134,11 +114,11 @@ public static class MetaWindowsBuilder
         Ui.Label(x3Image.Node, "X3Text", "×3", -50, 6, 110, 90, 64, TextAlign.Center, Color.White);
         Ui.Picture(x3Image.Node, "PriceIcon", "icon/crystal", 40, 6, 56, 56);
         Ui.Label(x3Image.Node, "PriceText", OfflineEarnController.X3Price.ToString(CultureInfo.InvariantCulture), 85, 6, 50, 60, 48, TextAlign.Center, Crystal);
-        Attach(frame, new OfflineEarnController
+        frame.Add(new OfflineEarnController
         {
             textOfflineEarn = amount,
             goldPartSys = Flight(coins.Node, "GoldFlight", "fx/coin", 14),
-            closeButton = frame.Close,
+            closeButton = close,
             freeButton = x1,
             adButton = x2,
             buyButton = x3,
@@ -159,7 +139,7 @@ public static class MetaWindowsBuilder
 
     static void BuildDailyLogin(Node layer)
     {
-        var frame = MakeFrame(layer, "DailyLoginWindow", TextKeys.DailyTitle, -60, 1000, 1460);
+        var (frame, close) = MakeFrame(layer, "DailyLoginWindow", TextKeys.DailyTitle, -60, 1000, 1460);
         var panel = frame.Panel;
         var cards = new DailyLoginCard[DailyLoginWindow.Days];
         for (int i = 0; i < Cards.Length; i++)
@@ -168,7 +148,7 @@ public static class MetaWindowsBuilder
             cards[i] = Card(panel, i + 1, Cards[i].Type, Cards[i].Amount, x, y, 280, 390);
         }
         cards[6] = Card(panel, 7, DailyRewardType.Seventh, 0, 0, -470, 880, 330);
-        var window = Attach(frame, new DailyLoginWindow { cards = cards, closeButton = frame.Close });
+        var window = frame.Add(new DailyLoginWindow { cards = cards, closeButton = close });
         foreach (var card in cards) card.window = window;
     }
 
@@ -231,9 +211,9 @@ public static class MetaWindowsBuilder
 
     static ChestRewardWindow BuildChest(Node layer)
     {
-        var frame = MakeFrame(layer, "ChestRewardWindow", TextKeys.ChestBossTitle, -40, 900, 1160);
+        var (frame, close) = MakeFrame(layer, "ChestRewardWindow", TextKeys.ChestBossTitle, -40, 900, 1160);
         var panel = frame.Panel;
-        var title = frame.Flag.Node.FindChild("Title")!.GetComponent<LocalizedText>();
+        var title = frame.Caption;
         Ui.Picture(panel, "Shine", "window/glow", 0, 200, 640, 640);
         var chestArea = Ui.Picture(panel, "ChestButton", "", 0, 190, 560, 480, hit: true);
         chestArea.Tint = Color.Clear;
@@ -249,7 +229,7 @@ public static class MetaWindowsBuilder
         var boxTokenText = Ui.Label(panel, "BoxTokenAmountText", "", 0, -360, 160, 64, 48, TextAlign.Center, Cream);
         var gold = Ui.Picture(panel, "GoldIcon", "icon/gold", 300, -270, 110, 110);
         var goldText = Ui.Label(gold.Node, "GoldAmountText", "", 0, -90, 240, 64, 48, TextAlign.Center, Gold);
-        var window = Attach(frame, new ChestRewardWindow
+        var window = frame.Add(new ChestRewardWindow
         {
             bossChestSkeleton = boss,
             mapChestSkeleton = map,
@@ -267,21 +247,21 @@ public static class MetaWindowsBuilder
             openChestText = prompt,
             congratsText = congrats,
             chestButton = chestArea.Node.AddComponent<Button>(),
-            closeButton = frame.Close,
+            closeButton = close,
         });
         return window;
     }
 
     static void BuildCrystalGift(Node layer)
     {
-        var frame = MakeFrame(layer, "CrystalRewardWindow", TextKeys.CrystalGiftTitle, -40, 860, 860);
+        var (frame, close) = MakeFrame(layer, "CrystalRewardWindow", TextKeys.CrystalGiftTitle, -40, 860, 860);
         var panel = frame.Panel;
         Ui.Picture(panel, "Shine", "window/glow", 0, 120, 520, 520);
         var crystal = Ui.Picture(panel, "Crystal", "icon/crystal", 0, 130, 260, 260);
         Ui.Label(panel, "Amount", "+" + CrystalRewardWindow.GiftCrystals.ToString(CultureInfo.InvariantCulture), 190, 30, 200, 100, 80, TextAlign.Left, Crystal);
         var take = PressButton(panel, "RewardButton", 0, -250, 480, 160, Green, out var takeImage);
         Ui.Caption(takeImage.Node, "TakeText", TextKeys.RewardTake, 0, 6, 420, 100, 62, TextAlign.Center, Color.White);
-        var window = Attach(frame, new CrystalRewardWindow { partSys = Flight(crystal.Node, "CrystalFlight", "fx/crystal", CrystalRewardWindow.GiftCrystals), rewardButton = take });
-        frame.Close.AddListener(window.CloseWithDelay);
+        var window = frame.Add(new CrystalRewardWindow { partSys = Flight(crystal.Node, "CrystalFlight", "fx/crystal", CrystalRewardWindow.GiftCrystals), rewardButton = take });
+        close.AddListener(window.CloseWithDelay);
     }
 }

@@ -16,8 +16,7 @@ public static class ProfileWindowBuilder
     const float PanelY = -40, PanelW = 900, PanelH = 1100;
     const float TabY = PanelH / 2 - 175;
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold;
     static readonly Color Soft = Color.FromRgb(0xD9C8E8);
     static readonly Color Warning = Color.FromRgb(0xFF8A7A);
     static readonly Color Chosen = Color.FromRgb(0x3FBF4F);
@@ -34,14 +33,8 @@ public static class ProfileWindowBuilder
 
     static PlayerProfileController BuildProfile(Node layer, SettingsController settings)
     {
-        var node = Ui.Hidden(layer, "PlayerProfileWindow", new Vec2(Scene.CanvasWidth, Scene.CanvasHeight));
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, PanelY, PanelW, PanelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, PanelY + PanelH / 2 + 10, 760, 180).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        Ui.Caption(flag, "Title", TextKeys.ProfileTitle, 0, 14, 500, 90, 64, TextAlign.Center, Cream);
+        var frame = WindowFrame.Make(layer, "PlayerProfileWindow", TextKeys.ProfileTitle, PanelY, PanelW, PanelH, Ribbon.Standard);
+        var panel = frame.Panel;
 
         string[] tabKeys = [TextKeys.ProfileTabLevel, TextKeys.ProfileTabSound, TextKeys.ProfileTabAbout];
         var tabButtons = new Image[tabKeys.Length];
@@ -54,24 +47,18 @@ public static class ProfileWindowBuilder
             tabObjects[i] = Ui.Box(panel, "TabPanel" + i, 0, -90, PanelW - 100, PanelH - 330);
         }
 
-        var profile = new PlayerProfileController
+        var profile = frame.Dress(new PlayerProfileController
         {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            flagAnimator = flagAnimator,
-            elementsAnimator = elements,
             tabButtons = tabButtons,
             tabObjects = tabObjects,
             activeButton = ActiveTab,
             inactiveButton = InactiveTab,
-        };
+        });
         LevelTab(tabObjects[0], profile);
         SoundTab(tabObjects[1], profile, settings);
         AboutTab(tabObjects[2], profile);
-        node.AddComponent(profile);
-        Ui.Picture(panel, "CloseButton", "window/close", PanelW / 2 - 40, PanelH / 2 - 40, 120, 120, hit: true)
-            .Node.AddComponent<Button>().AddListener(profile.CloseProfileWindow);
+        frame.Node.AddComponent(profile);
+        frame.CloseButton().AddListener(profile.CloseProfileWindow);
         return profile;
     }
 

@@ -19,9 +19,8 @@ public static class ShopBuilder
     /// <summary>The developer's code of the exchange that puts a mask on the zone; only a developer's run knows it.</summary>
     public const string DevExchangeCode = "583716";
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold;
     static readonly Color Soft = Color.FromRgb(0xE8D9F2);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
     static readonly Color Dark = Color.FromRgb(0x3B2208);
 
     public static void Build(Node main, HeadlessOptions options, Core.GameController game)
@@ -35,33 +34,10 @@ public static class ShopBuilder
         if (options.Open != null) layer.AddComponent(new ShopShowcase { open = options.Open, flick = options.Flick });
     }
 
-    /// <summary>The parts every window here has: a hidden node, the dimmed backdrop with the header, the panel, the title ribbon.</summary>
-    readonly record struct WindowFrame(Node Node, WindowBackground Header, Animator Backdrop, Node Panel, Animator Elements, Animator Flag)
-    {
-        public T Dress<T>(T window) where T : Window
-        {
-            window.type = WindowType.General;
-            window.background = Header;
-            window.backgroundAnimator = Backdrop;
-            window.flagAnimator = Flag;
-            window.elementsAnimator = Elements;
-            return window;
-        }
-    }
+    static readonly Ribbon ShopRibbon = new(700, 160, 12, 460, 84, 60);
 
-    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelW, float panelH)
-    {
-        var node = layer.CreateChild(name);
-        node.SetActive(false);
-        node.Size = new Vec2(Scene.CanvasWidth, Scene.CanvasHeight);
-        var backdrop = WindowsBuilder.Backdrop(node);
-        var header = WindowsBuilder.Header(backdrop.Node);
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, panelY, panelW, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 700, 160).Node;
-        Ui.Caption(flag, "Title", titleKey, 0, 12, 460, 84, 60, TextAlign.Center, Cream);
-        return new WindowFrame(node, header, backdrop, panel, elements, flag.AddComponent<Animator>());
-    }
+    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelW, float panelH) =>
+        WindowFrame.Make(layer, name, titleKey, panelY, panelW, panelH, ShopRibbon);
 
     static Button ButtonOn(Image face, Action click)
     {
@@ -103,7 +79,8 @@ public static class ShopBuilder
         shop.boostTabToggle = Tab(panel, "BoostTab", TextKeys.ShopTabBoosts, 330, tabsY, () => shop.SwitchTabs(ShopTabType.Boost));
         shop.heroesButton = shop.heroTabToggle.Node.GetComponent<Button>();
         frame.Node.AddComponent(shop);
-        shop.closeButton = ButtonOn(Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 20, 120, 120, hit: true), shop.CloseWindowForButton);
+        shop.closeButton = frame.CloseButton(inset: 20);
+        shop.closeButton.AddListener(shop.CloseWindowForButton);
         return shop;
     }
 
@@ -221,7 +198,8 @@ public static class ShopBuilder
         window.maxButton = Worded(panel, "MaxButton", "shop/button_gold", TextKeys.ExchangeMax, 200, -220, 300, window.MaxButton);
         window.exchangeButton = Worded(panel, "ExchangeButton", "shop/button_green", TextKeys.ExchangeButton, 0, -380, 500, window.ExchangeTokens);
         frame.Node.AddComponent(window);
-        window.closeButton = ButtonOn(Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 40, 120, 120, hit: true), window.CloseWindow);
+        window.closeButton = frame.CloseButton();
+        window.closeButton.AddListener(window.CloseWindow);
         return window;
     }
 

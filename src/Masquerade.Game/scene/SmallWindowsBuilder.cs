@@ -18,11 +18,8 @@ public static class SmallWindowsBuilder
 
     public const float PanelWidth = 900f;
 
-    static readonly Color Cream = Color.FromRgb(0xFFF3D6);
-    static readonly Color Gold = Color.FromRgb(0xFFD75E);
-    static readonly Color Token = Color.FromRgb(0xB8F5C8);
-    static readonly Color Crystal = Color.FromRgb(0xB9D4FF);
-    static readonly Color Green = Color.FromRgb(0x3FBF4F);
+    static readonly Color Cream = WindowsBuilder.Cream, Gold = WindowsBuilder.Gold, Token = WindowsBuilder.Token,
+        Crystal = WindowsBuilder.Crystal, Green = WindowsBuilder.Green;
     static readonly Color Plum = Color.FromRgb(0x6A3C8C);
 
     public static void Build(Node main, HeadlessOptions options)
@@ -45,17 +42,11 @@ public static class SmallWindowsBuilder
     static Func<string, FigureData?> Exactly(string key, string animation, float length) =>
         k => k == key ? new FigureData(key, [new FigureAnimation(animation, length)]) : null;
 
-    /// <summary>The panel of a small window with its title ribbon above it and the animators the window base drives.</summary>
-    static (Node Panel, Animator Backdrop, Animator Elements, Animator Flag) Frame(Node window, string titleKey, float panelY, float panelH)
-    {
-        var backdrop = WindowsBuilder.Backdrop(window);
-        var panel = Ui.Picture(window, "Panel", "window/panel", 0, panelY, PanelWidth, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
-        var flag = Ui.Picture(window, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 780, 180).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        Ui.Caption(flag, "Title", titleKey, 0, 14, 520, 90, 62, TextAlign.Center, Cream);
-        return (panel, backdrop, elements, flagAnimator);
-    }
+    static readonly Ribbon SmallRibbon = new(780, 180, 14, 520, 90, 62);
+
+    /// <summary>A small window's frame: no currency header over its backdrop.</summary>
+    static WindowFrame Frame(Node layer, string name, string titleKey, float panelY, float panelH) =>
+        WindowFrame.Make(layer, name, titleKey, panelY, PanelWidth, panelH, SmallRibbon, header: false);
 
     static Button Pressable(Node node) => node.AddComponent<Button>();
 
@@ -71,8 +62,8 @@ public static class SmallWindowsBuilder
     static BossFailWindow BuildBossFail(Node layer, GameLevelController? level)
     {
         const float panelY = 30, panelH = 1000;
-        var node = WindowsBuilder.Hidden(layer, "BossFailWindow");
-        var (panel, backdrop, elements, flag) = Frame(node, TextKeys.BossFailTitle, panelY, panelH);
+        var frame = Frame(layer, "BossFailWindow", TextKeys.BossFailTitle, panelY, panelH);
+        var panel = frame.Panel;
 
         Ui.Picture(panel, "Shine", "window/glow", 0, 250, 520, 520);
         var boss = Ui.Box(panel, "Boss", 0, 230, 400, 400).AddComponent<Figure>();
@@ -88,18 +79,14 @@ public static class SmallWindowsBuilder
         var restart = Ui.Caption(panel, "RestartButton", TextKeys.BossFailRestart, 0, -405, 700, 80, 46, TextAlign.Center, Cream);
         restart.text!.RaycastTarget = true;
 
-        var sacrifice = Ui.Picture(node, "SacrificeOffer", "window/plate", 0, panelY - panelH / 2 - 120, 820, 170, hit: true);
+        var sacrifice = Ui.Picture(frame.Node, "SacrificeOffer", "window/plate", 0, panelY - panelH / 2 - 120, 820, 170, hit: true);
         Ui.Picture(sacrifice.Node, "Skull", "smallwin/sacrifice", -330, 0, 110, 110);
         Ui.Caption(sacrifice.Node, "Caption", TextKeys.BossFailSacrifice, -40, 0, 430, 90, 50, TextAlign.Center, Cream);
         Ui.Picture(sacrifice.Node, "TokenIcon", "icon/token", 240, 0, 90, 90);
         var tokens = Ui.Label(sacrifice.Node, "TokenAmountText", "+0", 335, 0, 110, 80, 52, TextAlign.Left, Token);
 
-        var window = node.AddComponent(new BossFailWindow
+        var window = frame.Add(new BossFailWindow
         {
-            type = WindowType.General,
-            backgroundAnimator = backdrop,
-            flagAnimator = flag,
-            elementsAnimator = elements,
             sacrificeObject = sacrifice.Node,
             tokenAmountText = tokens,
             timeSlider = time,
@@ -112,16 +99,15 @@ public static class SmallWindowsBuilder
         retry.Node.AddComponent(new AdvButtonScript { button = ad, image = retry });
         Pressable(restart.Node).AddListener(window.Close);
         Pressable(sacrifice.Node).AddListener(window.OpenSacrificeWindow);
-        Pressable(Ui.Picture(panel, "CloseButton", "window/close", PanelWidth / 2 - 40, panelH / 2 - 40, 120, 120, hit: true).Node)
-            .AddListener(window.Close);
+        frame.CloseButton().AddListener(window.Close);
         return window;
     }
 
     static NewLevelWindow BuildNewLevel(Node layer)
     {
         const float panelY = -60, panelH = 1060;
-        var node = WindowsBuilder.Hidden(layer, "NewLevelWindow");
-        var (panel, backdrop, elements, flag) = Frame(node, TextKeys.NewLevelTitle, panelY, panelH);
+        var frame = Frame(layer, "NewLevelWindow", TextKeys.NewLevelTitle, panelY, panelH);
+        var panel = frame.Panel;
 
         var rays = Ui.Wear(Ui.Box(panel, "Unlock", 0, 250, 560, 560).AddComponent<Figure>(), NewLevelFigure);
         var badge = Ui.Picture(panel, "LevelBadge", "icon/level", 0, 250, 300, 300).Node;
@@ -142,18 +128,14 @@ public static class SmallWindowsBuilder
 
         var next = WideButton(panel, "ContinueButton", TextKeys.NewLevelContinue, -400, 520);
 
-        var window = node.AddComponent(new NewLevelWindow
+        var window = frame.Add(new NewLevelWindow
         {
-            type = WindowType.General,
-            backgroundAnimator = backdrop,
-            flagAnimator = flag,
-            elementsAnimator = elements,
             skeletonGraphic = rays,
             levelText = levelText,
             platformObject = platform,
             platformAmount = amount,
             boostObject = boost,
-            animator = elements,
+            animator = frame.Elements,
         });
         Pressable(next.Node).AddListener(window.CloseWithDelay);
         return window;
@@ -162,8 +144,8 @@ public static class SmallWindowsBuilder
     static void BuildRate(Node layer, HeadlessOptions options)
     {
         const float panelY = -20, panelH = 940;
-        var node = WindowsBuilder.Hidden(layer, "RateWindow");
-        var (panel, backdrop, elements, flag) = Frame(node, TextKeys.RateTitle, panelY, panelH);
+        var frame = Frame(layer, "RateWindow", TextKeys.RateTitle, panelY, panelH);
+        var panel = frame.Panel;
 
         var jester = Ui.Wear(Ui.Box(panel, "Jester", 0, 220, 360, 360).AddComponent<Figure>(), RateJester);
         var stars = Ui.Wear(Ui.Box(panel, "Stars", 0, -20, 700, 140).AddComponent<Figure>(), RateStars);
@@ -171,12 +153,8 @@ public static class SmallWindowsBuilder
         var rate = WideButton(panel, "RateButton", TextKeys.RateButton, -260, 520, Color.FromRgb(0xE0A82E));
         var refuse = WideButton(panel, "RefuseButton", TextKeys.RateRefuse, -400, 420, Plum);
 
-        var window = node.AddComponent(new RateWindow
+        var window = frame.Add(new RateWindow
         {
-            type = WindowType.General,
-            backgroundAnimator = backdrop,
-            flagAnimator = flag,
-            elementsAnimator = elements,
             starSkeleton = stars,
             jesterSkeleton = jester,
             storePageAddress = options.StorePageAddress,
@@ -207,8 +185,8 @@ public static class SmallWindowsBuilder
     static void BuildHeroLevel(Node layer, Shop.InfScroll? list)
     {
         const float panelY = -20, panelH = 1020;
-        var node = WindowsBuilder.Hidden(layer, "HeroLevelWindow");
-        var (panel, backdrop, elements, flag) = Frame(node, TextKeys.HeroUpgradeTitle, panelY, panelH);
+        var frame = Frame(layer, "HeroLevelWindow", TextKeys.HeroUpgradeTitle, panelY, panelH);
+        var panel = frame.Panel;
 
         Ui.Picture(panel, "Shine", "window/glow", 0, 270, 440, 440);
         var portrait = Ui.Picture(panel, "HeroImage", "", 0, 270, 320, 320);
@@ -225,12 +203,8 @@ public static class SmallWindowsBuilder
         var tokens = PriceButton(panel, "TokenButton", "icon/token", -200, Green);
         var crystals = PriceButton(panel, "CrystalButton", "icon/crystal", 200, Color.FromRgb(0x4A7BD8));
 
-        var window = node.AddComponent(new HeroLevelWindow
+        var window = frame.Add(new HeroLevelWindow
         {
-            type = WindowType.General,
-            backgroundAnimator = backdrop,
-            flagAnimator = flag,
-            elementsAnimator = elements,
             heroSpriteArr = list?.heroSprites ?? [],
             heroNamesPhrase = list?.heroNamesPhrase ?? [],
             heroImage = portrait,
@@ -251,7 +225,6 @@ public static class SmallWindowsBuilder
         });
         Pressable(tokens.Button.Node).AddListener(() => window.ButtonFunc(0));
         Pressable(crystals.Button.Node).AddListener(() => window.ButtonFunc(1));
-        Pressable(Ui.Picture(panel, "CloseButton", "window/close", PanelWidth / 2 - 40, panelH / 2 - 40, 120, 120, hit: true).Node)
-            .AddListener(window.CloseWindow);
+        frame.CloseButton().AddListener(window.CloseWindow);
     }
 }

@@ -76,13 +76,8 @@ public static class WindowsBuilder
 
     static void BuildCrystalShop(Node layer)
     {
-        var node = Hidden(layer, "CrystalShopWindow");
-        var backdrop = Backdrop(node);
-        var header = Header(backdrop.Node);
-
-        const float panelY = -40, panelW = 900, panelH = 980;
-        var panel = Ui.Picture(node, "Panel", "window/panel", 0, panelY, panelW, panelH, hit: true).Node;
-        var elements = panel.AddComponent<Animator>();
+        var frame = WindowFrame.Make(layer, "CrystalShopWindow", null, -40, 900, 980, Ribbon.Standard);
+        var panel = frame.Panel;
         Ui.Picture(panel, "Shine", "window/glow", 0, 200, 460, 460);
         Ui.Picture(panel, "Crystal", "icon/crystal", 0, 200, 280, 280);
         Ui.Label(panel, "Amount", "+" + CrystallShopController.FreeCrystals.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -93,28 +88,18 @@ public static class WindowsBuilder
         Ui.Picture(adButton.Node, "VideoIcon", "icon/video", -185, 6, 110, 90);
         var adText = Ui.Label(adButton.Node, "FreeAdText", "", 55, 6, 330, 100, 60, TextAlign.Center, Color.White);
 
-        var flag = Ui.Picture(node, "Flag", "window/ribbon", 0, panelY + panelH / 2 + 10, 760, 180).Node;
-        var flagAnimator = flag.AddComponent<Animator>();
-        var title = Ui.Label(flag, "Title", "", 0, 14, 500, 90, 64, TextAlign.Center, Cream);
-
-        var shop = node.AddComponent(new CrystallShopController
+        var shop = frame.Add(new CrystallShopController
         {
-            type = WindowType.General,
-            background = header,
-            backgroundAnimator = backdrop,
-            flagAnimator = flagAnimator,
-            elementsAnimator = elements,
             availabilityText = availability,
             freeAdText = adText,
-            titleText = title,
+            titleText = frame.Title,
         });
         var button = adButton.Node.AddComponent<Button>();
         var waiting = adButton.Node.AddComponent<AdvButtonScript>();
         waiting.button = button;
         waiting.image = adButton;
         shop.freeAdButton = button;
-        Ui.Picture(panel, "CloseButton", "window/close", panelW / 2 - 40, panelH / 2 - 40, 120, 120, hit: true)
-            .Node.AddComponent<Button>().AddListener(shop.CloseWindow);
+        frame.CloseButton().AddListener(shop.CloseWindow);
         OpensFromTopBar(layer.Parent!, shop);
     }
 
