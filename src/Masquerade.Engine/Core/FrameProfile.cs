@@ -9,17 +9,24 @@ namespace Masquerade.Engine;
 /// </summary>
 public sealed class FrameProfile
 {
-    readonly Dictionary<(string Phase, Type? Type), long> _ticks = new();
+    readonly Dictionary<(string Phase, Type? Type), (long Ticks, long Calls)> _parts = new();
 
-    internal void Add(string phase, Type? type, long since) =>
-        CollectionsMarshal.GetValueRefOrAddDefault(_ticks, (phase, type), out _) += Stopwatch.GetTimestamp() - since;
-
-    /// <summary>Seconds by phase and type (null for the phase as a whole), the most expensive first.</summary>
-    public List<(string Phase, string Part, double Seconds)> Parts()
+    internal void Add(string phase, Type? type, long since)
     {
-        var parts = new List<(string, string, double)>();
-        foreach (var ((phase, type), ticks) in _ticks)
-            parts.Add((phase, type?.Name ?? "", (double)ticks / Stopwatch.Frequency));
+        ref var part = ref CollectionsMarshal.GetValueRefOrAddDefault(_parts, (phase, type), out _);
+        part.Ticks += Stopwatch.GetTimestamp() - since;
+        part.Calls++;
+    }
+
+    /// <summary>
+    /// Seconds and calls by phase and type (null for the phase as a whole), the most expensive first. The calls
+    /// tell many cheap steps from a few dear ones.
+    /// </summary>
+    public List<(string Phase, string Part, double Seconds, long Calls)> Parts()
+    {
+        var parts = new List<(string, string, double, long)>();
+        foreach (var ((phase, type), (ticks, calls)) in _parts)
+            parts.Add((phase, type?.Name ?? "", (double)ticks / Stopwatch.Frequency, calls));
         parts.Sort(static (a, b) => b.Item3.CompareTo(a.Item3));
         return parts;
     }
