@@ -56,10 +56,7 @@ public static class BonusBuilder
         adImage.Tint = Green;
         Ui.Picture(adImage.Node, "VideoIcon", "icon/video", -110, 6, 100, 84);
         Ui.Caption(adImage.Node, "AdText", TextKeys.Watch, 62, 6, 200, 90, 56, TextAlign.Center, Color.White);
-        var ad = adImage.Node.AddComponent<Button>();
-        var waiting = adImage.Node.AddComponent<AdvButtonScript>();
-        waiting.button = ad;
-        waiting.image = adImage;
+        var ad = WindowFrame.VideoButton(adImage);
 
         var crystalImage = Ui.Picture(panel, "CrystalButton", "ui/button", 210, y, 380, 160, hit: true);
         crystalImage.Tint = Violet;

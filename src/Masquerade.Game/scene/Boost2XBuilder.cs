@@ -53,10 +53,7 @@ public static class Boost2XBuilder
         ad.Tint = Green;
         Ui.Picture(ad.Node, "VideoIcon", "icon/video", -110f, 4f, 100f, 84f);
         Ui.Caption(ad.Node, "FreeText", TextKeys.Watch, 50f, 4f, 200f, 90f, 50, TextAlign.Center, Color.White);
-        var adButton = ad.Node.AddComponent<Button>();
-        var waiting = ad.Node.AddComponent<AdvButtonScript>();
-        waiting.button = adButton;
-        waiting.image = ad;
+        var adButton = WindowFrame.VideoButton(ad);
 
         var pay = Ui.Picture(panel, "CrystalButton", "ui/button", 200f, -410f, 360f, 150f, hit: true);
         pay.Tint = Blue;

@@ -106,10 +106,11 @@ public static class MetaWindowsBuilder
         var amount = Ui.Label(panel, "AmountText", "0", 0, -40, 700, 110, 96, TextAlign.Center, Gold);
         var x1 = PressButton(panel, "X1Button", -285, -300, 250, 150, Violet, out var x1Image);
         Ui.Caption(x1Image.Node, "X1Text", TextKeys.RewardTake, 0, 6, 220, 90, 54, TextAlign.Center, Color.White);
-        var x2 = PressButton(panel, "X2Button", 0, -300, 270, 150, Green, out var x2Image);
+        var x2Image = Ui.Picture(panel, "X2Button", "ui/button", 0, -300, 270, 150, hit: true);
+        x2Image.Tint = Green;
+        var x2 = WindowFrame.VideoButton(x2Image);
         Ui.Picture(x2Image.Node, "VideoIcon", "icon/video", -70, 6, 100, 80);
         Ui.Label(x2Image.Node, "X2Text", "×2", 60, 6, 130, 90, 64, TextAlign.Center, Color.White);
-        x2Image.Node.AddComponent(new AdvButtonScript { button = x2, image = x2Image });
         var x3 = PressButton(panel, "X3Button", 285, -300, 250, 150, Color.FromRgb(0x3C7BD8), out var x3Image);
         Ui.Label(x3Image.Node, "X3Text", "×3", -50, 6, 110, 90, 64, TextAlign.Center, Color.White);
         Ui.Picture(x3Image.Node, "PriceIcon", "icon/crystal", 40, 6, 56, 56);

@@ -94,9 +94,7 @@ public static class SmallWindowsBuilder
             levelController = level,
             sacrificeWindow = layer.Scene.FindObjectOfType<Meta.PrestigeWindow>(includeInactive: true),
         });
-        var ad = Pressable(retry.Node);
-        ad.AddListener(window.WatchAd);
-        retry.Node.AddComponent(new AdvButtonScript { button = ad, image = retry });
+        WindowFrame.VideoButton(retry).AddListener(window.WatchAd);
         Pressable(restart.Node).AddListener(window.Close);
         Pressable(sacrifice.Node).AddListener(window.OpenSacrificeWindow);
         frame.CloseButton().AddListener(window.Close);

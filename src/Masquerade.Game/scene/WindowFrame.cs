@@ -53,4 +53,12 @@ internal readonly record struct WindowFrame(Node Node, Animator Backdrop, Window
         float y = Panel.Size.Y / 2 - inset + (parent == null ? 0 : Panel.LocalPosition.Y);
         return Ui.Picture(parent ?? Panel, "CloseButton", "window/close", Panel.Size.X / 2 - 40, y, 120, 120, hit: true).Node.AddComponent<Button>();
     }
+
+    /// <summary>Makes <paramref name="image"/> a button that pays with a video: unusable and greyed while none is ready.</summary>
+    public static Button VideoButton(Image image)
+    {
+        var button = image.Node.AddComponent<Button>();
+        image.Node.AddComponent(new AdvButtonScript { button = button, image = image });
+        return button;
+    }
 }

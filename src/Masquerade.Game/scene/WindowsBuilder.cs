@@ -94,11 +94,7 @@ public static class WindowsBuilder
             freeAdText = adText,
             titleText = frame.Title,
         });
-        var button = adButton.Node.AddComponent<Button>();
-        var waiting = adButton.Node.AddComponent<AdvButtonScript>();
-        waiting.button = button;
-        waiting.image = adButton;
-        shop.freeAdButton = button;
+        shop.freeAdButton = WindowFrame.VideoButton(adButton);
         frame.CloseButton().AddListener(shop.CloseWindow);
         OpensFromTopBar(layer.Parent!, shop);
     }
