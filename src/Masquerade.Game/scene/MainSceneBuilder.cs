@@ -43,6 +43,8 @@ public sealed class MainSceneBuilder
         _steps.Add(() => MetaWindowsBuilder.Build(_main));
         _steps.Add(() => BonusBuilder.Build(_main));
         _steps.Add(BuildSmallWindows);
+        // The tutorial points into windows, so its layer lies over them.
+        _steps.Add(() => TutorialGuideBuilder.Build(_main));
         // The notices lie over every window.
         _steps.Add(BuildEventShow);
     }

@@ -172,6 +172,12 @@ public sealed class AudioController : Component
         PlayOne(tutorialSounds[index], 1f);
     }
 
+    /// <summary>One of the tutorial clips at random: the guide talking.</summary>
+    public void SoundEffect_tutorialTalk()
+    {
+        if (tutorialSounds.Count > 0) PlayOne(tutorialSounds[_pick.Range(0, tutorialSounds.Count)], 1f);
+    }
+
     public void SoundEffect_tutorialCome() => PlayOne(tutorialCome, 1f);
 
     public void SoundEffect_tutorialAway() => PlayOne(tutorialAway, 1f);

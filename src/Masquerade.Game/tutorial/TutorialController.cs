@@ -27,6 +27,13 @@ public sealed class TutorialController : Component, ISaveSection
         public bool CanCloseShop;
         public bool CanCloseChest = true;
         public bool CanCloseBonus;
+        public bool WaitForBoxOpen;
+        public bool WaitForUnitInFight;
+        public bool WaitForUnitMerge;
+        public bool WaitForUnitBuy;
+        public bool WaitForDragonfly;
+        public bool WaitForDragonflyBonus;
+        public bool WaitForWhipClick;
         public bool WaitForShopOpen;
         public bool WaitForShopClose;
         public bool WaitFor2XBoost;

@@ -13,6 +13,8 @@ public sealed class TutorialHand : Component
 
     public const string appearAnim = "appear";
     public const string disappearAnim = "disappear";
+    public const string clickAnim = "click_once";
+    public const string doubleClickAnim = "click_double";
     public const string holdAnim = "click_to_hold";
     public const string flyAnim = "fly_hold";
 
@@ -20,6 +22,8 @@ public sealed class TutorialHand : Component
     public const float DisappearDuration = 0.167f;
     public const float LoopDisappearDuration = 0.367f;
     public const float HoldDuration = 0.667f;
+    public const float ClickDuration = 0.667f;
+    public const float DoubleClickRest = 0.667f;
 
     /// <summary>How far the hand flies in one physics step.</summary>
     public const float FlyStep = 50f;
@@ -28,13 +32,30 @@ public sealed class TutorialHand : Component
     public static readonly Vec2 DragStartOffset = new(50f, -25f);
     public static readonly Vec2 DragEndOffset = new(45f, -55f);
 
+    /// <summary>Where the fingertip sits for a tap on an element the hand is a child of, and for one it is not.</summary>
+    public static readonly Vec2 ChildClickOffset = new(45f, -65f);
+    public static readonly Vec2 ClickOffset = new(45f, -55f);
+    public static readonly Vec2 DoubleClickOffset = new(50f, 0f);
+    public static readonly Vec2 StayOffset = new(25f, -75f);
+    public static readonly Vec2 SacrificeStayOffset = new(25f, -100f);
+
     /// <summary>The hand's figure (a scene value); its node is hidden between gestures.</summary>
     public Figure? hand;
 
     /// <summary>The hand's mark in the fight area, in the hand's parent space (a scene value).</summary>
     public Node? battleObj;
 
-    Routine? _drag;
+    Routine? _drag, _click, _doubleClick;
+
+    /// <summary>The gesture being shown, for a player who follows the hand.</summary>
+    public HandGesture Gesture { get; private set; }
+
+    /// <summary>The element tapped or stayed at; null for the other gestures.</summary>
+    public Node? GestureTarget { get; private set; }
+
+    /// <summary>The world points of a drag (from, to) or of a double tap (from).</summary>
+    public Vec2 GestureFrom { get; private set; }
+    public Vec2 GestureTo { get; private set; }
 
     public static TutorialHand? Instance => Single<TutorialHand>.Get();
 
@@ -49,36 +70,166 @@ public sealed class TutorialHand : Component
     [
         new FigureAnimation(appearAnim, AppearDuration),
         new FigureAnimation(disappearAnim, DisappearDuration),
+        new FigureAnimation(clickAnim, ClickDuration),
+        new FigureAnimation(doubleClickAnim, ClickDuration),
         new FigureAnimation(holdAnim, HoldDuration),
         new FigureAnimation(flyAnim, 0.5f),
     ]);
+
+    /// <summary>Taps on an element, as a child of it (it may move) or at its place; a looping tap repeats until stopped.</summary>
+    public static void StartHandClick(Node target, bool loop, bool setParent)
+    {
+        var self = Instance;
+        if (self == null || self.hand == null) return;
+        self.StopAll();
+        self.Show(HandGesture.Tap, target);
+        self._click = self.StartRoutine(self.IClick(target, loop, setParent));
+    }
+
+    public static void StopHandClick() => Instance?.Stop(ref Instance._click);
+
+    /// <summary>Double taps at a world position until stopped.</summary>
+    public static void StartHandDoubleClick(Vec2 pos)
+    {
+        var self = Instance;
+        if (self == null || self.hand == null) return;
+        self.StopAll();
+        self.Show(HandGesture.DoubleTap, null);
+        self.GestureFrom = pos;
+        self._doubleClick = self.StartRoutine(self.IDoubleClick(pos));
+    }
+
+    public static void StopHandDoubleClick() => Instance?.Stop(ref Instance._doubleClick);
+
+    /// <summary>Appears at an element and stays there.</summary>
+    public static void JustAppear(Node parent)
+    {
+        var self = Instance;
+        if (self == null || self.hand == null) return;
+        self.StopAll();
+        self.Show(HandGesture.Stay, parent);
+        var node = self.hand.Node;
+        node.SetParent(parent);
+        var offset = TutorialController.State.TutorialSacrifice ? SacrificeStayOffset : StayOffset;
+        node.LocalPosition = new Vec3(offset.X, offset.Y, 0f);
+        self.hand.SetAnimation(0, appearAnim, false);
+    }
+
+    public static void JustDissapear()
+    {
+        var self = Instance;
+        if (self == null) return;
+        self.StopAll();
+        self.Hide();
+    }
 
     /// <summary>Drags from a world position to a position in the hand's parent space; a looping drag repeats until stopped.</summary>
     public static void StartHandDrag(Vec2 from, Vec2 to, bool loop)
     {
         var self = Instance;
         if (self == null || self.hand == null) return;
-        self.StopRoutine(self._drag);
+        self.StopAll();
+        self.Show(HandGesture.Drag, null);
+        self.GestureFrom = from;
+        self.GestureTo = to;
         self._drag = self.StartRoutine(self.IDrag(from, to, loop));
     }
 
-    public static void StopHandDrag()
+    public static void StopHandDrag() => Instance?.Stop(ref Instance._drag);
+
+    void Show(HandGesture gesture, Node? target)
     {
-        var self = Instance;
-        if (self == null) return;
-        self.StopRoutine(self._drag);
-        self._drag = null;
-        self.hand?.Node.SetActive(false);
+        Gesture = gesture;
+        GestureTarget = target;
+    }
+
+    void Stop(ref Routine? routine)
+    {
+        StopRoutine(routine);
+        routine = null;
+        Hide();
+    }
+
+    void StopAll()
+    {
+        StopRoutine(_drag);
+        StopRoutine(_click);
+        StopRoutine(_doubleClick);
+        _drag = _click = _doubleClick = null;
+    }
+
+    /// <summary>Hides the hand and puts it back on its own layer.</summary>
+    void Hide()
+    {
+        Gesture = HandGesture.None;
+        GestureTarget = null;
+        if (hand == null) return;
+        hand.Node.SetActive(false);
+        if (hand.Node.Parent != Node) hand.Node.SetParent(Node);
+    }
+
+    IEnumerator IClick(Node target, bool loop, bool setParent)
+    {
+        var figure = hand!;
+        var node = figure.Node;
+        if (setParent)
+        {
+            node.SetParent(target);
+            node.LocalPosition = new Vec3(ChildClickOffset.X, ChildClickOffset.Y, 0f);
+        }
+        else
+        {
+            if (node.Parent != Node) node.SetParent(Node);
+            node.WorldPosition = target.WorldPosition;
+            node.LocalPosition += new Vec3(ClickOffset.X, ClickOffset.Y, 0f);
+        }
+        node.SetActive(true);
+        figure.SetAnimation(0, appearAnim, false);
+        yield return Wait.Seconds(AppearDuration);
+        while (true)
+        {
+            figure.SetAnimation(0, clickAnim, false);
+            yield return Wait.Seconds(ClickDuration);
+            figure.SetAnimation(0, disappearAnim, false);
+            yield return Wait.Seconds(DisappearDuration);
+            if (!loop) break;
+            figure.SetAnimation(0, appearAnim, false);
+            yield return Wait.Seconds(AppearDuration);
+        }
+        Hide();
+    }
+
+    IEnumerator IDoubleClick(Vec2 pos)
+    {
+        var figure = hand!;
+        var node = figure.Node;
+        if (node.Parent != Node) node.SetParent(Node);
+        node.WorldPosition = pos;
+        node.LocalPosition += new Vec3(DoubleClickOffset.X, DoubleClickOffset.Y, 0f);
+        while (true)
+        {
+            node.SetActive(true);
+            figure.SetAnimation(0, appearAnim, false);
+            yield return Wait.Seconds(AppearDuration);
+            figure.SetAnimation(0, doubleClickAnim, false);
+            yield return Wait.Seconds(ClickDuration);
+            figure.SetAnimation(0, disappearAnim, false);
+            yield return Wait.Seconds(DoubleClickRest);
+        }
     }
 
     /// <summary>Whether a drag is being shown now.</summary>
     public static bool IsDragging => Instance is { _drag: { IsDone: false } };
+
+    /// <summary>Whether any gesture is being shown now.</summary>
+    public static bool IsShowing => Instance is { Gesture: not HandGesture.None };
 
     IEnumerator IDrag(Vec2 from, Vec2 to, bool loop)
     {
         var figure = hand!;
         var node = figure.Node;
         var pointer = Scene.Pointer;
+        if (node.Parent != Node) node.SetParent(Node);
         Vec2 end = to + DragEndOffset;
         do
         {
@@ -106,6 +257,6 @@ public sealed class TutorialHand : Component
             figure.SetAnimation(0, disappearAnim, false);
             yield return Wait.Seconds(loop ? LoopDisappearDuration : DisappearDuration);
         } while (loop);
-        node.SetActive(false);
+        Hide();
     }
 }

@@ -1,0 +1,11 @@
+namespace Masquerade.Game.Tutorial;
+
+/// <summary>What the pointing hand is showing.</summary>
+public enum HandGesture
+{
+    None,
+    Tap,
+    DoubleTap,
+    Drag,
+    Stay,
+}
