@@ -7,8 +7,31 @@ namespace Masquerade.Game.Tutorial;
 /// Owner of the tutorial gate flags that the merge zone, the windows and the battle read. The flags are class-wide:
 /// one set for the whole game, starting from their defaults in every new scene.
 /// </summary>
-public sealed class TutorialController : Component, ISaveSection
+public sealed partial class TutorialController : Component, ISaveSection
 {
+    /// <summary>The fight area, the hero slot and the hero's object (scene values).</summary>
+    public Node? actionArea, heroesArea, heroObject;
+
+    /// <summary>The dimmer behind the guide, the place lifted elements are drawn above it, and the background text.</summary>
+    public Image? tutorialBackgroundImage;
+    public Node? liftedLayer;
+    public Text? tutorialBackgroundText;
+
+    /// <summary>The interface revealed at the end of the first tutorial.</summary>
+    public readonly List<Node> firstPartObjsList = [];
+
+    /// <summary>The faded interface groups each tutorial reveals.</summary>
+    public CanvasGroup? shopButtonCanvasGroup, boost2xButtonCanvasGroup, pigButtonCanvasGroup, forceBuyingButtonCanvasGroup,
+        whipCanvasGroupOptionFirst, whipCanvasGroupOptionSecond, questsButton, mapButton;
+
+    /// <summary>The shop's close button, which the tutorials point at.</summary>
+    public Node? exitFromShopButton;
+
+    /// <summary>How often <see cref="ButtonSwitchTutorial"/> has been called.</summary>
+    public int tutorialStatusCounter;
+
+    public bool canSwitch;
+
     /// <summary>Class-wide flags with their defaults.</summary>
     public sealed class Flags
     {
