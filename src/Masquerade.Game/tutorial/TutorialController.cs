@@ -132,7 +132,11 @@ public sealed partial class TutorialController : Component, ISaveSection
             game.savePermission = true;
             f.NextLevel = true;
         }
+        StartPendingTutorials();
     }
+
+    /// <summary>The short tutorials that a start picks up where the last session left them.</summary>
+    partial void StartPendingTutorials();
 
     /// <summary>The seven "ended" flags of the short tutorials.</summary>
     public void SaveTo(GameData data)
