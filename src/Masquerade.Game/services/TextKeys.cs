@@ -210,4 +210,13 @@ public static class TextKeys
     public const string FreeUpgradeTitle = "free_upgrade_title";
     public const string FreeUpgradeText = "free_upgrade_text";
     public const string FreeUpgradeClose = "free_upgrade_close";
+
+    // The soul-keeper, 2x, whip and dragonfly tutorials.
+    public const string TutorialSoul0 = "tutorial_soul_0";
+    public const string TutorialSoul1 = "tutorial_soul_1";
+    public const string TutorialSoul2 = "tutorial_soul_2";
+    public const string TutorialSoul3 = "tutorial_soul_3";
+    public const string Tutorial2x0 = "tutorial_2x_0";
+    public const string TutorialWhip0 = "tutorial_whip_0";
+    public const string TutorialWhip2 = "tutorial_whip_2";
 }

@@ -143,6 +143,7 @@ public sealed class ShopController : Window
         audio?.MuteSound(true);
         audio?.SoundEffectShop_OpenShop();
         heroBuyedIndex.Clear();
+        if (game is { Tutorial: true } && f.TutorialSoulKeeper && f.WaitForShop) TutorialController.SwitchTutorial();
         if (game is { productIndexWithAdv: > 0 } && unitTabToggle != null && unitTabToggle.Sprite != buttonTabOn)
             SwitchTabs(ShopTabType.Unit, false);
     }
