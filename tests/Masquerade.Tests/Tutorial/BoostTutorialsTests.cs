@@ -291,4 +291,26 @@ public class BoostTutorialsTests
         Assert.False(game.Controller().Tutorial);
         Assert.Equal(["25", "26", "28", "finish"], Steps(folder));
     }
+
+    public static TheoryData<string> Languages => new(Localization.Langs);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_line_of_these_tutorials_has_its_text_and_fits_the_bubble(string language)
+    {
+        using var game = Games.Run(null, language: language);
+        game.Frames(1);
+        var speech = TutorialGuy.Instance!.speech!;
+        var font = Masquerade.Tests.Desktop.FontTests.Shipped();
+        foreach (var key in new[]
+        {
+            TextKeys.TutorialSoul0, TextKeys.TutorialSoul1, TextKeys.TutorialSoul2, TextKeys.TutorialSoul3,
+            TextKeys.Tutorial2x0, TextKeys.TutorialWhip0, TextKeys.TutorialWhip2,
+        })
+        {
+            speech.SetPhrase(key);
+            Assert.NotEqual(key, speech.text!.Content);
+            Assert.True(speech.text.FitsIn(font), key + " overflows the bubble in " + language);
+        }
+    }
 }
