@@ -55,9 +55,10 @@ public sealed partial class TutorialController
         Step(28);
         TutorialHand.StopHandClick();
         f.CanCloseBonus = true;
-        ScreenBonusController.CloseDuringTutorial();
+        // Over first, so that the window base lets the notice of what the bonus brought open.
         f.TutorialDragonfly = false;
         f.DragonflyTutorialEnded = true;
+        ScreenBonusController.CloseDuringTutorial();
         if (game.Tutorial && f.WhipTutorialEnded) game.EndTutorial();
     }
 }

@@ -22,7 +22,7 @@ public class BoostTutorialsTests
             $$"""
             {"jsonVersion":0.31,"firstTime":true,"tutorial":true,"tutorialFirst":false,"tutorialSecond":false,{{flags}}
              "whipOption":{{whipOption}},"goldCurrent":"5000","crystalCurrent":"10","maxMergeLevel":3,"mergePlatformAmount":8,{{fight}},
-             "mergeUnitList":[{"level":2,"index":0,"areaIndex":0},{"level":2,"index":1,"areaIndex":1},{"level":1,"index":2,"areaIndex":-1},{"level":1,"index":3,"areaIndex":-1}],
+             "mergeUnitList":[{"level":2,"index":0,"areaIndex":0},{"level":2,"index":1,"areaIndex":1},{"level":1,"index":2,"areaIndex":2},{"level":1,"index":3,"areaIndex":3}],
              "activeMinionList":[{"level":2,"index":0,"areaIndex":0},{"level":2,"index":1,"areaIndex":1}]}
             """);
         var game = Games.Run(folder.Path, skipTutorial: false);
@@ -284,9 +284,9 @@ public class BoostTutorialsTests
         Assert.Same(bonus, Window.activeWindow);
 
         Follow(game, () => F.DragonflyTutorialEnded);
-        game.Advance(1);
         Assert.True(bonus.accepted);
         Assert.False(bonus.Node.ActiveSelf);
+        Assert.IsType<AfterWindowController>(Window.activeWindow);
         Assert.Equal(10, (int)GameController.CrystalCurrent);
         Assert.False(game.Controller().Tutorial);
         Assert.Equal(["25", "26", "28", "finish"], Steps(folder));
