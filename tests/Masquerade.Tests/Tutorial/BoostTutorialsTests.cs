@@ -214,6 +214,26 @@ public class BoostTutorialsTests
         Assert.Equal(["32", "33"], Steps(folder));
     }
 
+    [Fact]
+    public void A_two_x_tutorial_left_with_its_window_open_starts_over_with_the_button_hidden()
+    {
+        using var folder = new TempFolder();
+        using (var game = Crafted(folder, LevelTwoStageTwo, "\"soulKeeperTutorialEnded\":true,"))
+        {
+            Until(game, () => TutorialGuy.CurrentLine == TextKeys.Tutorial2x0);
+            Follow(game, () => Window.activeWindow is Boost2XController);
+            game.FocusLost();
+            game.WaitForSaves();
+        }
+        using var again = Games.Run(folder.Path, skipTutorial: false);
+        again.Frames(1);
+        Assert.False(F.TwoXTutorialEnded || F.TwoXTutorial || F.CantDamage);
+        Assert.False(Named(again, "Boost2XButton").ActiveInHierarchy);
+
+        Until(again, () => TutorialGuy.CurrentLine == TextKeys.Tutorial2x0);
+        Follow(again, () => F.TwoXTutorialEnded);
+    }
+
     // The stage before the boss, whose enemy falls at the first hit.
     const string LevelTwoBeforeBoss = "\"boss\":false,\"gameLevelCurrent\":2,\"stageCurrent\":3,\"stageAmount\":4,\"bossHealth\":\"0\",\"cachedHealth\":\"0\",\"enemyHealth\":\"1\",\"enemyHealthCurrent\":\"1\"";
 
