@@ -96,17 +96,14 @@ public static class TutorialSteps
     }
 
     /// <summary>The tutorial steps the analytics service was told of, in order.</summary>
-    public static List<string> TutorialStepsLogged(string folder) =>
-        File.ReadAllLines(Path.Combine(folder, LocalAnalyticsService.FileName))
-            .Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(e => e.GetProperty("kind").GetString() == "tutorial_step")
-            .Select(e => e.GetProperty("name").GetString()!)
-            .ToList();
+    public static List<string> TutorialStepsLogged(string folder) => Logged(folder, "tutorial_step");
 
-    public static List<string> EventsLogged(string folder) =>
+    public static List<string> EventsLogged(string folder) => Logged(folder, "event");
+
+    static List<string> Logged(string folder, string kind) =>
         File.ReadAllLines(Path.Combine(folder, LocalAnalyticsService.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(e => e.GetProperty("kind").GetString() == "event")
+            .Where(e => e.GetProperty("kind").GetString() == kind)
             .Select(e => e.GetProperty("name").GetString()!)
             .ToList();
 }
