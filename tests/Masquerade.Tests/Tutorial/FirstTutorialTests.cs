@@ -139,6 +139,27 @@ public class FirstTutorialTests
         again.Until(() => TutorialGuy.CurrentLine == TextKeys.Tutorial0, what: "the welcome line");
     }
 
+    [Fact]
+    public void A_save_with_the_first_tutorial_on_and_no_room_for_its_boxes_skips_the_lesson_and_keeps_the_masks()
+    {
+        using var dir = new TempFolder();
+        SaveFolders.HandEdit(dir.Path, "gamedata.json", """
+            {"jsonVersion":0.31,"firstTime":true,"playerLevelCurrent":1,"expNeed":"100","mergePlatformAmount":4,
+             "tutorial":true,"tutorialFirst":true,"tutorialSecond":true,
+             "mergeUnitList":[{"level":1,"index":0,"areaIndex":0},{"level":2,"index":1,"areaIndex":1},
+                              {"level":3,"index":2,"areaIndex":2},{"level":1,"index":3,"areaIndex":3}]}
+            """);
+        using var game = TutorialSteps.NewGame(dir.Path);
+        game.TapLine();
+        game.TapLine();
+        game.TapLine();
+        game.Until(() => !game.Tutorial().FirstTutorialRunning, what: "the guide to leave");
+        Assert.False(game.Controller().TutorialFirst);
+        Assert.False(game.Tutorial().tutorialBackgroundImage!.Node.ActiveSelf);
+        Assert.Equal([1, 2, 3, 1], UnitController.units.Select(u => u.headLevel));
+        Assert.All(UnitController.units, u => Assert.Same(UnitController.self!.Node, u.Node.Parent));
+    }
+
     public static TheoryData<string> Languages => new(Localization.Langs);
 
     static readonly string[] Lines =

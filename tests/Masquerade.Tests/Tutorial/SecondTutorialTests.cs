@@ -76,6 +76,12 @@ public class SecondTutorialTests
         game.TapLine();
         game.Until(() => TutorialHand.Instance.Gesture == HandGesture.Tap, what: "the hand on the fast buy");
         Assert.True(fastBuy.ActiveInHierarchy);
+        // No merging until the lesson is over, even with two equal masks at hand.
+        game.Until(() => Resting(1).Count >= 2, what: "two masks of level 1");
+        var pair = Resting(1);
+        game.Drag(pair[0].Node.WorldPosition, pair[1].Node.WorldPosition);
+        game.Advance(1);
+        Assert.Equal(2, pair.Count(u => !u.Node.IsDestroyed && u.headLevel == 1));
         game.Tap(fastBuy);
         game.Until(() => !tutorial.SecondTutorialRunning, what: "the end of the second tutorial");
         Assert.False(controller.TutorialSecond);
@@ -87,6 +93,8 @@ public class SecondTutorialTests
         Assert.False(saved.GetProperty("tutorialSecond").GetBoolean());
         Assert.Equal(["12", "13", "14", "15", "16"], TutorialSteps.TutorialStepsLogged(dir.Path).SkipWhile(s => s != "12"));
     }
+
+    static List<MergeZoneUnit> Resting(int level) => UnitController.units.Where(u => u.headLevel == level && !u.unitInFight).ToList();
 
     [Fact]
     public void Leaving_with_the_shop_open_reports_the_failure_and_the_restored_game_starts_the_second_tutorial_again()
