@@ -141,7 +141,7 @@ public sealed partial class TutorialController
         QuestsWindow.Instance?.Initialize(false);
         Step(10);
         f.MergeZoneCanSwapMinion = f.MergeZoneCanMoveMinion = f.MergeZoneCanReturnFromAction = true;
-        if (PlatformController.GetFreePlatform()) BoxController.AddBox(1, false, false);
+        BoxController.AddBox(1, false, false);
         yield return ISay(TextKeys.Tutorial7, SayGood);
         yield return ITap();
         yield return ISay(TextKeys.Tutorial8, SayEvil);
