@@ -17,6 +17,32 @@ public class SecondTutorialTests
          "mergePlatformAmount":4,"goldCurrent":"{{gold}}","tutorial":true,"tutorialFirst":false,"tutorialSecond":true}
         """);
 
+    [Theory]
+    [InlineData(false, false, false, true, true)]   // past the tutorial
+    [InlineData(true, false, true, false, true)]    // waiting for the second tutorial's gold
+    [InlineData(true, false, false, true, true)]    // both phases done, short tutorials ahead
+    [InlineData(true, true, true, false, false)]    // the first tutorial
+    public void The_start_shows_the_shop_and_the_fast_buy_by_the_phase_and_lets_levels_follow_outside_the_first_tutorial(
+        bool tutorial, bool first, bool second, bool buttons, bool nextLevel)
+    {
+        using var dir = new TempFolder();
+        SaveFolders.HandEdit(dir.Path, "gamedata.json", $$"""
+            {"jsonVersion":0.31,"firstTime":true,"playerLevelCurrent":1,"expNeed":"100","mergePlatformAmount":4,
+             "dragonflyTutorialEnded":true,"tutorial":{{Json(tutorial)}},"tutorialFirst":{{Json(first)}},"tutorialSecond":{{Json(second)}}}
+            """);
+        using var game = Games.Run(dir.Path, skipTutorial: false);
+        game.Frames(1);
+        var script = game.Tutorial();
+        Assert.Equal(buttons, script.shopButtonCanvasGroup!.Node.ActiveSelf);
+        Assert.Equal(buttons, script.forceBuyingButtonCanvasGroup!.Node.ActiveSelf);
+        Assert.Equal(nextLevel, TutorialController.State.NextLevel);
+        Assert.Equal(first, TutorialController.State.WeakMinions);
+        Assert.Equal(first, script.tutorialBackgroundImage!.Node.ActiveSelf);
+        Assert.Equal(!second, game.Controller().savePermission);
+    }
+
+    static string Json(bool b) => b ? "true" : "false";
+
     [Fact]
     public void Ninety_nine_gold_keeps_the_second_tutorial_waiting_and_the_hundredth_starts_it_within_a_tenth_of_a_second()
     {
