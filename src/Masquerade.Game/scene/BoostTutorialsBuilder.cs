@@ -37,7 +37,6 @@ public static class BoostTutorialsBuilder
         var game = scene.FindObjectOfType<GameController>();
         tutorial.whipCanvasGroupOptionFirst = Group(game?.whipButtonFirst?.Node);
         tutorial.whipCanvasGroupOptionSecond = Group(game?.whipButtonSecond?.Node);
-        tutorial.exitFromShopButton ??= shop?.closeButton?.Node;
         tutorial.Node.AddComponent<BoostTutorialsTriggers>();
     }
 

@@ -143,7 +143,9 @@ public sealed class ShopController : Window
         audio?.MuteSound(true);
         audio?.SoundEffectShop_OpenShop();
         heroBuyedIndex.Clear();
-        if (game is { Tutorial: true } && f.TutorialSoulKeeper && f.WaitForShop) TutorialController.SwitchTutorial();
+        if (game is { TutorialSecond: true }) TutorialController.Instance?.ButtonSwitchTutorial();
+        if ((game is { TutorialSecond: true } && f.WaitForShopOpen) || (game is { Tutorial: true } && f.TutorialSoulKeeper && f.WaitForShop))
+            TutorialController.SwitchTutorial();
         if (game is { productIndexWithAdv: > 0 } && unitTabToggle != null && unitTabToggle.Sprite != buttonTabOn)
             SwitchTabs(ShopTabType.Unit, false);
     }

@@ -5,7 +5,7 @@ namespace Masquerade.Game.Tutorial;
 
 /// <summary>
 /// Starts the soul-keeper, 2x, whip and dragonfly tutorials when their feature first matters, and reports the
-/// hero call and the whip press they wait for. At the start it shows what those tutorials have already revealed.
+/// hero call and the whip press they wait for.
 /// </summary>
 public sealed class BoostTutorialsTriggers : Component
 {
@@ -28,8 +28,6 @@ public sealed class BoostTutorialsTriggers : Component
             if (TutorialController.State.WaitForWhipClick) TutorialController.SwitchTutorial();
         });
     }
-
-    protected override void Start() => TutorialController.Instance?.ShowBoostTutorialParts();
 
     static void OnHit(EnemyHit hit)
     {

@@ -94,22 +94,4 @@ public sealed partial class TutorialController
     }
 
     static bool IsRunning(Routine? routine) => routine is { IsDone: false };
-
-    /// <summary>At the start: the hero slot, the 2x button and the whip button show once their tutorial has ended.</summary>
-    public void ShowBoostTutorialParts()
-    {
-        var f = State;
-        heroesArea?.SetActive(f.SoulKeeperTutorialEnded);
-        ShowIf(boost2xButtonCanvasGroup, f.TwoXTutorialEnded);
-        bool first = GameController.whipOption == 0;
-        ShowIf(whipCanvasGroupOptionFirst, f.WhipTutorialEnded && first);
-        ShowIf(whipCanvasGroupOptionSecond, f.WhipTutorialEnded && !first);
-    }
-
-    // A hidden button keeps its group usable, so that whatever shows it later finds it working.
-    static void ShowIf(CanvasGroup? group, bool shown)
-    {
-        if (shown) SetShown(group, true);
-        else group?.Node.SetActive(false);
-    }
 }

@@ -189,7 +189,6 @@ public class BoostTutorialsTests
         var level = game.Find<GameLevelController>();
         var window = game.Find<Boost2XController>();
         var button = Named(game, "Boost2XButton");
-        Assert.False(button.ActiveInHierarchy);
 
         Until(game, () => TutorialGuy.CurrentLine == TextKeys.Tutorial2x0);
         var left = level.enemyHealthCurrent;
@@ -215,7 +214,7 @@ public class BoostTutorialsTests
     }
 
     [Fact]
-    public void A_two_x_tutorial_left_with_its_window_open_starts_over_with_the_button_hidden()
+    public void A_two_x_tutorial_left_with_its_window_open_starts_over()
     {
         using var folder = new TempFolder();
         using (var game = Crafted(folder, LevelTwoStageTwo, "\"soulKeeperTutorialEnded\":true,"))
@@ -228,7 +227,7 @@ public class BoostTutorialsTests
         using var again = Games.Run(folder.Path, skipTutorial: false);
         again.Frames(1);
         Assert.False(F.TwoXTutorialEnded || F.TwoXTutorial || F.CantDamage);
-        Assert.False(Named(again, "Boost2XButton").ActiveInHierarchy);
+        Assert.Equal(0, BoostController.Instance!.twoXtime);
 
         Until(again, () => TutorialGuy.CurrentLine == TextKeys.Tutorial2x0);
         Follow(again, () => F.TwoXTutorialEnded);
