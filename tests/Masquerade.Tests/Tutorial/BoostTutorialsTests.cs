@@ -15,17 +15,26 @@ namespace Masquerade.Tests.Tutorial;
 
 public class BoostTutorialsTests
 {
-    /// <summary>A game past the first and second tutorials, with the given fight and flags.</summary>
-    static HeadlessGame Crafted(TempFolder folder, string fight, string flags = "", int whipOption = 0)
+    /// <summary>A game past the first and second tutorials, with the given fight and flags, left a moment ago with today's reward taken.</summary>
+    static HeadlessGame Crafted(TempFolder folder, string fight, string flags = "", int whipOption = 0, bool autoplay = false)
     {
         File.WriteAllText(folder.File("gamedata.json"),
             $$"""
             {"jsonVersion":0.31,"firstTime":true,"tutorial":true,"tutorialFirst":false,"tutorialSecond":false,{{flags}}
+             "quitYear":2026,"quitMonth":3,"quitDay":14,"quitHour":12,"quitMin":0,"quitSec":0,"quitMilSec":0,"dailyLoginCount":1,"receivedDailyRewards":[1,0,0,0,0,0,0],
              "whipOption":{{whipOption}},"goldCurrent":"5000","crystalCurrent":"10","maxMergeLevel":3,"mergePlatformAmount":8,{{fight}},
              "mergeUnitList":[{"level":2,"index":0,"areaIndex":0},{"level":2,"index":1,"areaIndex":1},{"level":1,"index":2,"areaIndex":2},{"level":1,"index":3,"areaIndex":3}],
              "activeMinionList":[{"level":2,"index":0,"areaIndex":0},{"level":2,"index":1,"areaIndex":1}]}
             """);
-        var game = Games.Run(folder.Path, skipTutorial: false);
+        var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataFolder = folder.Path,
+            Seed = 7,
+            StartTime = Games.Start,
+            SkipTutorial = false,
+            Autoplay = autoplay,
+            SystemLanguage = "English",
+        });
         game.Frames(1);
         return game;
     }
@@ -281,12 +290,14 @@ public class BoostTutorialsTests
         Assert.NotEqual(TextKeys.TutorialWhip0, TutorialGuy.CurrentLine);
     }
 
+    const string LevelThree = "\"boss\":false,\"gameLevelCurrent\":3,\"stageCurrent\":1,\"stageAmount\":5,\"bossHealth\":\"0\",\"cachedHealth\":\"0\",\"enemyHealth\":\"100000\",\"enemyHealthCurrent\":\"100000\"";
+
     [Fact]
     public void The_dragonfly_tutorial_follows_the_first_dragonfly_and_takes_its_bonus_free()
     {
         using var folder = new TempFolder();
         string flags = "\"soulKeeperTutorialEnded\":true,\"boost2xTutorialEnded\":true,\"pigTutorialEnded\":true,\"whipTutorialEnded\":true,";
-        using var game = Crafted(folder, LevelTwoStageTwo.Replace("\"gameLevelCurrent\":2", "\"gameLevelCurrent\":3"), flags);
+        using var game = Crafted(folder, LevelThree, flags);
         var bonus = game.Find<ScreenBonusController>();
         var fly = game.Find<DragonflyController>().dragonflyObject!;
 
@@ -331,5 +342,23 @@ public class BoostTutorialsTests
             Assert.NotEqual(key, speech.text!.Content);
             Assert.True(speech.text.FitsIn(font), key + " overflows the bubble in " + language);
         }
+    }
+
+    const string Ended = "\"soulKeeperTutorialEnded\":true,\"boost2xTutorialEnded\":true,\"pigTutorialEnded\":true,";
+
+    [Theory]
+    [InlineData("soulKeeper", LevelOneBoss, "", 0)]
+    [InlineData("twoX", LevelTwoStageTwo, "\"soulKeeperTutorialEnded\":true,", 0)]
+    [InlineData("whip", LevelTwoBeforeBoss, Ended, 0)]
+    [InlineData("whip", LevelTwoBeforeBoss, Ended, 1)]
+    [InlineData("dragonfly", LevelThree, Ended + "\"whipTutorialEnded\":true,", 0)]
+    public void The_simple_player_finishes_each_by_following_the_screen(string tutorial, string fight, string flags, int whipOption)
+    {
+        using var folder = new TempFolder();
+        using var game = Crafted(folder, fight, flags, whipOption, autoplay: true);
+        Assert.DoesNotContain(tutorial, TutorialController.EndedTutorials());
+        game.Advance(90);
+        Assert.Contains(tutorial, TutorialController.EndedTutorials());
+        Assert.DoesNotContain(game.Scene.Log.Recent, l => l.Level == LogLevel.Error);
     }
 }
