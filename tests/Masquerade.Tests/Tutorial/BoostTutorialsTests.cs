@@ -344,6 +344,9 @@ public class BoostTutorialsTests
         }
     }
 
+    // The stage before a boss that falls at the first hit (its health is the last stage's, 1, times 1.7).
+    const string WeakBossOfLevelTwo = "\"boss\":false,\"gameLevelCurrent\":2,\"stageCurrent\":3,\"stageAmount\":4,\"bossHealth\":\"1\",\"cachedHealth\":\"0\",\"enemyHealth\":\"1\",\"enemyHealthCurrent\":\"1\"";
+
     const string Ended = "\"soulKeeperTutorialEnded\":true,\"boost2xTutorialEnded\":true,\"pigTutorialEnded\":true,";
 
     [Theory]
@@ -352,6 +355,8 @@ public class BoostTutorialsTests
     [InlineData("whip", LevelTwoBeforeBoss, Ended, 0)]
     [InlineData("whip", LevelTwoBeforeBoss, Ended, 1)]
     [InlineData("dragonfly", LevelThree, Ended + "\"whipTutorialEnded\":true,", 0)]
+    // Level 3 reached in play: the first dragonfly follows the boss chest.
+    [InlineData("dragonfly", WeakBossOfLevelTwo, Ended + "\"whipTutorialEnded\":true,", 0)]
     public void The_simple_player_finishes_each_by_following_the_screen(string tutorial, string fight, string flags, int whipOption)
     {
         using var folder = new TempFolder();
