@@ -3,7 +3,6 @@ using Masquerade.Game;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
-using Masquerade.Game.Platform;
 using Masquerade.Game.Services;
 using Masquerade.Game.Setup;
 using Masquerade.Game.Shop;
@@ -89,12 +88,6 @@ public class BoostTutorialsTests
         Assert.True(done(), $"not reached within {seconds} s: level {lv.gameLevelCurrent}, stage {lv.stageCurrent}/{lv.stageAmount}, health {lv.enemyHealthCurrent}/{lv.enemyHealth}, window {Window.activeWindow}, line '{TutorialGuy.CurrentLine}'");
     }
 
-    static string[] Steps(TempFolder folder)
-    {
-        var lines = File.ReadAllLines(folder.File(LocalAnalyticsService.FileName));
-        return [.. lines.Where(l => l.Contains("\"tutorial_step\"")).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!)];
-    }
-
     static Node Named(HeadlessGame game, string name) => NodeTree.Named(game.Scene.Root, name) ?? throw new InvalidOperationException("no " + name);
 
     [Fact]
@@ -142,7 +135,7 @@ public class BoostTutorialsTests
         Assert.True(game.Controller().savePermission);
         game.Advance(3);
         Assert.True(level.enemyHealthCurrent < 75, "the boss takes damage again");
-        Assert.Equal(["17", "18", "19", "20", "21", "22", "23", "24"], Steps(folder));
+        Assert.Equal(["17", "18", "19", "20", "21", "22", "23", "24"], TutorialSteps.TutorialStepsLogged(folder.Path));
     }
 
     [Fact]
@@ -219,7 +212,7 @@ public class BoostTutorialsTests
         Assert.False(F.TwoXTutorial || F.CantDamage);
         game.Advance(3);
         Assert.True(level.enemyHealthCurrent < left, "the enemy takes damage again");
-        Assert.Equal(["32", "33"], Steps(folder));
+        Assert.Equal(["32", "33"], TutorialSteps.TutorialStepsLogged(folder.Path));
     }
 
     [Fact]
@@ -275,7 +268,7 @@ public class BoostTutorialsTests
         Assert.False(F.CantDamage || F.WhipTutorial || F.WaitForWhipClick);
         Assert.True(F.CanOpenWindow);
         Assert.Equal(!dragonflyEnded, controller.Tutorial);
-        Assert.Equal(dragonflyEnded ? ["29", "30", "31", "finish"] : ["29", "30", "31"], Steps(folder));
+        Assert.Equal(dragonflyEnded ? ["29", "30", "31", "finish"] : ["29", "30", "31"], TutorialSteps.TutorialStepsLogged(folder.Path));
     }
 
     [Fact]
@@ -319,7 +312,7 @@ public class BoostTutorialsTests
         Assert.IsType<AfterWindowController>(Window.activeWindow);
         Assert.Equal(10, (int)GameController.CrystalCurrent);
         Assert.False(game.Controller().Tutorial);
-        Assert.Equal(["25", "26", "28", "finish"], Steps(folder));
+        Assert.Equal(["25", "26", "28", "finish"], TutorialSteps.TutorialStepsLogged(folder.Path));
     }
 
     public static TheoryData<string> Languages => new(Localization.Langs);
