@@ -42,31 +42,11 @@ public class BoostTutorialsTests
 
     static TutorialController.Flags F => TutorialController.State;
 
-    /// <summary>
-    /// Does what the screen shows, one step: taps the guide while it waits for a tap, else taps where the hand
-    /// taps, else drags as the hand drags. False when the hand shows nothing and the guide waits for nothing.
-    /// </summary>
-    static bool FollowOnce(HeadlessGame game)
+    /// <summary>Does what the screen shows, one step: taps the guide while it waits for a tap, else taps where the hand taps.</summary>
+    static void FollowOnce(HeadlessGame game)
     {
-        if (TutorialGuy.waitForSwitch && TutorialGuy.Instance?.switcher is { } switcher)
-        {
-            game.Tap(switcher.Node);
-            return true;
-        }
-        var hand = TutorialHand.Instance!;
-        switch (hand.Gesture)
-        {
-            case HandGesture.Tap when hand.GestureTarget is { ActiveInHierarchy: true } target:
-                game.Tap(target);
-                return true;
-            case HandGesture.Drag:
-                game.PointerDown(Scene.WorldToCanvas(hand.GestureFrom));
-                game.PointerMove(Scene.WorldToCanvas(hand.GestureTo));
-                game.PointerUp(Scene.WorldToCanvas(hand.GestureTo));
-                return true;
-            default:
-                return false;
-        }
+        if (TutorialGuy.waitForSwitch && TutorialGuy.Instance?.switcher is { } switcher) game.Tap(switcher.Node);
+        else if (TutorialHand.Instance is { Gesture: HandGesture.Tap, GestureTarget: { ActiveInHierarchy: true } target }) game.Tap(target);
     }
 
     /// <summary>Follows the hand and the guide, a look every fifth of a second, until <paramref name="done"/> or the time is up.</summary>
