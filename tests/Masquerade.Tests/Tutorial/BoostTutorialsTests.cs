@@ -102,6 +102,10 @@ public class BoostTutorialsTests
         Assert.Same(shop.scrollController.GetJooster(), TutorialHand.Instance!.GestureTarget);
         shop.CloseWindowForButton();
         Assert.True(shop.Node.ActiveSelf);
+        var other = shop.scrollController.scrollView!.scrollItems.OfType<ScrollItem>()
+            .First(r => r.Node.ActiveSelf && r.heroCrystalsButton!.Node.ActiveInHierarchy);
+        game.Tap(other.heroCrystalsButton!.Node);
+        Assert.Empty(shop.heroBuyedIndex);
         int crystals = (int)GameController.CrystalCurrent;
 
         Follow(game, () => F.SoulKeeperTutorialEnded);
