@@ -7,8 +7,8 @@ namespace Masquerade.Game.Setup;
 
 /// <summary>
 /// What the soul-keeper, 2x, whip and dragonfly tutorials point at: the hero slot beside the hero platforms (a
-/// shortcut to the shop's heroes, shown from the soul keeper on), the faded 2x and whip buttons, the shop's close
-/// button; and the component that starts these tutorials. Runs after the tutorial's layer is built.
+/// shortcut to the shop's heroes, shown from the soul keeper on) and the faded 2x and whip buttons; and the
+/// component that starts these tutorials. Runs after the tutorial's layer is built.
 /// </summary>
 public static class BoostTutorialsBuilder
 {
