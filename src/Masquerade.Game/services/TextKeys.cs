@@ -210,4 +210,12 @@ public static class TextKeys
     public const string FreeUpgradeTitle = "free_upgrade_title";
     public const string FreeUpgradeText = "free_upgrade_text";
     public const string FreeUpgradeClose = "free_upgrade_close";
+
+    // The piggy-bank and sacrifice tutorials.
+    public const string PigTutorial0 = "pig_tutorial_0";
+    public const string PigTutorial1 = "pig_tutorial_1";
+    public const string TutorialSacrifice0 = "tutorial_sacrifice_0";
+    public const string TutorialSacrifice1 = "tutorial_sacrifice_1";
+    public const string TutorialSacrifice2 = "tutorial_sacrifice_2";
+    public const string TutorialSacrifice3 = "tutorial_sacrifice_3";
 }

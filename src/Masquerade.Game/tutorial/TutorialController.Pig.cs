@@ -1,0 +1,143 @@
+using System.Collections;
+using Masquerade.Game.Meta;
+using Masquerade.Game.MergeZone;
+using Masquerade.Game.Services;
+using Masquerade.Game.Windows;
+
+namespace Masquerade.Game.Tutorial;
+
+// The piggy-bank tutorial: throw a mask into the trash to feed the bank, then open the bank.
+public sealed partial class TutorialController
+{
+    /// <summary>The elements lifted above the dimmer with their places, to put back afterwards.</summary>
+    readonly List<(Node Node, Node Parent, int Sibling)> _lifted = [];
+
+    /// <summary>Whether the controller has started: the map asks for its tutorial while the game is still restored.</summary>
+    bool _started;
+
+    public void StartPigTutorial()
+    {
+        var f = State;
+        if (f.TutorialPig || f.TutorialPigEnded) return;
+        // The 2x tutorial waits while this one runs and this one while that one runs: starting both would leave
+        // each waiting for the other. The bank's turn comes with a later hit (none lands while the 2x one runs).
+        if (f.TwoXTutorial) return;
+        StartRoutine(IPigTutorial());
+    }
+
+    partial void StartPendingTutorials()
+    {
+        var f = State;
+        SetShown(pigButtonCanvasGroup, f.TutorialPigEnded);
+        SetShown(mapButton, f.TutorialMapEnded);
+        SetShown(questsButton, f.TwoXTutorialEnded && f.TutorialPigEnded);
+        _started = true;
+        if (f.TwoXTutorialEnded) StartPigTutorial();
+        if (_mapAsked) StartMapTutorial();
+    }
+
+    IEnumerator IPigTutorial()
+    {
+        var f = State;
+        if (questsButton != null && (!questsButton.Node.ActiveSelf || !questsButton.Interactable)) Reveal(questsButton);
+        f.TutorialPig = true;
+        while (Window.IsWindowOpened || f.TutorialDragonfly || f.WhipTutorial || f.TwoXTutorial) yield return null;
+
+        f.switched = false;
+        f.CantDamage = true;
+        f.CanOpenWindow = false;
+        yield return IAppear(TextKeys.PigTutorial0, TutorialGuy.SayEvil);
+        yield return ITap();
+        yield return IVanish();
+        Step(32);
+
+        SetShown(pigButtonCanvasGroup, true);
+        f.MergeZoneCanMoveMinion = f.MergeZoneCanMergeMinion = f.MergeZoneCanMoveToAction = false;
+        f.MergeZoneCanMoveToActionOnDouble = f.MergeZoneCanReturnFromAction = false;
+        f.MergeZoneCanRemoveMinion = true;
+        MergeZoneUnit? mask;
+        while ((mask = MaskToFeed()) == null) yield return null;
+        var trash = MergeZoneController.self?.trashButtonSkeleton?.Node;
+        LiftKeepingPlace(trash);
+        LiftKeepingPlace(mask.Node);
+        if (trash != null) TutorialHand.StartHandDrag(mask.Node.WorldPosition, trash.WorldPosition, true);
+        f.WaitForSacrifice = true;
+        yield return IHandshake();
+        f.WaitForSacrifice = false;
+        TutorialHand.StopHandDrag();
+        Step(33);
+
+        PutLiftedBack();
+        SetMergeGates(f, true, removal: true);
+        if (PigWindow.Instance?.openerButton is { } opener) TutorialHand.StartHandClick(opener.Node, true, false);
+        f.CanOpenWindow = false;
+        f.WaitForPig = true;
+        yield return IHandshake();
+        f.WaitForPig = false;
+        f.CanOpenWindow = true;
+        TutorialHand.StopHandClick();
+
+        yield return IAppear(TextKeys.PigTutorial1, TutorialGuy.SayGood);
+        if (PigWindow.Instance?.crystalAmountSlider is { } slider) TutorialHand.JustAppear(slider.Node);
+        yield return ITap();
+        TutorialHand.JustDissapear();
+        Step(34);
+        Scene.Log.Info("END");
+        TutorialGuy.Disappear();
+        f.CanOpenWindow = true;
+        f.CantDamage = false;
+        f.TutorialPig = false;
+        f.TutorialPigEnded = true;
+        BoxController.StartSpawnBox();
+    }
+
+    /// <summary>
+    /// The mask the player throws away: the lowest (first of equals); a new level-1 one when the lowest is above 1 and
+    /// a platform is free; one in the fight is taken back first. None while the zone holds no mask and no free platform.
+    /// </summary>
+    static MergeZoneUnit? MaskToFeed()
+    {
+        var mask = LowestMask();
+        if ((mask == null || mask.headLevel > 1) && PlatformController.GetFreePlatformIndex() >= 0)
+        {
+            UnitController.AddUnit(1);
+            mask = LowestMask();
+        }
+        else if (mask is { unitInFight: true })
+        {
+            UnitController.ReturnUnitFromAction(mask);
+        }
+        return mask;
+    }
+
+    static MergeZoneUnit? LowestMask()
+    {
+        MergeZoneUnit? lowest = null;
+        foreach (var unit in UnitController.units)
+            if (lowest == null || unit.headLevel < lowest.headLevel) lowest = unit;
+        return lowest;
+    }
+
+    /// <summary>Lifts an element above the dimmer, remembering where it came from.</summary>
+    void LiftKeepingPlace(Node? node)
+    {
+        if (node?.Parent == null || liftedLayer == null) return;
+        _lifted.Add((node, node.Parent, node.SiblingIndex));
+        Lift(node);
+    }
+
+    /// <summary>Puts the lifted elements back where they were, in place; one destroyed meanwhile is gone.</summary>
+    void PutLiftedBack()
+    {
+        for (int i = _lifted.Count - 1; i >= 0; i--)
+        {
+            var (node, parent, sibling) = _lifted[i];
+            if (node.IsDestroyed || parent.IsDestroyed) continue;
+            var at = node.WorldPosition;
+            node.SetParent(parent);
+            node.SiblingIndex = sibling;
+            node.WorldPosition = at;
+        }
+        _lifted.Clear();
+    }
+}
