@@ -16,17 +16,12 @@ public static class MetaTutorialsBuilder
             ?? throw new InvalidOperationException("the tutorial controller is built first");
         controller.liftedLayer ??= main.FindChild(TutorialGuideBuilder.LayerName)?.FindChild("Lifted");
 
-        // The bank's icon on the top bar and the press area that opens it fade in and out together.
+        // The bank's icon on the top bar, its amount and the press area that opens it fade in and out together.
         var bar = main.FindChild("TopBar");
-        var pigIcon = bar?.FindChild("PigIcon");
-        if (pigIcon != null)
+        if (bar?.FindChild("PigIcon") is { } pigIcon)
         {
-            if (bar!.FindChild("PigButton") is { } opener)
-            {
-                var at = opener.WorldPosition;
-                opener.SetParent(pigIcon);
-                opener.WorldPosition = at;
-            }
+            MoveUnder(bar.FindChild("PigText"), pigIcon);
+            MoveUnder(bar.FindChild("PigButton"), pigIcon);
             controller.pigButtonCanvasGroup = pigIcon.AddComponent<CanvasGroup>();
         }
         var buttons = main.FindChild("MetaButtons");
@@ -37,6 +32,14 @@ public static class MetaTutorialsBuilder
             sacrifice.roundForTutorial = sacrifice.tokenAmountText?.Node.Parent?.FindChild("TokenIcon");
 
         main.CreateChild("MetaTutorials").AddComponent<MetaTutorialsTriggers>().Plug(GameEvents.Current);
+    }
+
+    static void MoveUnder(Node? node, Node parent)
+    {
+        if (node == null) return;
+        var at = node.WorldPosition;
+        node.SetParent(parent);
+        node.WorldPosition = at;
     }
 
     static CanvasGroup? Group(Node? node) => node == null ? null : node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();

@@ -292,6 +292,27 @@ public class MetaTutorialsTests
         Assert.False(controller.mapButton!.Node.ActiveSelf);
         Assert.False(F.TutorialPig || F.TutorialMap);
     }
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void Every_line_of_these_tutorials_fits_the_guide_s_bubble_in_the_shipped_font(string language)
+    {
+        using var game = Games.Run(null, language: language);
+        game.Frames(1);
+        var font = Desktop.FontTests.Shipped();
+        var speech = TutorialGuy.Instance!.speech!;
+        string[] keys =
+        [
+            TextKeys.PigTutorial0, TextKeys.PigTutorial1, TextKeys.TutorialSacrifice0, TextKeys.TutorialSacrifice1,
+            TextKeys.TutorialSacrifice2, TextKeys.TutorialSacrifice3,
+        ];
+        foreach (var key in keys)
+        {
+            speech.SetPhrase(key);
+            Assert.NotEqual(key, speech.text!.Content);
+            Assert.True(speech.text.FitsIn(font), key + " overflows the bubble");
+        }
+    }
 }
 
 /// <summary>A player who does only what the guide and the hand show.</summary>
