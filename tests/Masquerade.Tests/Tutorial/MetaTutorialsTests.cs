@@ -98,6 +98,10 @@ public class MetaTutorialsTests
         quests.OpenWindow();
         Assert.Null(Window.activeWindow);
 
+        HandFollower.Follow(game, () => TutorialHand.Instance.Gesture == HandGesture.Stay);
+        Assert.Same(pig, Window.activeWindow);
+        Assert.Same(pig.crystalAmountSlider!.Node, TutorialHand.Instance.GestureTarget);
+        Assert.True(TutorialHand.Instance.hand!.Node.ActiveInHierarchy, "the hand shows on the bank's slider");
         HandFollower.Follow(game, () => F.TutorialPigEnded);
         Assert.Same(pig, Window.activeWindow);
         Assert.False(F.TutorialPig || F.CantDamage);
@@ -169,6 +173,7 @@ public class MetaTutorialsTests
 
         HandFollower.Follow(game, () => TutorialHand.Instance!.Gesture == HandGesture.Stay);
         Assert.Same(PrestigeWindow.TokensForTutorial(), TutorialHand.Instance!.GestureTarget);
+        Assert.True(TutorialHand.Instance.hand!.Node.ActiveInHierarchy, "the hand shows where it stays");
         sacrifice.CloseWindow();
         game.Advance(1);
         Assert.Same(sacrifice, Window.activeWindow);
