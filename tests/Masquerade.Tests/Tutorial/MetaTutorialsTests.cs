@@ -233,6 +233,9 @@ public class MetaTutorialsTests
         Assert.Same(controller.mapButton!.Node, TutorialHand.Instance!.GestureTarget);
         game.Find<QuestsWindow>().OpenWindow();
         Assert.Null(Window.activeWindow);
+        // A player who waits keeps the tutorial's hand: the idle reminders do not take it over.
+        game.Advance(40);
+        Assert.Same(controller.mapButton.Node, TutorialHand.Instance.GestureTarget);
 
         HandFollower.Follow(game, () => Window.activeWindow == map && TutorialHand.Instance.Gesture == HandGesture.Tap);
         map.CloseWindow();
