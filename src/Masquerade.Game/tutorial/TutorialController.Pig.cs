@@ -19,9 +19,6 @@ public sealed partial class TutorialController
     {
         var f = State;
         if (f.TutorialPig || f.TutorialPigEnded) return;
-        // The 2x tutorial waits while this one runs and this one while that one runs: starting both would leave
-        // each waiting for the other. The bank's turn comes with a later hit (none lands while the 2x one runs).
-        if (f.TwoXTutorial) return;
         StartRoutine(IPigTutorial());
     }
 
@@ -41,7 +38,17 @@ public sealed partial class TutorialController
         var f = State;
         if (questsButton != null && (!questsButton.Node.ActiveSelf || !questsButton.Interactable)) Reveal(questsButton);
         f.TutorialPig = true;
-        while (Window.IsWindowOpened || f.TutorialDragonfly || f.WhipTutorial || f.TwoXTutorial) yield return null;
+        while (Window.IsWindowOpened || f.TutorialDragonfly || f.WhipTutorial || f.TwoXTutorial)
+        {
+            // The 2x tutorial waits while this one runs: waiting for it in turn would hold both for good. This one
+            // steps back and comes again with a later hit (none lands while the 2x one runs) or the next start.
+            if (f.TwoXTutorial)
+            {
+                f.TutorialPig = false;
+                yield break;
+            }
+            yield return null;
+        }
 
         f.switched = false;
         f.CantDamage = true;

@@ -154,6 +154,35 @@ public class MetaTutorialsTests
     }
 
     [Fact]
+    public void The_piggy_bank_tutorial_steps_back_for_a_2x_tutorial_that_starts_meanwhile_and_comes_again_later()
+    {
+        using var dir = new TempFolder();
+        using var game = Crafted(dir, save =>
+        {
+            PigAhead(save);
+            save["boost2xTutorialEnded"] = false;
+            save["gameLevelCurrent"] = 2;
+            save["stageCurrent"] = 3;
+            save["stageAmount"] = 8;
+        });
+        F.TwoXTutorialEnded = true;
+        var battle = game.Find<GameLevelController>();
+        var quests = game.Find<QuestsWindow>();
+        quests.OpenWindow();
+        battle.ApplyDamage(BigInt.One);
+        Assert.True(F.TutorialPig, "it waits for the window");
+        F.TwoXTutorial = true;
+        game.Frames(2);
+        Assert.False(F.TutorialPig);
+        F.TwoXTutorial = false;
+        quests.CloseWindow();
+        game.Advance(1);
+        battle.ApplyDamage(BigInt.One);
+        Assert.True(F.TutorialPig);
+        HandFollower.Follow(game, () => F.TutorialPigEnded);
+    }
+
+    [Fact]
     public void The_sacrifice_tutorial_is_told_over_the_open_sacrifice_window_which_stays_until_it_ends()
     {
         using var dir = new TempFolder();
