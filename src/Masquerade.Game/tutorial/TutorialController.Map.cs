@@ -18,8 +18,8 @@ public sealed partial class TutorialController
         if (!_mapAsked) Scene.Log.Info("Start map tutorial");
         if (f.TutorialMap || f.TutorialMapEnded) return;
         // The map loads while the game is restored, before the start sets the gates: the tutorial waits for it.
-        _mapAsked = !_started;
-        if (_started) StartRoutine(IMapTutorial());
+        _mapAsked = !_startedForMeta;
+        if (_startedForMeta) StartRoutine(IMapTutorial());
     }
 
     IEnumerator IMapTutorial()

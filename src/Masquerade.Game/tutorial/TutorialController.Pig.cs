@@ -10,10 +10,10 @@ namespace Masquerade.Game.Tutorial;
 public sealed partial class TutorialController
 {
     /// <summary>The elements lifted above the dimmer with their places, to put back afterwards.</summary>
-    readonly List<(Node Node, Node Parent, int Sibling)> _lifted = [];
+    readonly List<(Node Node, Node Parent, int Sibling)> _liftedForPig = [];
 
     /// <summary>Whether the controller has started: the map asks for its tutorial while the game is still restored.</summary>
-    bool _started;
+    bool _startedForMeta;
 
     public void StartPigTutorial()
     {
@@ -28,7 +28,7 @@ public sealed partial class TutorialController
         SetShown(pigButtonCanvasGroup, f.TutorialPigEnded);
         SetShown(mapButton, f.TutorialMapEnded);
         SetShown(questsButton, f.TwoXTutorialEnded && f.TutorialPigEnded);
-        _started = true;
+        _startedForMeta = true;
         if (f.TwoXTutorialEnded) StartPigTutorial();
         if (_mapAsked) StartMapTutorial();
     }
@@ -129,22 +129,22 @@ public sealed partial class TutorialController
     void LiftKeepingPlace(Node? node)
     {
         if (node?.Parent == null || liftedLayer == null) return;
-        _lifted.Add((node, node.Parent, node.SiblingIndex));
+        _liftedForPig.Add((node, node.Parent, node.SiblingIndex));
         Lift(node);
     }
 
     /// <summary>Puts the lifted elements back where they were, in place; one destroyed meanwhile is gone.</summary>
     void PutLiftedBack()
     {
-        for (int i = _lifted.Count - 1; i >= 0; i--)
+        for (int i = _liftedForPig.Count - 1; i >= 0; i--)
         {
-            var (node, parent, sibling) = _lifted[i];
+            var (node, parent, sibling) = _liftedForPig[i];
             if (node.IsDestroyed || parent.IsDestroyed) continue;
             var at = node.WorldPosition;
             node.SetParent(parent);
             node.SiblingIndex = sibling;
             node.WorldPosition = at;
         }
-        _lifted.Clear();
+        _liftedForPig.Clear();
     }
 }

@@ -291,6 +291,25 @@ public class MetaTutorialsTests
     }
 
     [Fact]
+    public void A_quit_with_the_map_chest_still_closed_plays_the_map_tutorial_again_at_the_next_start()
+    {
+        using var dir = new TempFolder();
+        using (var game = MapAhead(dir, firstCleared: true))
+        {
+            var chest = game.Find<ChestRewardWindow>();
+            HandFollower.Follow(game, () => Window.activeWindow == chest);
+            game.FocusLost();
+            game.WaitForSaves();
+        }
+        using var again = Games.Run(dir.Path);
+        again.Frames(1);
+        Assert.True(F.TutorialMap && !F.TutorialMapEnded);
+        Assert.False(again.Find<GameMapWindow>().structs[1].rewardClaimed);
+        Assert.Same(again.Find<TutorialController>().mapButton!.Node, TutorialHand.Instance!.GestureTarget);
+        HandFollower.Follow(again, () => F.TutorialMapEnded);
+    }
+
+    [Fact]
     public void The_boss_chest_of_the_first_cleared_location_starts_the_map_tutorial_once_it_is_closed()
     {
         using var dir = new TempFolder();
