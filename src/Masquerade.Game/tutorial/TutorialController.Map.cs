@@ -27,8 +27,9 @@ public sealed partial class TutorialController
         var f = State;
         f.TutorialMap = true;
         f.CantDamage = true;
-        f.CanOpenWindow = false;
         f.CanCloseChest = true;
+        // Windows may still open while this waits for them to close: a refused one that waited its turn (the
+        // offline earnings behind the daily reward) would be lost with what it pays.
         while (Window.IsWindowOpened || f.TutorialDragonfly || f.WhipTutorial || f.TwoXTutorial || f.TutorialPig) yield return null;
 
         f.CanOpenWindow = false;

@@ -310,6 +310,35 @@ public class MetaTutorialsTests
     }
 
     [Fact]
+    public void The_offline_earnings_waiting_behind_the_daily_reward_still_open_before_the_map_tutorial_goes_on()
+    {
+        using var dir = new TempFolder();
+        MetaSaves.Craft(dir, Games.Start.AddHours(-2), save =>
+        {
+            save["mapTutorialEnded"] = false;
+            save["gameLevelCurrent"] = 4;
+            save["playerDamagePerSecondWoBoost"] = "100";
+        });
+        File.WriteAllText(dir.File(SaveSystem.GameLevelFile), MapWithChestAhead(firstCleared: true));
+        using var game = Games.Run(dir.Path);
+        game.Frames(1);
+        var daily = game.Find<DailyLoginWindow>();
+        var offline = game.Find<OfflineEarnController>();
+        Assert.Same(daily, Window.activeWindow);
+        Assert.True(F.TutorialMap);
+        game.Advance(2);
+        daily.CloseWindow();
+        game.Advance(1);
+        Assert.Same(offline, Window.activeWindow);
+        Assert.Equal(HandGesture.None, TutorialHand.Instance!.Gesture);
+        game.Advance(1);
+        offline.CloseWindow();
+        game.Advance(1);
+        Assert.Null(Window.activeWindow);
+        HandFollower.Follow(game, () => F.TutorialMapEnded);
+    }
+
+    [Fact]
     public void The_boss_chest_of_the_first_cleared_location_starts_the_map_tutorial_once_it_is_closed()
     {
         using var dir = new TempFolder();
