@@ -51,17 +51,25 @@ public sealed partial class TutorialController
             yield break;
         }
         TutorialHand.StartHandClick(chest, true, false);
-        yield return IHandshake();
+        var rewardWindow = ChestRewardWindow.Instance;
+        // A quick player may have opened the chest window, or even tapped its chest, during the pause: the reports
+        // of both came as one, so what the window shows counts too.
+        while (!f.switched && !MapChestShown(rewardWindow)) yield return null;
+        f.switched = false;
         Step(38);
         TutorialHand.StopHandClick();
         yield return Wait.Seconds(MapPause);
 
-        if (ChestRewardWindow.Instance?.ChestForTutorial() is { } reward) TutorialHand.StartHandClick(reward, true, false);
-        yield return IHandshake();
+        if (rewardWindow?.ChestForTutorial() is { } reward) TutorialHand.StartHandClick(reward, true, false);
+        while (!f.switched && rewardWindow is not { animating: true }) yield return null;
+        f.switched = false;
         TutorialHand.StopHandClick();
         Step(39);
         EndMapTutorial(ended: true);
     }
+
+    static bool MapChestShown(ChestRewardWindow? window) =>
+        window != null && Window.activeWindow == window && window.chestType == ChestRewardType.Map;
 
     void EndMapTutorial(bool ended)
     {

@@ -291,6 +291,26 @@ public class MetaTutorialsTests
     }
 
     [Fact]
+    public void A_player_who_opens_both_chests_before_the_hand_points_at_them_still_ends_the_map_tutorial()
+    {
+        using var dir = new TempFolder();
+        using var game = MapAhead(dir, firstCleared: true);
+        var map = game.Find<GameMapWindow>();
+        var chest = game.Find<ChestRewardWindow>();
+        HandFollower.Follow(game, () => Window.activeWindow == map);
+        game.Frames(2);
+        Games.Tap(game, map.ChestForTutorial()!);
+        game.Frames(2);
+        Assert.Same(chest, Window.activeWindow);
+        Games.Tap(game, chest.ChestForTutorial()!);
+        game.Frames(2);
+        Assert.True(chest.animating);
+        game.Advance(4);
+        Assert.True(F.TutorialMapEnded);
+        Assert.True(F.CanCloseChest && F.CanOpenWindow && !F.TutorialMap);
+    }
+
+    [Fact]
     public void A_quit_with_the_map_chest_still_closed_plays_the_map_tutorial_again_at_the_next_start()
     {
         using var dir = new TempFolder();
