@@ -61,6 +61,8 @@ public sealed partial class TutorialController
         SetShown(pigButtonCanvasGroup, true);
         f.MergeZoneCanMoveMinion = f.MergeZoneCanMergeMinion = f.MergeZoneCanMoveToAction = false;
         f.MergeZoneCanMoveToActionOnDouble = f.MergeZoneCanReturnFromAction = false;
+        // A swap would trade places between the lifted mask and one still on the zone, whose spaces differ.
+        f.MergeZoneCanSwapMinion = false;
         f.MergeZoneCanRemoveMinion = true;
         MergeZoneUnit? mask;
         while ((mask = MaskToFeed()) == null) yield return null;

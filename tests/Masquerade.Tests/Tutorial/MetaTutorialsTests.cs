@@ -81,11 +81,15 @@ public class MetaTutorialsTests
         Assert.Equal([1, 2, 2], UnitController.units.Select(u => u.headLevel).Order());
         Assert.Equal(HandGesture.Drag, TutorialHand.Instance!.Gesture);
 
-        // Merging the two level-2 masks is refused while the bank waits for its mask.
+        // Merging the two level-2 masks, or swapping the lifted mask with one of them, is refused while the bank waits.
         var twos = UnitController.units.Where(u => u.headLevel == 2).ToArray();
+        var one = UnitController.units.Single(u => u.headLevel == 1);
+        var places = UnitController.units.Select(u => (u.headLevel, u.thisPlatformIndex, u.Node.WorldPosition)).ToArray();
         HandFollower.Drag(game, twos[0].Node.WorldPosition, twos[1].Node.WorldPosition);
         game.Advance(1);
-        Assert.Equal([1, 2, 2], UnitController.units.Select(u => u.headLevel).Order());
+        HandFollower.Drag(game, one.Node.WorldPosition, twos[0].Node.WorldPosition);
+        game.Advance(1);
+        Assert.Equal(places, UnitController.units.Select(u => (u.headLevel, u.thisPlatformIndex, u.Node.WorldPosition)));
         Assert.True(F.WaitForSacrifice);
 
         HandFollower.Follow(game, () => F.WaitForPig);
