@@ -14,7 +14,6 @@ public static class MetaTutorialsBuilder
     {
         var controller = main.GetComponentInChildren<TutorialController>(includeInactive: true)
             ?? throw new InvalidOperationException("the tutorial controller is built first");
-        controller.liftedLayer ??= main.FindChild(TutorialGuideBuilder.LayerName)?.FindChild("Lifted");
 
         // The bank's icon on the top bar, its amount and the press area that opens it fade in and out together.
         var bar = main.FindChild("TopBar");

@@ -9,8 +9,8 @@ namespace Masquerade.Game.Tutorial;
 // The piggy-bank tutorial: throw a mask into the trash to feed the bank, then open the bank.
 public sealed partial class TutorialController
 {
-    /// <summary>The elements lifted above the dimmer with their places, to put back afterwards.</summary>
-    readonly List<(Node Node, Node Parent, int Sibling)> _liftedForPig = [];
+    /// <summary>Where the trash stood before it was lifted above the dimmer, to put it back there.</summary>
+    (Node Parent, int Sibling)? _trashHome;
 
     /// <summary>Whether the controller has started: the map asks for its tutorial while the game is still restored.</summary>
     bool _startedForMeta;
@@ -25,9 +25,9 @@ public sealed partial class TutorialController
     partial void StartPendingTutorials()
     {
         var f = State;
-        SetShown(pigButtonCanvasGroup, f.TutorialPigEnded);
-        SetShown(mapButton, f.TutorialMapEnded);
-        SetShown(questsButton, f.TwoXTutorialEnded && f.TutorialPigEnded);
+        // The start shows what the ended flags unlock; these two stay hidden until then.
+        if (!f.TutorialMapEnded) SetShown(mapButton, false);
+        if (!f.TwoXTutorialEnded || !f.TutorialPigEnded) SetShown(questsButton, false);
         _startedForMeta = true;
         if (f.TwoXTutorialEnded) StartPigTutorial();
         if (_mapAsked) StartMapTutorial();
@@ -67,8 +67,9 @@ public sealed partial class TutorialController
         MergeZoneUnit? mask;
         while ((mask = MaskToFeed()) == null) yield return null;
         var trash = MergeZoneController.self?.trashButtonSkeleton?.Node;
-        LiftKeepingPlace(trash);
-        LiftKeepingPlace(mask.Node);
+        if (trash?.Parent is { } home) _trashHome = (home, trash.SiblingIndex);
+        Lift(trash);
+        Lift(mask.Node);
         if (trash != null) TutorialHand.StartHandDrag(mask.Node.WorldPosition, trash.WorldPosition, true);
         f.WaitForSacrifice = true;
         yield return IHandshake();
@@ -76,7 +77,8 @@ public sealed partial class TutorialController
         TutorialHand.StopHandDrag();
         Step(33);
 
-        PutLiftedBack();
+        ResetParents();
+        PutTrashBack(trash);
         SetMergeGates(f, true, removal: true);
         if (PigWindow.Instance?.openerButton is { } opener) TutorialHand.StartHandClick(opener.Node, true, false);
         f.CanOpenWindow = false;
@@ -127,26 +129,14 @@ public sealed partial class TutorialController
         return lowest;
     }
 
-    /// <summary>Lifts an element above the dimmer, remembering where it came from.</summary>
-    void LiftKeepingPlace(Node? node)
+    /// <summary>The trash goes back to its place in the merge zone, where it stood among the zone's parts.</summary>
+    void PutTrashBack(Node? trash)
     {
-        if (node?.Parent == null || liftedLayer == null) return;
-        _liftedForPig.Add((node, node.Parent, node.SiblingIndex));
-        Lift(node);
-    }
-
-    /// <summary>Puts the lifted elements back where they were, in place; one destroyed meanwhile is gone.</summary>
-    void PutLiftedBack()
-    {
-        for (int i = _liftedForPig.Count - 1; i >= 0; i--)
-        {
-            var (node, parent, sibling) = _liftedForPig[i];
-            if (node.IsDestroyed || parent.IsDestroyed) continue;
-            var at = node.WorldPosition;
-            node.SetParent(parent);
-            node.SiblingIndex = sibling;
-            node.WorldPosition = at;
-        }
-        _liftedForPig.Clear();
+        if (trash == null || _trashHome is not { } place || trash.Parent != liftedLayer) return;
+        _trashHome = null;
+        var at = trash.WorldPosition;
+        trash.SetParent(place.Parent);
+        trash.SiblingIndex = place.Sibling;
+        trash.WorldPosition = at;
     }
 }
