@@ -52,11 +52,18 @@ public class MetaTutorialsTests
         save["mergeBoxList"] = new JsonArray();
     }
 
-    static string[] Steps(TempFolder dir) =>
-        [.. File.ReadAllLines(dir.File("analytics.log"))
-            .Select(l => JsonNode.Parse(l)!.AsObject())
-            .Where(o => (string?)o["kind"] == "tutorial_step")
-            .Select(o => (string)o["name"]!)];
+    /// <summary>A mask above level 10 makes the sacrifice available, and crystals pay for it; its tutorial is still ahead.</summary>
+    static void SacrificeAhead(JsonObject save)
+    {
+        save["sacrificeTutorialEnded"] = false;
+        save["maxMergeLevel"] = 12;
+        save["mergePlatformAmount"] = 8;
+        save["mergeUnitList"] = Masks(12, 3);
+        save["showPrestigeButton"] = true;
+        save["crystalCurrent"] = "20";
+    }
+
+    static List<string> Steps(TempFolder dir) => TutorialSteps.TutorialStepsLogged(dir.Path);
 
     [Fact]
     public void The_piggy_bank_tutorial_is_played_to_its_end_by_following_the_hand()
@@ -190,13 +197,7 @@ public class MetaTutorialsTests
     public void The_sacrifice_tutorial_is_told_over_the_open_sacrifice_window_which_stays_until_it_ends()
     {
         using var dir = new TempFolder();
-        using var game = Crafted(dir, save =>
-        {
-            save["sacrificeTutorialEnded"] = false;
-            save["maxMergeLevel"] = 12;
-            save["mergeUnitList"] = Masks(12, 3);
-            save["showPrestigeButton"] = true;
-        });
+        using var game = Crafted(dir, SacrificeAhead);
         var sacrifice = game.Find<PrestigeWindow>();
         Assert.False(F.TutorialSacrifice);
         Games.Tap(game, sacrifice.mainButton!.Node);
@@ -401,6 +402,41 @@ public class MetaTutorialsTests
         Assert.False(controller.mapButton!.Node.ActiveSelf);
         Assert.False(F.TutorialPig || F.TutorialMap);
     }
+    [Theory]
+    [InlineData("pig", "32,33,34")]
+    [InlineData("sacrifice", "35,36")]
+    [InlineData("map", "37,38,39")]
+    public void The_simple_player_follows_each_of_these_tutorials_to_its_end(string tutorial, string steps)
+    {
+        using var dir = new TempFolder();
+        Craft(dir, save =>
+        {
+            switch (tutorial)
+            {
+                case "pig": PigAhead(save); break;
+                case "sacrifice": SacrificeAhead(save); break;
+                case "map":
+                    save["mapTutorialEnded"] = false;
+                    save["gameLevelCurrent"] = 4;
+                    break;
+            }
+        });
+        if (tutorial == "map") File.WriteAllText(dir.File(SaveSystem.GameLevelFile), MapWithChestAhead(firstCleared: true));
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            DataFolder = dir.Path,
+            Seed = 1,
+            StartTime = Games.Start,
+            Autoplay = true,
+            SystemLanguage = "English",
+        });
+        game.Advance(120);
+        Assert.Contains(tutorial, game.Summary().TutorialsEnded);
+        Assert.DoesNotContain(game.Scene.Log.Recent, l => l.Level == LogLevel.Error);
+        game.WaitForSaves();
+        Assert.Equal(steps.Split(','), Steps(dir));
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Russian")]
