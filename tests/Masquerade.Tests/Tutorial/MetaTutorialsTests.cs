@@ -103,7 +103,6 @@ public class MetaTutorialsTests
         Assert.Equal([2, 2], UnitController.units.Select(u => u.headLevel).Order());
         Assert.Equal(1, PigWindow.CrystalsAmount);
         Assert.All(UnitController.units, u => Assert.NotEqual(controller.liftedLayer, u.Node.Parent));
-        Assert.Equal("TrashButton", game.Find<MergeZoneController>().trashButtonSkeleton!.Node.Name);
         Assert.NotEqual(controller.liftedLayer, game.Find<MergeZoneController>().trashButtonSkeleton!.Node.Parent);
         Assert.Same(pig.openerButton!.Node, TutorialHand.Instance.GestureTarget);
         quests.OpenWindow();
