@@ -222,4 +222,12 @@ public static class TextKeys
     public const string TutorialShop0 = "tutorial_shop_0";
     public const string TutorialShop2 = "tutorial_shop_2";
     public const string TutorialShop3 = "tutorial_shop_3";
+
+    // The piggy-bank and sacrifice tutorials.
+    public const string PigTutorial0 = "pig_tutorial_0";
+    public const string PigTutorial1 = "pig_tutorial_1";
+    public const string TutorialSacrifice0 = "tutorial_sacrifice_0";
+    public const string TutorialSacrifice1 = "tutorial_sacrifice_1";
+    public const string TutorialSacrifice2 = "tutorial_sacrifice_2";
+    public const string TutorialSacrifice3 = "tutorial_sacrifice_3";
 }
