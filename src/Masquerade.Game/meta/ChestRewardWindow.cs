@@ -67,11 +67,15 @@ public sealed class ChestRewardWindow : Window
         mapLocation = location;
         var chest = Shown;
         var f = TutorialController.State;
+        if (type == ChestRewardType.Boss && GameMapWindow.Instance is { structs: [{ cleared: true }, ..] }) TutorialController.Instance?.StartMapTutorial();
         if (type == ChestRewardType.Map && f.TutorialMap) TutorialController.SwitchTutorial();
         chest?.Node.SetActive(true);
         chest?.SetAnimation(0, "closed", true);
         titleText?.SetPhrase(type == ChestRewardType.Boss ? TextKeys.ChestBossTitle : TextKeys.ChestMapTitle);
     }
+
+    /// <summary>The chest on show, for the map tutorial's hand.</summary>
+    public Node? ChestForTutorial() => chestButton?.Node;
 
     public void AnimateChest()
     {

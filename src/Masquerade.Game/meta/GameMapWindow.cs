@@ -226,23 +226,40 @@ public sealed class GameMapWindow : Window
         }
         structs.AddRange(saved);
         currentLocationIndex = index;
-        RepairForTutorial();
+        bool chestAhead = RepairForTutorial();
         CheckAvailableReward();
+        if (chestAhead) TutorialController.Instance?.StartMapTutorial();
         return true;
     }
 
-    /// <summary>A chest the map tutorial points at must still be closed while that tutorial has not ended.</summary>
-    void RepairForTutorial()
+    /// <summary>
+    /// A chest the map tutorial points at must still be closed while that tutorial has not ended; false when the map
+    /// has no such chest yet.
+    /// </summary>
+    bool RepairForTutorial()
     {
         bool ended = TutorialController.State.TutorialMapEnded;
         if (structs[1].rewardable && structs[0].cleared)
         {
             if (structs[1].rewardClaimed && !ended) structs[1] = structs[1] with { rewardClaimed = false };
+            return true;
         }
-        else if (structs[1].cleared && structs[2].rewardable && structs[2].rewardClaimed && !ended)
+        if (!structs[1].cleared || !structs[2].rewardable) return false;
+        if (structs[2].rewardClaimed && !ended) structs[2] = structs[2] with { rewardClaimed = false };
+        return true;
+    }
+
+    /// <summary>The chest of the second location as the list shows it, for the map tutorial's hand; none when not shown.</summary>
+    public Node? ChestForTutorial()
+    {
+        if (scrollView == null || structs.Count < 2) return null;
+        var second = structs[1];
+        foreach (var item in scrollView.scrollItems)
         {
-            structs[2] = structs[2] with { rewardClaimed = false };
+            if (item is not GameMapItem { location: { } shown } || !item.Node.ActiveInHierarchy) continue;
+            if (shown.location.locNumber == second.locNumber && shown.chestButton is { } chest && chest.Node.ActiveInHierarchy) return chest.Node;
         }
+        return null;
     }
 
     public void SaveGameMapData()

@@ -4,6 +4,7 @@ using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
+using Masquerade.Game.Tutorial;
 using Masquerade.Game.Windows;
 
 namespace Masquerade.Game.Meta;
@@ -53,9 +54,14 @@ public sealed class PrestigeWindow : Window, ISaveSection, ISacrificeOffer
     public Text? levelFromText, levelToText, tokenAmountText, availableText, timerText;
     public ParticleEmitter? tokensPartSys;
 
+    /// <summary>The token counter's frame, where the sacrifice tutorial's hand stays.</summary>
+    public Node? roundForTutorial;
+
     Routine? _timer;
 
     public static PrestigeWindow? Instance => Single<PrestigeWindow>.Get();
+
+    public static Node? TokensForTutorial() => Instance?.roundForTutorial;
 
     public override WindowKind Kind => WindowKind.Sacrifice;
 
@@ -274,8 +280,9 @@ public sealed class PrestigeWindow : Window, ISaveSection, ISacrificeOffer
     // The boss-fail countdown stands still while the player weighs the sacrifice.
     protected override void OnOpenFunc()
     {
-        BossFailWindow.PauseTimer = true;
         CheckAvailability();
+        TutorialController.Instance?.SacrificeTutorial();
+        BossFailWindow.PauseTimer = true;
     }
 
     protected override void OnCloseFunc()

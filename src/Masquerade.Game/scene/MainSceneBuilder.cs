@@ -47,6 +47,7 @@ public sealed class MainSceneBuilder
         _steps.Add(() => TutorialGuideBuilder.Build(_main));
         _steps.Add(() => TutorialBuilder.Build(_main));
         _steps.Add(() => BoostTutorialsBuilder.Build(_main));
+        _steps.Add(() => MetaTutorialsBuilder.Build(_main));
         // The notices lie over every window.
         _steps.Add(BuildEventShow);
     }

@@ -231,4 +231,12 @@ public static class TextKeys
     public const string Tutorial2x0 = "tutorial_2x_0";
     public const string TutorialWhip0 = "tutorial_whip_0";
     public const string TutorialWhip2 = "tutorial_whip_2";
+
+    // The piggy-bank and sacrifice tutorials.
+    public const string PigTutorial0 = "pig_tutorial_0";
+    public const string PigTutorial1 = "pig_tutorial_1";
+    public const string TutorialSacrifice0 = "tutorial_sacrifice_0";
+    public const string TutorialSacrifice1 = "tutorial_sacrifice_1";
+    public const string TutorialSacrifice2 = "tutorial_sacrifice_2";
+    public const string TutorialSacrifice3 = "tutorial_sacrifice_3";
 }

@@ -112,6 +112,7 @@ public sealed class TutorialHand : Component
         node.SetParent(parent);
         var offset = TutorialController.State.TutorialSacrifice ? SacrificeStayOffset : StayOffset;
         node.LocalPosition = new Vec3(offset.X, offset.Y, 0f);
+        node.SetActive(true);
         self.hand.SetAnimation(0, appearAnim, false);
     }
 

@@ -139,6 +139,8 @@ public sealed class ActivityChecker : Component
         var f = TutorialController.State;
         if (game != null && (game.TutorialFirst || game.TutorialSecond)) return true;
         if (f.TutorialSoulKeeper || f.TutorialDragonfly || f.WhipTutorial || f.TwoXTutorial || f.TutorialPig) return true;
+        // The map and sacrifice tutorials point with the same hand.
+        if (f.TutorialMap || f.TutorialSacrifice) return true;
         return GameLevelController.Instance is { boss: true };
     }
 

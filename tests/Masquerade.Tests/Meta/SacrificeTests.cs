@@ -15,7 +15,7 @@ public class SacrificeTests
         string units = string.Join(",", masks.Select((l, i) => "{\"level\":" + l + ",\"index\":" + i + ",\"areaIndex\":" + i + "}"));
         string placed = string.Join(",", boxes.Select((l, i) => "{\"level\":" + l + ",\"areaIndex\":" + (masks.Length + i) + ",\"gold\":" + (i % 2 == 0 ? "true" : "false") + "}"));
         File.WriteAllText(folder.File(SaveSystem.GameDataFile),
-            "{\"jsonVersion\":0.31,\"firstTime\":true,\"dragonflyTutorialEnded\":true,\"crystalCurrent\":\"25\",\"maxMergeLevel\":" + max
+            "{\"jsonVersion\":0.31,\"firstTime\":true,\"dragonflyTutorialEnded\":true,\"sacrificeTutorialEnded\":true,\"crystalCurrent\":\"25\",\"maxMergeLevel\":" + max
             + ",\"mergePlatformAmount\":12,\"gameLevelCurrent\":6,\"stageCurrent\":1,\"stageAmount\":5,\"mergeUnitList\":[" + units
             + "],\"mergeBoxList\":[" + placed + "],\"goldenBoxQueue\":[" + string.Join(",", goldenQueue) + "]}");
     }
