@@ -23,10 +23,13 @@ public sealed partial class TutorialController
         var f = State;
         var game = GameController.Instance;
         if (game == null) yield break;
-        f.TwoXTutorial = f.CantDamage = true;
+        f.CantDamage = true;
         f.switched = false;
+        // Running only once the others are done: the piggy-bank tutorial, started by the same hit, waits for this
+        // one's flag while this one waits for it, and both would hold for good.
         while (Window.IsWindowOpened || game.TutorialSecond || f.TutorialSoulKeeper || f.TutorialDragonfly || f.WhipTutorial || f.TutorialPig)
             yield return null;
+        f.TwoXTutorial = f.CantDamage = true;
 
         yield return IAppear(TextKeys.Tutorial2x0, TutorialGuy.SayGood);
         yield return ITap();

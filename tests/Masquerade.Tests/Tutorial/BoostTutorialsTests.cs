@@ -165,6 +165,8 @@ public class BoostTutorialsTests
         Follow(again, () => F.SoulKeeperTutorialEnded);
     }
 
+    const string LevelTwoStageThree = "\"boss\":false,\"gameLevelCurrent\":2,\"stageCurrent\":3,\"stageAmount\":4,\"bossHealth\":\"0\",\"cachedHealth\":\"0\",\"enemyHealth\":\"100000\",\"enemyHealthCurrent\":\"100000\"";
+
     const string LevelTwoStageTwo = "\"boss\":false,\"gameLevelCurrent\":2,\"stageCurrent\":2,\"stageAmount\":4,\"bossHealth\":\"0\",\"cachedHealth\":\"0\",\"enemyHealth\":\"100000\",\"enemyHealthCurrent\":\"100000\"";
 
     [Fact]
@@ -324,6 +326,22 @@ public class BoostTutorialsTests
     // The stage before a boss that falls at the first hit (its health is the last stage's, 1, times 1.7).
     const string WeakBossOfLevelTwo = "\"boss\":false,\"gameLevelCurrent\":2,\"stageCurrent\":3,\"stageAmount\":4,\"bossHealth\":\"1\",\"cachedHealth\":\"0\",\"enemyHealth\":\"1\",\"enemyHealthCurrent\":\"1\"";
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_two_x_and_piggy_bank_tutorials_started_by_one_hit_both_end_whichever_starts_first(bool twoXFirst)
+    {
+        using var folder = new TempFolder();
+        using var game = Crafted(folder, LevelTwoStageThree, "\"soulKeeperTutorialEnded\":true,", autoplay: true);
+        // A hit left alive at stage 3 starts both; the order is that of the two triggers' subscriptions.
+        var tutorial = TutorialController.Instance!;
+        if (twoXFirst) tutorial.StartBoost2XTutorial();
+        tutorial.StartPigTutorial();
+        if (!twoXFirst) tutorial.StartBoost2XTutorial();
+        game.Advance(90);
+        Assert.Subset(TutorialController.EndedTutorials().ToHashSet(), new HashSet<string> { "twoX", "pig" });
+    }
+
     const string Ended = "\"soulKeeperTutorialEnded\":true,\"boost2xTutorialEnded\":true,\"pigTutorialEnded\":true,";
 
     [Theory]
@@ -334,13 +352,14 @@ public class BoostTutorialsTests
     [InlineData("dragonfly", LevelThree, Ended + "\"whipTutorialEnded\":true,", 0)]
     // Level 3 reached in play: the first dragonfly follows the boss chest.
     [InlineData("dragonfly", WeakBossOfLevelTwo, Ended + "\"whipTutorialEnded\":true,", 0)]
-    public void The_simple_player_finishes_each_by_following_the_screen(string tutorial, string fight, string flags, int whipOption)
+    public void The_simple_player_finishes_each_by_following_the_screen(string tutorials, string fight, string flags, int whipOption)
     {
         using var folder = new TempFolder();
         using var game = Crafted(folder, fight, flags, whipOption, autoplay: true);
-        Assert.DoesNotContain(tutorial, TutorialController.EndedTutorials());
+        var names = tutorials.Split(' ');
+        Assert.Empty(names.Intersect(TutorialController.EndedTutorials()));
         game.Advance(90);
-        Assert.Contains(tutorial, TutorialController.EndedTutorials());
+        Assert.Subset(TutorialController.EndedTutorials().ToHashSet(), names.ToHashSet());
         Assert.DoesNotContain(game.Scene.Log.Recent, l => l.Level == LogLevel.Error);
     }
 }
