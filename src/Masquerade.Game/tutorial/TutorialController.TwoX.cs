@@ -11,6 +11,9 @@ public sealed partial class TutorialController
 {
     Routine? _twoX;
 
+    /// <summary>The 2x tutorial is past its wait and leads the screen.</summary>
+    bool _twoXShowing;
+
     public void StartBoost2XTutorial()
     {
         var f = State;
@@ -23,13 +26,17 @@ public sealed partial class TutorialController
         var f = State;
         var game = GameController.Instance;
         if (game == null) yield break;
-        f.CantDamage = true;
-        f.switched = false;
-        // Running only once the others are done: the piggy-bank tutorial, started by the same hit, waits for this
-        // one's flag while this one waits for it, and both would hold for good.
-        while (Window.IsWindowOpened || game.TutorialSecond || f.TutorialSoulKeeper || f.TutorialDragonfly || f.WhipTutorial || f.TutorialPig)
-            yield return null;
         f.TwoXTutorial = f.CantDamage = true;
+        f.switched = false;
+        while (Window.IsWindowOpened || game.TutorialSecond || f.TutorialSoulKeeper || f.TutorialDragonfly || f.WhipTutorial || f.TutorialPig)
+        {
+            // A piggy-bank tutorial already under way (the same hit starts both) goes first; its bank window
+            // would be refused under this flag, holding both for good, so the flag is down while it waits for it.
+            f.TwoXTutorial = !f.WaitForPig;
+            yield return null;
+        }
+        f.TwoXTutorial = f.CantDamage = true;
+        _twoXShowing = true;
 
         yield return IAppear(TextKeys.Tutorial2x0, TutorialGuy.SayGood);
         yield return ITap();
@@ -50,6 +57,7 @@ public sealed partial class TutorialController
         Step(33);
 
         Window.CloseAllWindows(false);
+        _twoXShowing = false;
         f.TwoXTutorial = false;
         f.TwoXTutorialEnded = true;
         f.CantDamage = false;

@@ -26,7 +26,14 @@ public sealed partial class TutorialController
         Scene.Log.Info("IWhipTutorial");
         f.WhipTutorial = true;
         f.switched = false;
-        while (Window.IsWindowOpened || game.TutorialSecond || f.TutorialSoulKeeper || f.TutorialDragonfly) yield return null;
+        // The 2x and piggy-bank tutorials, which a boss fight can come in the middle of, go first too. One of them
+        // waiting for this flag while this one waits for it would hold both for good: the flag is down meanwhile.
+        while (Window.IsWindowOpened || game.TutorialSecond || f.TutorialSoulKeeper || f.TutorialDragonfly || _twoXShowing || f.TutorialPig)
+        {
+            f.WhipTutorial = !f.TutorialPig;
+            yield return null;
+        }
+        f.WhipTutorial = true;
 
         f.CanOpenWindow = f.MergeZoneCanReturnFromAction = f.MergeZoneCanMergeMinion = false;
         f.CantDamage = true;

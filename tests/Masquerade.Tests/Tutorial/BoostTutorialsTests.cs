@@ -327,19 +327,32 @@ public class BoostTutorialsTests
     const string WeakBossOfLevelTwo = "\"boss\":false,\"gameLevelCurrent\":2,\"stageCurrent\":3,\"stageAmount\":4,\"bossHealth\":\"1\",\"cachedHealth\":\"0\",\"enemyHealth\":\"1\",\"enemyHealthCurrent\":\"1\"";
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_two_x_and_piggy_bank_tutorials_started_by_one_hit_both_end_whichever_starts_first(bool twoXFirst)
+    [InlineData("twoX pig")]
+    [InlineData("pig twoX")]
+    [InlineData("twoX whip")]
+    [InlineData("whip twoX")]
+    [InlineData("pig whip")]
+    [InlineData("whip pig")]
+    public void Tutorials_that_start_together_or_one_in_the_middle_of_another_all_end_one_after_the_other(string order)
     {
         using var folder = new TempFolder();
-        using var game = Crafted(folder, LevelTwoStageThree, "\"soulKeeperTutorialEnded\":true,", autoplay: true);
-        // A hit left alive at stage 3 starts both; the order is that of the two triggers' subscriptions.
+        using var game = Crafted(folder, LevelTwoStageThree, "\"soulKeeperTutorialEnded\":true,", whipOption: 1, autoplay: true);
+        // A hit left alive at stage 3 starts the 2x and piggy-bank tutorials in the order of their triggers; a boss
+        // fight can start the whip one in the middle of either.
         var tutorial = TutorialController.Instance!;
-        if (twoXFirst) tutorial.StartBoost2XTutorial();
-        tutorial.StartPigTutorial();
-        if (!twoXFirst) tutorial.StartBoost2XTutorial();
-        game.Advance(90);
-        Assert.Subset(TutorialController.EndedTutorials().ToHashSet(), new HashSet<string> { "twoX", "pig" });
+        var names = order.Split(' ');
+        foreach (var name in names)
+        {
+            switch (name)
+            {
+                case "twoX": tutorial.StartBoost2XTutorial(); break;
+                case "pig": tutorial.StartPigTutorial(); break;
+                default: tutorial.StartWhipTutorial(); break;
+            }
+            game.Advance(3);
+        }
+        game.Advance(120);
+        Assert.Subset(TutorialController.EndedTutorials().ToHashSet(), names.ToHashSet());
     }
 
     const string Ended = "\"soulKeeperTutorialEnded\":true,\"boost2xTutorialEnded\":true,\"pigTutorialEnded\":true,";
