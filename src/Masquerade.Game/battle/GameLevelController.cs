@@ -386,7 +386,6 @@ public sealed class GameLevelController : Component, ISaveSection
             bossHealth = enemyHealth = 100;
         enemyHealthCurrent = enemyHealth;
         Strip?.NextStage();
-        if (game.Tutorial && boss && gameLevelCurrent >= 2 && GameController.whipOption == 1) Scene.Log.Info("Start whip tutorial");
         GameEvents.Current.BossFightStarted.Raise(new BossFightStarted(gameLevelCurrent));
     }
 

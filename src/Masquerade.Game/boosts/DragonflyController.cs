@@ -74,6 +74,7 @@ public sealed class DragonflyController : Component
         while (TutorialHolds()) yield return null;
         _spawnTimer = null;
         SpawnDragonfly();
+        GameEvents.Current.DragonflySpawned.Raise(default);
     }
 
     static bool TutorialHolds()

@@ -3,6 +3,7 @@ using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
 using Masquerade.Game.Shop;
+using Masquerade.Game.Tutorial;
 using Masquerade.Game.Windows;
 
 namespace Masquerade.Game.Boosts;
@@ -28,6 +29,9 @@ public sealed class ScreenBonusController : Window
     public bool accepted;
 
     public Button? adsButton, buyButton, closeButton;
+
+    /// <summary>Takes the bonus free of charge while the dragonfly tutorial runs; hidden otherwise.</summary>
+    public Button? buyButtonForTutor;
     public Image? bonusImage;
     public LocalizedText? bonusText, heroNameText, titleText;
     public Node? maskIconsObject;
@@ -53,8 +57,12 @@ public sealed class ScreenBonusController : Window
 
     protected override void OnOpenFunc()
     {
-        adsButton?.Node.SetActive(true);
-        buyButton?.Node.SetActive(true);
+        var f = TutorialController.State;
+        bool tutorial = f.TutorialDragonfly && f.WaitForDragonfly;
+        if (tutorial) TutorialController.SwitchTutorial();
+        adsButton?.Node.SetActive(!tutorial);
+        buyButton?.Node.SetActive(!tutorial);
+        buyButtonForTutor?.Node.SetActive(tutorial);
         accepted = false;
         AudioController.Instance?.DragonflyTapSound();
         AnalyticsController.SendCustomEvent("dragonfly.tapped");
@@ -95,20 +103,21 @@ public sealed class ScreenBonusController : Window
         if (accepted) return;
         AudioController.Instance?.SoundEffectButton();
         if (index == 0) AdsController.ShowAd(AdsController.ScreenBonus, _adPaid);
-        else if (index == 1 && OfferPayment.Crystals(CrystalPrice, "ScreenBonusController ButtonScreenBonus")) AcceptBonus(false);
+        else if (index == 1 && OfferPayment.Crystals(InTutorial ? 0 : CrystalPrice, "ScreenBonusController ButtonScreenBonus")) AcceptBonus(false);
     }
+
+    static bool InTutorial => GameController.Instance is { Tutorial: true } && TutorialController.State.TutorialDragonfly;
 
     /// <summary>Gives the offered bonus once, closes the window and shows what came.</summary>
     public void AcceptBonus(bool adReward)
     {
-        if (accepted) return;
-        string after;
+        var f = TutorialController.State;
+        if (accepted || (f.TutorialDragonfly && !f.WaitForDragonflyBonus)) return;
         if (boostIndex == BoxBonus)
         {
             AnalyticsController.SendCustomEvent(adReward ? "dragonfly_box.rewarded" : "dragonfly_box.crystals");
             int level = BoxMaskLevel();
             for (int i = 0; i < Boxes; i++) BoxController.AddGoldenBox(level);
-            after = TextKeys.AfterBox;
         }
         else
         {
@@ -117,10 +126,20 @@ public sealed class ScreenBonusController : Window
             var boosts = BoostController.Instance;
             if (boosts != null && (!boosts.CheckBoost(heroIndex) || boosts.heroList.Count >= BoostController.PlatformCount)) boosts.AddHeroQueue(heroIndex);
             else boosts?.ActivateBoost(heroIndex);
-            after = TextKeys.AfterHero;
         }
         accepted = true;
+        // The tutorial closes the window itself once it has shown the purchase.
+        if (f.TutorialDragonfly) TutorialController.SwitchTutorial();
+        else CloseAndShowAfter();
+    }
+
+    /// <summary>Closes the window at once and shows what the bonus brought: the dragonfly tutorial's last step.</summary>
+    public static void CloseDuringTutorial() => Instance?.CloseAndShowAfter();
+
+    void CloseAndShowAfter()
+    {
         CloseWindow(true, this);
+        string after = boostIndex == BoxBonus ? TextKeys.AfterBox : TextKeys.AfterHero;
         AfterWindowController.SetEvent(boostIndex == BoxBonus ? BoxSprite : HeroSprite(heroIndex), Localization.Get(after));
     }
 

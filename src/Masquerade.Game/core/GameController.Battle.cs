@@ -237,18 +237,6 @@ public sealed partial class GameController
         if (button != null) button.Interactable = true;
     }
 
-    /// <summary>
-    /// Once the whip tutorial has ended, the button of the player's whip option is shown and the other hidden;
-    /// before it both are hidden.
-    /// </summary>
-    void ShowWhipButton()
-    {
-        // tutorial: the tutorial script's start takes this over when it joins
-        bool ended = TutorialController.State.WhipTutorialEnded;
-        whipButtonFirst?.Node.SetActive(ended && whipOption == 0);
-        whipButtonSecond?.Node.SetActive(ended && whipOption != 0);
-    }
-
     /// <summary>The test option: the whip is pressed whenever its button can be pressed and is shown.</summary>
     void AutoWhip()
     {

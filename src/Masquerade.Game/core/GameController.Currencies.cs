@@ -230,7 +230,8 @@ public sealed partial class GameController
         var scene = Scene.Current;
         long packed = scene.Clock.Now.ToBinary();
         scene.Prefs.SetString(FreeHeroTimerKey, packed.ToString(CultureInfo.InvariantCulture));
-        scene.Log.Error("now = " + packed.ToString(CultureInfo.InvariantCulture));
+        // A note of the moment, not a fault: an error line here would read as one in every run that shows the row.
+        scene.Log.Info("now = " + packed.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The free hero comes back in four hours.</summary>

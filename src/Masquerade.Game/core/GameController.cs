@@ -122,7 +122,6 @@ public sealed partial class GameController : Controller
             StartShopAdvGiving(20f);
         }
         StartRoutine(ITimedSave(10f));
-        ShowWhipButton();
         OfflineEarnController.GoToBossIfDue();
     }
 

@@ -59,4 +59,7 @@ public sealed class GameEvents
     public readonly GameEvent<HeroBought> HeroBought = new();
     public readonly GameEvent<PermanentBoostBought> PermanentBoostBought = new();
     public readonly GameEvent<TokensExchanged> TokensExchanged = new();
+
+    // The soul-keeper, 2x, whip and dragonfly tutorials.
+    public readonly GameEvent<DragonflySpawned> DragonflySpawned = new();
 }

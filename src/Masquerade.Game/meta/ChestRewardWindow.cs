@@ -21,6 +21,9 @@ public sealed class ChestRewardWindow : Window
     /// <summary>After the reward, the window may be closed this much later.</summary>
     public const float CloseDelay = 1f;
 
+    /// <summary>Seconds after the chest closes until the first dragonfly comes, while the dragonfly tutorial is ahead.</summary>
+    public const float ChestDragonflyDelay = 20f;
+
     public Figure? bossChestSkeleton, mapChestSkeleton;
     public ParticleEmitter? crystalPartSys, goldPartSys, tokenPartSys;
     public Image? crystalImage, boxImage, tokenImage, arrowImage;
@@ -189,6 +192,9 @@ public sealed class ChestRewardWindow : Window
             for (int i = 0; i < BossBoxes; i++) BoxController.AddGoldenBox(level);
             giveBoxes = false;
         }
-        // dragonfly: StartDragonflySpawn(20) joins here with the dragonfly bonus
+        // Before the dragonfly's lesson the first dragonfly follows a chest, unless another lesson points elsewhere.
+        var f = TutorialController.State;
+        bool held = f.TutorialDragonfly || f.DragonflyTutorialEnded || f.WhipTutorial || f.TutorialPig || f.TwoXTutorial;
+        if (!held && GameLevelController.Instance is { gameLevelCurrent: > 2 }) Boosts.DragonflyController.Instance?.StartDragonflySpawn(ChestDragonflyDelay);
     }
 }

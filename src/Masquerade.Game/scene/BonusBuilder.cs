@@ -92,6 +92,13 @@ public static class BonusBuilder
         });
         ad.AddListener(() => window.ButtonScreenBonus(0));
         crystals.AddListener(() => window.ButtonScreenBonus(1));
+        // The dragonfly tutorial's way to take the bonus, in place of the two others.
+        var take = Ui.Picture(f.Panel, "TutorialTakeButton", "ui/button", 0, -340, 460, 160, hit: true);
+        take.Tint = Green;
+        Ui.Caption(take.Node, "TakeText", TextKeys.RewardTake, 0, 6, 400, 90, 56, TextAlign.Center, Color.White);
+        take.Node.SetActive(false);
+        window.buyButtonForTutor = take.Node.AddComponent<Button>();
+        window.buyButtonForTutor.AddListener(() => window.ButtonScreenBonus(1));
         window.closeButton = f.CloseButton();
         window.closeButton.AddListener(window.CloseWithDelay);
         return window;

@@ -46,6 +46,7 @@ public sealed class MainSceneBuilder
         // The tutorial points into windows, so its layer lies over them.
         _steps.Add(() => TutorialGuideBuilder.Build(_main));
         _steps.Add(() => TutorialBuilder.Build(_main));
+        _steps.Add(() => BoostTutorialsBuilder.Build(_main));
         _steps.Add(() => MetaTutorialsBuilder.Build(_main));
         // The notices lie over every window.
         _steps.Add(BuildEventShow);

@@ -149,6 +149,11 @@ public static class ShopBuilder
         Ui.Label(crystals.Node, "Price", InfScroll.HeroCrystalPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 35, 2, 180, 64, 48);
         crystals.Node.SetActive(false);
 
+        var call = Ui.Picture(main, "HeroTutorialButton", list.greenSprite, 305, 0, 290, 130, hit: true);
+        item.productCostButtonTutorial = ButtonOn(call, item.Buyed);
+        Ui.Caption(call.Node, "Word", TextKeys.RewardTake, 0, 4, 250, 64, 44, TextAlign.Center, Color.White);
+        call.Node.SetActive(false);
+
         var free = Ui.Picture(node, "FreeHero", "shop/row_free", 0, 0, ListWidth - 20, RowHeight).Node;
         item.freeHero = free;
         Ui.Picture(free, "Heroes", "shop/free_heroes", -355, -5, 180, 170).PreserveAspect = true;

@@ -223,6 +223,15 @@ public static class TextKeys
     public const string TutorialShop2 = "tutorial_shop_2";
     public const string TutorialShop3 = "tutorial_shop_3";
 
+    // The soul-keeper, 2x, whip and dragonfly tutorials.
+    public const string TutorialSoul0 = "tutorial_soul_0";
+    public const string TutorialSoul1 = "tutorial_soul_1";
+    public const string TutorialSoul2 = "tutorial_soul_2";
+    public const string TutorialSoul3 = "tutorial_soul_3";
+    public const string Tutorial2x0 = "tutorial_2x_0";
+    public const string TutorialWhip0 = "tutorial_whip_0";
+    public const string TutorialWhip2 = "tutorial_whip_2";
+
     // The piggy-bank and sacrifice tutorials.
     public const string PigTutorial0 = "pig_tutorial_0";
     public const string PigTutorial1 = "pig_tutorial_1";

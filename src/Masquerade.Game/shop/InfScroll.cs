@@ -18,6 +18,9 @@ public sealed class InfScroll : Component
     public const int HeroCrystalPrice = 5;
     public const float BoostImpactTime = 0.6f;
 
+    /// <summary>The hero the soul-keeper tutorial calls, and the last of the hero tab.</summary>
+    public const int JesterWise = 5, LastHero = 6;
+
     /// <summary>What is left of a factor below this counts as nothing.</summary>
     const float FactorTolerance = 1e-4f;
 
@@ -109,6 +112,28 @@ public sealed class InfScroll : Component
         int start = TutorialController.State.TutorialSoulKeeper ? 2 : 0;
         for (int h = start; h < heroSprites.Length; h++) products.Add(new ShopProduct(ShopProductType.Hero, h));
         return products.Count;
+    }
+
+    /// <summary>The soul-keeper tutorial's call button of the row showing the jester hero; null while no row shows it.</summary>
+    public Node? GetJooster()
+    {
+        var view = scrollView;
+        if (view == null) return null;
+        for (int i = 0; i < view.scrollItems.Count; i++)
+            if (view.scrollItems[i] is ScrollItem { currentTabState: (int)ShopTabType.Hero } item && item.Node.ActiveSelf && HeroOf(item) == JesterWise)
+                return item.productCostButtonTutorial?.Node;
+        return null;
+    }
+
+    /// <summary>Shows the hero tab from its start, scrolled so that the last hero's row (the jester's below it) is in view.</summary>
+    public void ShowHeroesForTutorial()
+    {
+        Refresh(ResetProducts((int)ShopTabType.Hero), false, 0);
+        RefreshHeroes();
+        int at = 0;
+        for (int i = 0; i < products.Count; i++)
+            if (products[i].index == LastHero) { at = i; break; }
+        scrollView?.JumpTo(at);
     }
 
     /// <summary>The buy-button object of the first row, for the second tutorial.</summary>

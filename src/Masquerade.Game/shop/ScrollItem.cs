@@ -28,6 +28,9 @@ public sealed class ScrollItem : CustomScrollItem
     /// <summary>The worded price of the video offer, shown instead of <see cref="productCostText"/>.</summary>
     public Text? productCostWord;
     public Button? productCostButton, heroFreeButton, heroCrystalsButton, buyButton;
+
+    /// <summary>The jester's free call while the soul-keeper tutorial runs, in place of the other hero buttons.</summary>
+    public Button? productCostButtonTutorial;
     public Image? heroFreeFace, heroCrystalsFace;
 
     public bool priceInGold = true;
@@ -60,6 +63,7 @@ public sealed class ScrollItem : CustomScrollItem
         Show(productCostCurrency, true);
         Show(heroFreeButton, false);
         Show(heroCrystalsButton, false);
+        Show(productCostButtonTutorial, false);
         Show(main, true);
         Show(freeHero, false);
         // The countdown belongs to the free-hero row; refilling it starts the countdown again.
@@ -226,6 +230,7 @@ public sealed class ScrollItem : CustomScrollItem
         Show(productCostCurrency, false);
         Show(heroFreeButton, !tutorialJester);
         Show(heroCrystalsButton, !tutorialJester);
+        Show(productCostButtonTutorial, tutorialJester);
         string face = list.IsHeroAvailable(this) == 2 ? list.advSprite : list.lockSprite;
         if (productCostSprite != null) productCostSprite.Sprite = face;
         if (heroFreeFace != null) heroFreeFace.Sprite = face;

@@ -144,7 +144,8 @@ public sealed class ShopController : Window
         audio?.SoundEffectShop_OpenShop();
         heroBuyedIndex.Clear();
         if (game is { TutorialSecond: true }) TutorialController.Instance?.ButtonSwitchTutorial();
-        if (game is { TutorialSecond: true } && f.WaitForShopOpen) TutorialController.SwitchTutorial();
+        if ((game is { TutorialSecond: true } && f.WaitForShopOpen) || (game is { Tutorial: true } && f.TutorialSoulKeeper && f.WaitForShop))
+            TutorialController.SwitchTutorial();
         if (game is { productIndexWithAdv: > 0 } && unitTabToggle != null && unitTabToggle.Sprite != buttonTabOn)
             SwitchTabs(ShopTabType.Unit, false);
     }

@@ -160,7 +160,7 @@ public class AutoPlayerTests
         UnitController.MoveAllToFight();
         GameController.whipOption = 1;
         var whip = zone.Controller.whipButtonSecond!;
-        whip.Node.SetActive(true);
+        TutorialController.SetShown(whip.Node.GetComponent<CanvasGroup>(), true);
         BoxController.AddBox(2, 2, false, false);
         Play(zone);
 

@@ -1,5 +1,6 @@
 using Masquerade.Engine;
 using Masquerade.Game.Core;
+using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Tests.Battle;
 
@@ -88,7 +89,8 @@ public class WhipTests
         using var fight = new MinionFight();
         GameController.whipOption = 1;
         var minion = fight.Send(1)[0];
-        fight.Controller.WhipButton!.Node.SetActive(shown);
+        // The whip tutorial owns the buttons' faded groups: a button is shown, and usable, through its group.
+        TutorialController.SetShown(fight.Controller.WhipButton!.Node.GetComponent<CanvasGroup>(), shown);
         fight.Controller.whipAutoClick = true;
 
         fight.Game.Frames(2);
