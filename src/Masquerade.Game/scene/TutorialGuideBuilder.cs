@@ -17,17 +17,17 @@ public static class TutorialGuideBuilder
     // The guide stands at the lower left with the bubble to his right, between the top row of the merge zone and
     // its bottom row (trash, shop, fast buy): clear of the platforms the first tutorial uses, the fight above
     // them, the top bar and the middle of the screen where the windows open.
-    public static readonly Vec2 GuideAt = new(-390f, -680f);
-    public static readonly Vec2 GuideSize = new(280f, 320f);
+    public static readonly Vec2 GuideAt = new(-400f, -660f);
+    public static readonly Vec2 GuideSize = new(260f, 300f);
 
     /// <summary>The bubble bone of the guide's figure, local to it: level with his head, to the right.</summary>
-    public static readonly Vec2 BubbleBone = new(520f, 10f);
-    public static readonly Vec2 BubbleSize = new(780f, 270f);
+    public static readonly Vec2 BubbleBone = new(525f, -10f);
+    public static readonly Vec2 BubbleSize = new(790f, 270f);
 
     /// <summary>How much of the bubble's left side its tail takes, and the margin of the text inside the rest.</summary>
     public const float BubbleTail = 50f;
     static readonly Vec2 SpeechMargin = new(70f, 60f);
-    public const int SpeechFontSize = 40;
+    public const int SpeechFontSize = 44;
 
     static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     static readonly Color Ink = Color.FromRgb(0x2B1D3A);
@@ -52,7 +52,7 @@ public static class TutorialGuideBuilder
         var bubble = Ui.Picture(guideNode, "Bubble", BubbleSprite, GuideAt.X + BubbleBone.X, GuideAt.Y + BubbleBone.Y, BubbleSize.X, BubbleSize.Y);
         var speech = Ui.Caption(bubble.Node, "Speech", "", BubbleTail / 2f, 0f, BubbleSize.X - BubbleTail - SpeechMargin.X,
             BubbleSize.Y - SpeechMargin.Y, SpeechFontSize, color: Ink);
-        speech.text!.MinFontSize = 24;
+        speech.text!.MinFontSize = 26;
         var guide = guideNode.AddComponent<TutorialGuy>();
         guide.switcher = switcher.Node.AddComponent<TutorialGuySwitcher>();
         guide.figure = figure;

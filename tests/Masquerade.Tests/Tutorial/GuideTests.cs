@@ -1,3 +1,4 @@
+using Masquerade.Desktop.Painters;
 using Masquerade.Engine;
 using Masquerade.Game;
 using Masquerade.Game.Services;
@@ -166,6 +167,32 @@ public class GuideTests
             if (!Speech.FitsIn(Font)) problems.Add(key + ": " + Speech.Content);
         }
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_guide_his_bubble_and_the_hand_are_drawn_by_painters_of_their_own()
+    {
+        using var game = Start();
+        var figures = StandardPainters.Figures();
+        var images = StandardPainters.Images();
+        var keys = new List<string>();
+        NodeTree.Walk(NodeTree.Named(game.Scene.Root, TutorialGuideBuilder.LayerName)!, node =>
+        {
+            foreach (var c in node.Components)
+            {
+                if (c is Figure { Data: not null } f)
+                {
+                    keys.Add(f.Data.Key);
+                    Assert.True(figures.Find(f.Data.Key)!.Prefix.Length > 0, "no painter of its own for figure " + f.Data.Key);
+                }
+                if (c is Image { Sprite.Length: > 0 } i)
+                {
+                    keys.Add(i.Sprite);
+                    Assert.True(images.Find(i.Sprite) != null, "no painter for sprite " + i.Sprite);
+                }
+            }
+        });
+        Assert.Equal([TutorialGuy.FigureKey, TutorialGuideBuilder.BubbleSprite, TutorialHand.FigureKey], keys);
     }
 
     [Fact]

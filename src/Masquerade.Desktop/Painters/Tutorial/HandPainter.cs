@@ -1,6 +1,6 @@
 using Masquerade.Desktop.Rendering;
 
-namespace Masquerade.Desktop.Painters.Reminders;
+namespace Masquerade.Desktop.Painters.Tutorial;
 
 /// <summary>
 /// The pointing hand: a white glove whose fingertip, at the top left of its rectangle, marks the spot. It grows in,
