@@ -12,7 +12,7 @@ public static class TutorialGuideBuilder
     public const string LayerName = "TutorialLayer";
     public const string BubbleSprite = "tutorial/bubble";
 
-    public static readonly Vec2 HandSize = new(230f, 270f);
+    public static readonly Vec2 HandSize = new(190f, 220f);
 
     // The guide stands at the lower left with the bubble to his right, between the top row of the merge zone and
     // its bottom row (trash, shop, fast buy): clear of the platforms the first tutorial uses, the fight above

@@ -1,10 +1,13 @@
 using Masquerade.Desktop.Rendering;
+using Masquerade.Game.Setup;
+using Masquerade.Game.Tutorial;
 
 namespace Masquerade.Desktop.Painters.Tutorial;
 
 /// <summary>
-/// The pointing hand: a white glove whose fingertip, at the top left of its rectangle, marks the spot. It grows in,
-/// presses down with a ripple at the fingertip, stays pressed while it flies (with a fading trail of rings) and
+/// The pointing hand: a white glove whose fingertip, up and left of its rectangle's middle by the game's tap
+/// offset, marks the spot. It grows in, hovers, presses down and lets go with a ring spreading from the fingertip
+/// (twice in quick succession for a double tap), stays pressed while it flies (with a fading trail of rings) and
 /// shrinks away.
 /// </summary>
 public static class HandPainter
@@ -28,10 +31,23 @@ public static class HandPainter
         else if (pose.IsExactly("fly_hold")) press = 1f;
         if (alpha <= 0f) return;
 
-        float s = a.Min * scale * (1f - 0.1f * press);
         // The fingertip keeps its place; the hand grows and presses about it.
-        float tipX = a.X + a.W * 0.16f, tipY = a.Y + a.H * 0.06f;
-        if (press > 0f) Ripples(a, pose, tipX, tipY, press, alpha);
+        float tipX = a.CX - a.W * TutorialHand.ClickOffset.X / TutorialGuideBuilder.HandSize.X;
+        float tipY = a.CY + a.H * TutorialHand.ClickOffset.Y / TutorialGuideBuilder.HandSize.Y;
+        bool tap = pose.IsExactly("click_once"), doubleTap = pose.IsExactly("click_double");
+        if (tap || doubleTap)
+        {
+            // A tap: hover, press in, let go; a double tap presses twice, quickly.
+            press = doubleTap ? MathF.Max(Press(p, 0.12f, 0.16f), Press(p, 0.42f, 0.16f)) : Press(p, 0.25f, 0.3f);
+            TapRing(a, tipX, tipY, Ring(p, tap ? 0.3f : 0.15f), alpha);
+            if (doubleTap) TapRing(a, tipX, tipY, Ring(p, 0.45f), alpha);
+        }
+        float s = a.Min * scale * (1f - 0.1f * press);
+        if (press > 0f && !tap && !doubleTap) Ripples(a, pose, tipX, tipY, press, alpha);
+        // Not pressing, the hand hovers a little up and away from the spot, so the press is seen to go in.
+        float hover = (1f - press) * a.Min * 0.07f;
+        tipX += hover * 0.5f;
+        tipY -= hover;
 
         var glove = a.C(0xFFFDF6, alpha);
         var shade = a.C(0xD9CFC0, alpha);
@@ -82,4 +98,25 @@ public static class HandPainter
     }
 
     static float Ease(float t) => 1f - (1f - t) * (1f - t);
+
+    /// <summary>How far a press that starts at <paramref name="at"/> and lasts <paramref name="length"/> (shares of the animation) is in: in, held a moment, out.</summary>
+    static float Press(float p, float at, float length)
+    {
+        float t = (p - at) / length;
+        if (t <= 0f || t >= 1f) return 0f;
+        return t < 0.35f ? Ease(t / 0.35f) : t < 0.6f ? 1f : 1f - Ease((t - 0.6f) / 0.4f);
+    }
+
+    /// <summary>0 to 1 as the ring of a press made at <paramref name="at"/> spreads; below 0 before it, above 1 once gone.</summary>
+    static float Ring(float p, float at) => (p - at) / 0.45f;
+
+    /// <summary>A ring spreading from the fingertip and fading, with a flash at its start.</summary>
+    static void TapRing(in PaintArgs a, float x, float y, float t, float alpha)
+    {
+        if (t <= 0f || t >= 1f) return;
+        float r = a.Min * (0.06f + 0.3f * Ease(t));
+        float k = (1f - t) * alpha;
+        Gfx.Ring(x, y, r, r + MathF.Max(3f, a.Min * 0.025f * (1f - t)), a.C(0xFFE48A, 0.9f * k));
+        if (t < 0.4f) Gfx.EllipseGradient(x, y, a.Min * 0.12f, a.Min * 0.12f, a.C(0xFFF6C8, 0.8f * (1f - t / 0.4f) * alpha), a.C(0xFFF2B0, 0f));
+    }
 }
