@@ -27,8 +27,14 @@ public sealed class TutorialHand : Component
     public const float ClickDuration = 0.667f;
     public const float DoubleClickRest = 0.667f;
 
-    /// <summary>How far the hand flies in one physics step.</summary>
+    /// <summary>How far the hand flies in one physics step at most.</summary>
     public const float FlyStep = 50f;
+
+    /// <summary>
+    /// The fewest physics steps a flight takes, so that a short drag (one mask onto its neighbour) is slow enough to
+    /// follow, while a whole pass still ends within the reminders' 1.5 seconds.
+    /// </summary>
+    public const int MinFlightSteps = 22;
 
     /// <summary>Where the fingertip sits relative to the hand's position, at the start and at the end of a drag.</summary>
     public static readonly Vec2 DragStartOffset = new(50f, -25f);
@@ -275,11 +281,13 @@ public sealed class TutorialHand : Component
             figure.SetAnimation(0, holdAnim, false);
             yield return Wait.Seconds(HoldDuration);
             figure.SetAnimation(0, flyAnim, true);
+            var start = new Vec2(node.LocalPosition.X, node.LocalPosition.Y);
+            float step = Math.Min(FlyStep, (end - start).Length / MinFlightSteps);
             while (!pointer.IsPressed && !Window.IsWindowOpened)
             {
                 var at = new Vec2(node.LocalPosition.X, node.LocalPosition.Y);
                 if (at == end) break;
-                var next = Vec2.MoveTowards(at, end, FlyStep);
+                var next = Vec2.MoveTowards(at, end, step);
                 node.LocalPosition = new Vec3(next.X, next.Y, node.LocalPosition.Z);
                 yield return Wait.FixedStep;
             }

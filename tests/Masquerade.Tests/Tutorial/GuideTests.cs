@@ -227,6 +227,28 @@ public class GuideTests
         Assert.Equal(HandGesture.None, Hand.Gesture);
     }
 
+    [Theory]
+    [InlineData(200f, 0.44)]
+    [InlineData(1000f, 0.44)]
+    [InlineData(1500f, 0.6)]
+    public void A_drag_flies_slowly_enough_to_follow_a_short_one_in_no_less_than_its_shortest_flight(float distance, double seconds)
+    {
+        using var game = Start();
+        var from = new Vec2(-300f, -600f);
+        var to = from + TutorialHand.DragStartOffset + new Vec2(0f, distance) - TutorialHand.DragEndOffset;
+        TutorialHand.StartHandDrag(from, to, loop: false);
+        game.Advance(TutorialHand.AppearDuration + TutorialHand.HoldDuration - Frame);
+        var start = HandAt();
+        double flying = 0;
+        while (HandAt() != to + TutorialHand.DragEndOffset && flying < 3)
+        {
+            game.Frames(1);
+            flying += Frame;
+        }
+        Assert.Equal(start, from + TutorialHand.DragStartOffset);
+        Assert.InRange(flying, seconds - 3 * Frame, seconds + 3 * Frame);
+    }
+
     [Fact]
     public void A_tap_that_keeps_to_its_target_follows_it_outlives_it_and_is_put_back_on_its_layer_when_stopped()
     {
