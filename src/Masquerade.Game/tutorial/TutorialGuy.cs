@@ -217,6 +217,8 @@ public sealed class TutorialGuy : Component
 
     void BeginLeave()
     {
+        // A guide who is not there has nowhere to leave from, and no goodbye to play.
+        if (S.disappeared && figure is { Node.ActiveSelf: false }) return;
         StopRoutine(_show);
         StopRoutine(_say);
         StopRoutine(_leave);

@@ -130,6 +130,8 @@ public class GuideTests
         Assert.True(TutorialGuy.disappeared);
         Assert.False(Guide.figure!.Node.ActiveSelf);
         Assert.Equal("", TutorialGuy.CurrentLine);
+        TutorialGuy.Disappear();
+        Assert.True(TutorialGuy.disappeared);
     }
 
     /// <summary>Long lines of both languages, with long words, as the tutorials may say them.</summary>
