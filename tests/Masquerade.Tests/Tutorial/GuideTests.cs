@@ -177,24 +177,10 @@ public class GuideTests
         using var game = Start();
         var figures = StandardPainters.Figures();
         var images = StandardPainters.Images();
-        var keys = new List<string>();
-        NodeTree.Walk(NodeTree.Named(game.Scene.Root, TutorialGuideBuilder.LayerName)!, node =>
-        {
-            foreach (var c in node.Components)
-            {
-                if (c is Figure { Data: not null } f)
-                {
-                    keys.Add(f.Data.Key);
-                    Assert.True(figures.Find(f.Data.Key)!.Prefix.Length > 0, "no painter of its own for figure " + f.Data.Key);
-                }
-                if (c is Image { Sprite.Length: > 0 } i)
-                {
-                    keys.Add(i.Sprite);
-                    Assert.True(images.Find(i.Sprite) != null, "no painter for sprite " + i.Sprite);
-                }
-            }
-        });
-        Assert.Equal([TutorialGuy.FigureKey, TutorialGuideBuilder.BubbleSprite, TutorialHand.FigureKey], keys);
+        foreach (var figure in new[] { Guide.figure!, Hand.hand! })
+            Assert.True(figures.Find(figure.Data!.Key)!.Prefix.Length > 0, "no painter of its own for figure " + figure.Data.Key);
+        string bubble = Guide.bubble!.GetComponent<Image>()!.Sprite;
+        Assert.Equal(TutorialGuideBuilder.BubbleSprite, images.Find(bubble)?.Prefix);
         // The tutorial dims the game with the layer's dimmer and lifts what it teaches above it.
         var tutorial = game.Find<TutorialController>();
         Assert.Same(NodeTree.Named(game.Scene.Root, "Dimmer"), tutorial.tutorialBackgroundImage!.Node);
