@@ -22,7 +22,7 @@ public static class GuidePainter
         public float Alpha, Lift, Grow, SquashX, SquashY, Turn;
         public float HatLift, HatTurn, HatAlpha;
         public float HandShown, HandU, HandV, HandTurn;
-        public bool FingerUp;
+        public bool FingerUp, Mirrored;
         public float Talk, Grin, Smirk, Lids, Glance, Happy, Sparkles, Puff;
     }
 
@@ -34,7 +34,7 @@ public static class GuidePainter
         var k = new Ink(tint, 0f);
         float unit = a.W / 10f;
         float floor = a.Y + a.H;
-        var body = new Pen(a.CX, floor + look.Lift * unit, unit * look.Grow, look.SquashX, look.SquashY, look.Turn);
+        var body = new Pen(a.CX, floor + look.Lift * unit, unit * look.Grow, look.SquashX, look.SquashY, look.Turn, look.Mirrored);
 
         if (look.Puff > 0f) Puff(body, k, look.Puff);
         CloakAndRuff(body, k);
@@ -72,8 +72,9 @@ public static class GuidePainter
         else if (pose.IsExactly("disappear"))
         {
             // Spun like a tossed coin and shrinking; the hat is left behind for a moment, then flies off.
-            l.SquashX = MathF.Cos(p * MathF.PI * 3f);
-            if (MathF.Abs(l.SquashX) < 0.08f) l.SquashX = 0.08f * MathF.Sign(l.SquashX + 1e-4f);
+            float spin = MathF.Cos(p * MathF.PI * 3f);
+            l.SquashX = MathF.Max(0.08f, MathF.Abs(spin));
+            l.Mirrored = spin < 0f;
             l.Grow = 1f - 0.85f * p * p;
             l.Lift = p * 2.5f;
             l.Alpha = Math.Clamp((1f - p) / 0.35f, 0f, 1f);
