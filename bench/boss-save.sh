@@ -8,8 +8,9 @@ dir=${1:?usage: bench/boss-save.sh DIR}
 mkdir -p "$dir"
 rm -f "$dir"/*.json
 
-# A second of play writes a complete save in this build's format; the fight is then written into it.
-dotnet run --project src/Masquerade.Desktop -c Release -- --headless --seconds 1 --seed 1 --data-dir "$dir" >/dev/null
+# A second of play past the tutorial (during it nothing is saved) writes a complete save in this build's format;
+# the fight is then written into it.
+dotnet run --project src/Masquerade.Desktop -c Release -- --headless --seconds 1 --seed 1 --skip-tutorial --data-dir "$dir" >/dev/null
 
 python3 - "$dir/gamedata.json" <<'PY'
 import json, sys

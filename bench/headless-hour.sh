@@ -9,7 +9,7 @@ dotnet build -c Release src/Masquerade.Desktop -v q -nologo >/dev/null
 dll=src/Masquerade.Desktop/bin/Release/net10.0/masquerade.dll
 hour() {
     local dir; dir=$(mktemp -d)
-    dotnet "$dll" --headless --seconds 3600 --autoplay --seed 1 --now 2026-03-14T12:00:00 --data-dir "$dir" "$@"
+    dotnet "$dll" --headless --seconds 3600 --autoplay --seed 1 --skip-tutorial --now 2026-03-14T12:00:00 --data-dir "$dir" "$@"
     rm -rf "$dir"
 }
 speeds=()

@@ -8,7 +8,7 @@ cd "$(dirname "$0")/.."
 source bench/played-window.sh
 
 # The window comes back a few seconds after the hour's play, on the same day: no daily cards or earnings wait.
-src/Masquerade.Desktop/bin/Release/net10.0/masquerade --headless --seconds 3600 --autoplay --seed 1 --now 2026-03-14T10:00:00 --data-dir "$tmp/data" >/dev/null
+src/Masquerade.Desktop/bin/Release/net10.0/masquerade --headless --seconds 3600 --autoplay --seed 1 --skip-tutorial --now 2026-03-14T10:00:00 --data-dir "$tmp/data" >/dev/null
 
 # swipe X Y1 Y2: a press at Y1 that moves up or down the list to Y2 before it lets go.
 swipe() {

@@ -6,17 +6,12 @@ namespace Masquerade.Desktop;
 /// <summary>What the command line asked for, after every flag and combination was checked.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>
-    /// There is no tutorial yet, so every run skips it whether or not --skip-tutorial is given.
-    /// Set this to false once the tutorial exists and the flag decides again.
-    /// </summary>
-    public const bool TutorialAlwaysSkipped = true;
-
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public DateTime? Now { get; init; }
     public bool Headless { get; init; }
     public double? Seconds { get; init; }
+    /// <summary>A new game starts as if every tutorial had ended; without it a new game starts in the first tutorial.</summary>
     public bool SkipTutorial { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
@@ -43,9 +38,6 @@ public sealed record LaunchOptions
 
     /// <summary>The address of the game's store page, opened by the rate prompt; a web address.</summary>
     public string? StorePage { get; init; }
-
-    /// <summary>Whether the game is started with its tutorial skipped.</summary>
-    public bool SkipsTutorial => TutorialAlwaysSkipped || SkipTutorial;
 }
 
 /// <summary>The parsed command line: options, or the one-line complaint about the first problem found.</summary>

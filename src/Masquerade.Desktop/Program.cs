@@ -48,7 +48,7 @@ var game = new HeadlessOptions
     // A played window gets a fresh random sequence each launch; measured runs repeat exactly.
     Seed = options.Seed ?? (interactive ? Environment.TickCount & int.MaxValue : 1),
     StartTime = options.Now,
-    SkipTutorial = options.SkipsTutorial,
+    SkipTutorial = options.SkipTutorial,
     Dev = options.Dev,
     Ads = options.Ads,
     Autoplay = options.Autoplay,

@@ -97,6 +97,7 @@ public sealed class HeadlessGame : IDisposable
             HeroesCalled = Scene.FindObjectOfType<BoostController>()?.HeroesCalled ?? 0,
             TwoXSeconds = Scene.FindObjectOfType<BoostController>()?.TwoXSecondsUsed ?? 0,
             Pace = [.. Scene.FindObjectOfType<PaceRecorder>()?.Points ?? []],
+            TutorialsEnded = Tutorial.TutorialController.EndedTutorials(),
             MapLocation = Scene.FindObjectOfType<Meta.GameMapWindow>()?.currentLocationIndex ?? 0,
             QuestsClaimed = Scene.FindObjectOfType<Meta.QuestsWindow>()?.claimedThisRun ?? 0,
             Sacrifices = Scene.FindObjectOfType<Meta.PrestigeWindow>()?.sacrificesThisRun ?? 0,

@@ -24,6 +24,9 @@ public sealed record RunSummary
     public int QuestsClaimed { get; init; }
     public int Sacrifices { get; init; }
 
+    /// <summary>The tutorials ended by the end of the run, in the order a game meets them.</summary>
+    public IReadOnlyList<string> TutorialsEnded { get; init; } = [];
+
     /// <summary>The game level and highest mask level at the minutes the run lasted that long.</summary>
     public IReadOnlyList<PacePoint> Pace { get; init; } = [];
 
@@ -57,6 +60,9 @@ public sealed record RunSummary
             w.WriteNumber("sacrifices", Sacrifices);
             w.WriteNumber("heroesCalled", HeroesCalled);
             w.WriteNumber("twoXSeconds", TwoXSeconds);
+            w.WriteStartArray("tutorialsEnded");
+            foreach (var name in TutorialsEnded) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteStartArray("pace");
             foreach (var point in Pace)
             {

@@ -24,12 +24,14 @@ public sealed class AutoPlayer : Component
     readonly Action<Node> _tap;
     readonly Func<Node, bool> _reaches = Reaches;
     readonly MapQuestPlayer _mapQuests = new();
+    readonly TutorialPlayer _tutorial;
     double _nextThink;
     bool _whippedLast;
 
     public AutoPlayer()
     {
         _tap = Tap;
+        _tutorial = new TutorialPlayer(_gesture);
         _shop = new ShopPlayer(_gesture);
         _meta = new MetaPlayer(_tap);
     }
@@ -57,6 +59,7 @@ public sealed class AutoPlayer : Component
             _gesture.Step(Scene);
             return;
         }
+        if (_tutorial.Act(Scene)) return;
         if (BonusPlayer.OfferButton() is { } offer)
         {
             Tap(offer);

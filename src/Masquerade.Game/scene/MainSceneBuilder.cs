@@ -45,6 +45,7 @@ public sealed class MainSceneBuilder
         _steps.Add(BuildSmallWindows);
         // The tutorial points into windows, so its layer lies over them.
         _steps.Add(() => TutorialGuideBuilder.Build(_main));
+        _steps.Add(() => TutorialBuilder.Build(_main));
         // The notices lie over every window.
         _steps.Add(BuildEventShow);
     }

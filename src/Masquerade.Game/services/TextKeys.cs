@@ -210,4 +210,16 @@ public static class TextKeys
     public const string FreeUpgradeTitle = "free_upgrade_title";
     public const string FreeUpgradeText = "free_upgrade_text";
     public const string FreeUpgradeClose = "free_upgrade_close";
+
+    // The first and the second tutorial: the guide's lines.
+    public const string Tutorial0 = "tutorial_0";
+    public const string Tutorial2 = "tutorial_2";
+    public const string Tutorial3 = "tutorial_3";
+    public const string Tutorial5 = "tutorial_5";
+    public const string TutorialDoubleClick = "tutorial_double_click";
+    public const string Tutorial7 = "tutorial_7";
+    public const string Tutorial8 = "tutorial_8";
+    public const string TutorialShop0 = "tutorial_shop_0";
+    public const string TutorialShop2 = "tutorial_shop_2";
+    public const string TutorialShop3 = "tutorial_shop_3";
 }

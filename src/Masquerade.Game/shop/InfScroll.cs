@@ -126,8 +126,8 @@ public sealed class InfScroll : Component
     {
         var game = Game;
         if (game == null || item.productCostSprite?.Sprite == lockSprite) return;
-        // The second tutorial buys through its own steps.
-        if (game.TutorialSecond) return;
+        // The second tutorial lets only its purchase step buy; the purchase's event advances it.
+        if (game.TutorialSecond && !TutorialController.State.WaitForUnitBuy) return;
         int i = item.currentIndex;
         int m = game.maxMergeLevel;
         if (i >= 1 && i == game.productIndexWithAdv)

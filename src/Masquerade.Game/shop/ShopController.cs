@@ -143,6 +143,8 @@ public sealed class ShopController : Window
         audio?.MuteSound(true);
         audio?.SoundEffectShop_OpenShop();
         heroBuyedIndex.Clear();
+        if (game is { TutorialSecond: true }) TutorialController.Instance?.ButtonSwitchTutorial();
+        if (game is { TutorialSecond: true } && f.WaitForShopOpen) TutorialController.SwitchTutorial();
         if (game is { productIndexWithAdv: > 0 } && unitTabToggle != null && unitTabToggle.Sprite != buttonTabOn)
             SwitchTabs(ShopTabType.Unit, false);
     }

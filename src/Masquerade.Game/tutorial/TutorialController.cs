@@ -1,5 +1,6 @@
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
+using Masquerade.Game.Services;
 
 namespace Masquerade.Game.Tutorial;
 
@@ -92,14 +93,55 @@ public sealed partial class TutorialController : Component, ISaveSection
 
     public static TutorialController? Instance => Single<TutorialController>.Get();
 
-    protected override void Awake() => Single<TutorialController>.Set(this);
+    protected override void Awake()
+    {
+        Single<TutorialController>.Set(this);
+        ListenForReports();
+    }
+
+    /// <summary>
+    /// The actions the running tutorial waits for are reported from the game's events, so the merge zone and
+    /// the shop need not know which step is on.
+    /// </summary>
+    void ListenForReports()
+    {
+        var events = GameEvents.Current;
+        events.BoxOpened.Subscribe(_ => ReportIf(State.WaitForBoxOpen));
+        events.MaskSentToFight.Subscribe(_ => ReportIf(State.WaitForUnitInFight));
+        events.MaskMerged.Subscribe(_ => ReportIf(State.WaitForUnitMerge));
+        events.MaskBought.Subscribe(OnMaskBought);
+        events.MaskPressed.Subscribe(_ => CountStep(3));
+        events.MaskCreated.Subscribe(OnMaskCreated);
+    }
+
+    static void ReportIf(bool awaited)
+    {
+        if (awaited) SwitchTutorial();
+    }
+
+    void OnMaskBought(MaskBought e)
+    {
+        var f = State;
+        switch (e.Payment)
+        {
+            case MaskPayment.ShopGold: ReportIf(f.WaitForUnitBuy); break;
+            case MaskPayment.FastBuyGold: ReportIf(f.WaitForUnitFastBuy); break;
+            default: CountStep(15); break;
+        }
+    }
+
+    /// <summary>A press counts as a step of the tutorial while its counter stands at <paramref name="at"/>.</summary>
+    void CountStep(int at)
+    {
+        if (GameController.Instance is { Tutorial: true } && tutorialStatusCounter == at) ButtonSwitchTutorial();
+    }
 
     /// <summary>Reports the action the running tutorial waits for; its script picks the report up.</summary>
     public static void SwitchTutorial() => State.switched = true;
 
     /// <summary>
-    /// Sets the gates for the phase the game is in: closed while the first tutorial runs, open (removal aside
-    /// while the second waits) once it is over, fully open after the tutorial.
+    /// Sets the gates and the interface for the phase the game is in: the first tutorial leads a new game, the
+    /// second waits for the gold it needs, and later the short tutorials' ended flags decide what is shown.
     /// </summary>
     protected override void Start()
     {
@@ -111,28 +153,97 @@ public sealed partial class TutorialController : Component, ISaveSection
         if (game == null || !game.Tutorial)
         {
             SetMergeGates(f, true, removal: true);
+            SetShown(shopButtonCanvasGroup, true);
+            SetShown(pigButtonCanvasGroup, true);
+            SetShown(forceBuyingButtonCanvasGroup, true);
+            SetShown(boost2xButtonCanvasGroup, f.TwoXTutorialEnded);
             f.NextLevel = true;
         }
         else if (game.TutorialFirst)
         {
-            // The first tutorial's script leads the player from here.
+            SetShown(shopButtonCanvasGroup, false);
+            SetShown(boost2xButtonCanvasGroup, false);
+            SetShown(forceBuyingButtonCanvasGroup, false);
+            foreach (var part in firstPartObjsList) SetShown(GroupOf(part), false);
+            TutorialHand.JustDissapear();
+            tutorialBackgroundImage?.Node.SetActive(true);
+            tutorialStatusCounter = 0;
+            StartFirstTutorial();
+            AnalyticsController.SendCustomEvent("start.tutorial.completed");
+            AnalyticsController.TutorialStep("start");
             f.WeakMinions = true;
             f.NextLevel = false;
         }
         else if (game.TutorialSecond)
         {
             SetMergeGates(f, true, removal: false);
+            SetShown(shopButtonCanvasGroup, false);
+            SetShown(forceBuyingButtonCanvasGroup, false);
             f.NextLevel = true;
             BoxController.StartSpawnBox();
+            WaitForSecondTutorial();
         }
         else
         {
             SetMergeGates(f, true, removal: true);
+            SetShown(shopButtonCanvasGroup, true);
+            SetShown(forceBuyingButtonCanvasGroup, true);
             BoxController.StartSpawnBox();
             game.savePermission = true;
             f.NextLevel = true;
         }
+        ShowUnlocked(f);
         StartPendingTutorials();
+    }
+
+    /// <summary>What the short tutorials have unlocked is shown, the rest hidden, in every phase.</summary>
+    void ShowUnlocked(Flags f)
+    {
+        heroesArea?.SetActive(f.SoulKeeperTutorialEnded);
+        if (f.TwoXTutorialEnded)
+        {
+            SetShown(boost2xButtonCanvasGroup, true);
+            if (f.TutorialPigEnded) SetShown(questsButton, true);
+        }
+        SetShown(pigButtonCanvasGroup, f.TutorialPigEnded);
+        int option = GameController.whipOption;
+        SetShown(whipCanvasGroupOptionFirst, f.WhipTutorialEnded && option == 0);
+        SetShown(whipCanvasGroupOptionSecond, f.WhipTutorialEnded && option != 0);
+        if (f.TutorialMapEnded) SetShown(mapButton, true);
+    }
+
+    /// <summary>The faded group of an interface element, made when it has none yet.</summary>
+    static CanvasGroup GroupOf(Node node) => node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
+
+    /// <summary>Whether a tutorial's script is running now: the first, the second or one of the short ones.</summary>
+    public static bool AnyTutorialRunning
+    {
+        get
+        {
+            var f = State;
+            var self = Instance;
+            return (self != null && (self.FirstTutorialRunning || self.SecondTutorialRunning))
+                || f.TutorialSoulKeeper || f.TwoXTutorial || f.TutorialDragonfly || f.WhipTutorial
+                || f.TutorialPig || f.TutorialSacrifice || f.TutorialMap;
+        }
+    }
+
+    /// <summary>The names of the tutorials that have ended, always in the order they are met in a game.</summary>
+    public static List<string> EndedTutorials()
+    {
+        var f = State;
+        var game = GameController.Instance;
+        var ended = new List<string>();
+        if (game is { TutorialFirst: false }) ended.Add("first");
+        if (game is { TutorialSecond: false }) ended.Add("second");
+        if (f.SoulKeeperTutorialEnded) ended.Add("soulKeeper");
+        if (f.TwoXTutorialEnded) ended.Add("twoX");
+        if (f.DragonflyTutorialEnded) ended.Add("dragonfly");
+        if (f.WhipTutorialEnded) ended.Add("whip");
+        if (f.TutorialPigEnded) ended.Add("pig");
+        if (f.TutorialSacrificeEnded) ended.Add("sacrifice");
+        if (f.TutorialMapEnded) ended.Add("map");
+        return ended;
     }
 
     /// <summary>The short tutorials that a start picks up where the last session left them.</summary>

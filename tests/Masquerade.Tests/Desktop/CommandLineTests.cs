@@ -50,7 +50,8 @@ public class CommandLineTests
 
         Assert.Null(result.Error);
         Assert.Equal(expected, result.Options);
-        Assert.True(result.Options!.SkipsTutorial);
+        // A new game starts in the tutorial unless the line asks to skip it.
+        Assert.Equal(args.Contains("--skip-tutorial"), result.Options!.SkipTutorial);
     }
 
     [Theory]
