@@ -156,6 +156,19 @@ public class GuideTests
     }
 
     [Theory]
+    [InlineData("Psst! Welcome to the\nmasquerade, my friend.", true)]
+    [InlineData("Хитро!\nА теперь открой ещё коробку.", true)]
+    [InlineData("Hold on.\nThat box is yours: tap it and see what is inside before anyone else can sneak a look!", false)]
+    public void The_rows_an_author_broke_a_line_into_are_kept_when_they_fit_and_the_line_flows_anew_when_they_do_not(string line, bool kept)
+    {
+        using var game = Start();
+        SpeechWrap.Fit(Speech, line, TutorialGuideBuilder.SpeechFontSize, Font);
+        Assert.Equal(kept, Speech.Content == line);
+        Assert.Equal(kept, Speech.Content.StartsWith(line[..(line.IndexOf('\n') + 1)], StringComparison.Ordinal));
+        Assert.True(Speech.FitsIn(Font));
+    }
+
+    [Theory]
     [InlineData("English")]
     [InlineData("Russian")]
     public void Every_tutorial_line_of_the_table_fits_the_bubble_in_the_shipped_font(string language)
