@@ -65,6 +65,26 @@ for i in $(seq 0 400); do
     sleep 0.1
 done
 reached 8 || { echo "the tutorial did not reach its merge step; the game said:" >&2; cat "$tmp/stderr" >&2; exit 1; }
-sleep 0.9
-import -window "$wid" "$out"
-echo "$out written"
+
+# glove_x PNG: the mean x of the white glove's pixels over the platforms' row (the bubble below is cream, not white).
+glove_x() {
+    convert "$1" -crop 240x150+40+595 +repage -depth 8 ppm:- | python3 -c '
+import sys
+data = sys.stdin.buffer.read()
+parts = data.split(maxsplit=4)
+w, h, pixels = int(parts[1]), int(parts[2]), parts[4]
+xs = [i // 3 % w for i in range(0, len(pixels) - 2, 3) if min(pixels[i], pixels[i + 1], pixels[i + 2]) > 240]
+print(40 + sum(xs) // len(xs) if len(xs) > 150 else -1000)'
+}
+
+# A picture every tenth of a second through the hand's pass; the one kept shows the glove halfway from mask 1
+# (x 220) to mask 0 (x 120), as it carries the mask over.
+best=1000
+for i in $(seq 1 16); do
+    import -window "$wid" "$tmp/shot.png"
+    x=$(glove_x "$tmp/shot.png")
+    off=$(( x > 175 ? x - 175 : 175 - x ))
+    (( off < best )) && { best=$off; cp "$tmp/shot.png" "$out"; }
+    sleep 0.1
+done
+echo "$out written (the glove $best pixels from halfway)"
