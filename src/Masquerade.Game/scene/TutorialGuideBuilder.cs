@@ -17,11 +17,11 @@ public static class TutorialGuideBuilder
     // The guide stands at the lower left with the bubble to his right, between the top row of the merge zone and
     // its bottom row (trash, shop, fast buy): clear of the platforms the first tutorial uses, the fight above
     // them, the top bar and the middle of the screen where the windows open.
-    public static readonly Vec2 GuideAt = new(-400f, -660f);
+    public static readonly Vec2 GuideAt = new(-400f, -680f);
     public static readonly Vec2 GuideSize = new(260f, 300f);
 
     /// <summary>The bubble bone of the guide's figure, local to it: level with his head, to the right.</summary>
-    public static readonly Vec2 BubbleBone = new(525f, -10f);
+    public static readonly Vec2 BubbleBone = new(525f, 10f);
     public static readonly Vec2 BubbleSize = new(790f, 270f);
 
     /// <summary>How much of the bubble's left side its tail takes, and the margin of the text inside the rest.</summary>

@@ -1,6 +1,7 @@
 using Masquerade.Desktop.Rendering;
 using Masquerade.Game.Setup;
 using Masquerade.Game.Tutorial;
+using Scene = Masquerade.Engine.Scene;
 
 namespace Masquerade.Desktop.Painters.Tutorial;
 
@@ -8,7 +9,7 @@ namespace Masquerade.Desktop.Painters.Tutorial;
 /// The pointing hand: a white glove whose fingertip, up and left of its rectangle's middle by the game's tap
 /// offset, marks the spot. It grows in, hovers, presses down and lets go with a ring spreading from the fingertip
 /// (twice in quick succession for a double tap), stays pressed while it flies (with a fading trail of rings) and
-/// shrinks away.
+/// shrinks away. Along the bottom edge of the screen it lies beside the spot, pointing at it sideways.
 /// </summary>
 public static class HandPainter
 {
@@ -44,44 +45,42 @@ public static class HandPainter
         }
         float s = a.Min * scale * (1f - 0.1f * press);
         if (press > 0f && !tap && !doubleTap) Ripples(a, pose, tipX, tipY, press, alpha);
-        // Not pressing, the hand hovers a little up and away from the spot, so the press is seen to go in.
-        float hover = (1f - press) * a.Min * 0.07f;
-        tipX += hover * 0.5f;
-        tipY -= hover;
-
-        var glove = a.C(0xFFFDF6, alpha);
-        var shade = a.C(0xD9CFC0, alpha);
-        var edge = a.C(0x3A2A40, 0.9f * alpha);
-        var cuff = a.C(0xE8A93A, alpha);
-        float finger = s * 0.2f, o = MathF.Max(2f, s * 0.035f);
-        float palmX = tipX + s * 0.06f, palmY = tipY + s * 0.42f, palmW = s * 0.56f, palmH = s * 0.5f;
-
-        // Shadow, then outline and fill of the pointing finger, the folded fingers, the palm and the thumb.
-        Gfx.Ellipse(palmX + palmW * 0.6f, palmY + palmH * 1.05f, palmW * 0.55f, s * 0.06f, a.Dark(0.25f * alpha));
-        Gfx.RoundRect(tipX - finger / 2 - o, tipY - o, finger + o * 2, s * 0.55f, finger / 2 + o, edge);
-        Gfx.RoundRect(palmX - o, palmY - o, palmW + o * 2, palmH + o * 2, s * 0.14f, edge);
-        for (int i = 1; i <= 3; i++)
+        // Along the bottom edge the glove lies beside the spot pointing left, its palm low, or hangs above it pointing
+        // down where there is no room to its right: it stays on the screen and clear of the guide's bubble.
+        float turn = 0f;
+        bool mirrored = false;
+        if (tipY + a.Min * 0.95f > Scene.CanvasHeight)
         {
-            float fx = tipX + finger * 0.5f + (i - 0.5f) * palmW * 0.27f;
-            Gfx.RoundRect(fx - finger / 2 - o, palmY - finger * 0.6f - o, finger + o * 2, finger * 1.6f, finger / 2 + o, edge);
+            turn = tipX + a.Min * 1.05f < Scene.CanvasWidth ? -MathF.PI / 2f : MathF.PI;
+            mirrored = true;
         }
-        Gfx.Ellipse(palmX - s * 0.02f, palmY + palmH * 0.45f, s * 0.11f + o, s * 0.17f + o, edge, -30f);
+        // Not pressing, the hand rests a little back from the spot; the press pokes the finger into it.
+        var tip = new Pen(tipX, tipY, s / 10f, 1f, 1f, turn, mirrored);
+        var ink = new Ink(new Color(a.Tint.R, a.Tint.G, a.Tint.B, a.Tint.A * alpha), 0f);
+        Glove(tip.Sub(0.3f * (1f - press), 0.8f * (1f - press)), ink, a.Dark(0.25f * alpha));
+    }
 
-        Gfx.RoundRectGradientV(tipX - finger / 2, tipY, finger, s * 0.55f, finger / 2, glove, shade);
-        Gfx.RoundRectGradientV(palmX, palmY, palmW, palmH, s * 0.12f, glove, shade);
-        for (int i = 1; i <= 3; i++)
-        {
-            float fx = tipX + finger * 0.5f + (i - 0.5f) * palmW * 0.27f;
-            Gfx.RoundRectGradientV(fx - finger / 2, palmY - finger * 0.6f, finger, finger * 1.5f, finger / 2, glove, shade);
-        }
-        Gfx.Ellipse(palmX - s * 0.02f, palmY + palmH * 0.45f, s * 0.11f, s * 0.17f, glove, -30f);
-        // Seams on the back of the glove and the cuff.
+    /// <summary>
+    /// The glove about its fingertip at the pen's origin (ten units to the hand's size), the finger pointing up (−v)
+    /// and the hand below it: the pointing finger, the folded fingers' knuckles, the palm with its seams, the thumb
+    /// and the gold cuff.
+    /// </summary>
+    static void Glove(in Pen p, in Ink k, RlColor shadow)
+    {
+        const int White = 0xFFFDF6, Seam = 0xC8BBA8, Cuff = 0xE8A93A;
+        var c = p.P(4.2f, 9.8f);
+        Gfx.Ellipse(c.X, c.Y, p.L(3f), p.L(0.6f), shadow);
+        CreatureKit.Limb(p, k, 0f, 1f, 0f, 5f, 1.9f, 2.1f, White);
+        for (int i = 0; i < 3; i++) CreatureKit.Ball(p, k, 1.9f + i * 1.45f, 4.3f + i * 0.2f, 0.85f, 1.15f, White, 0f, 0.3f);
+        CreatureKit.Ball(p, k, 3.4f, 6.7f, 3f, 2.6f, White, 0f, 0.35f);
+        CreatureKit.Ball(p, k, 0.3f, 6.5f, 1f, 1.6f, White, 0.5f, 0.3f);
         for (int i = 0; i < 3; i++)
         {
-            float sx = palmX + palmW * (0.3f + i * 0.2f);
-            Gfx.Line(new Vector2(sx, palmY + palmH * 0.25f), new Vector2(sx, palmY + palmH * 0.65f), MathF.Max(2f, s * 0.012f), a.C(0xC8BBA8, alpha));
+            float u = 2.5f + i * 1.1f;
+            p.Line(u, 5.9f, u, 7.3f, 0.14f, k.C(Seam));
         }
-        Gfx.RoundRectGradientV(palmX + palmW * 0.05f, palmY + palmH * 0.82f, palmW * 0.9f, s * 0.12f, s * 0.04f, cuff, a.C(0xB0741E, alpha));
+        p.Quad(1f, 8.6f, 5.8f, 8.6f, 5.6f, 9.9f, 1.2f, 9.9f, k.Edge());
+        p.Quad(1.15f, 8.75f, 5.65f, 8.75f, 5.45f, 9.75f, 1.35f, 9.75f, k.C(Cuff));
     }
 
     /// <summary>Rings spreading from the pressed fingertip; while flying they trail behind at a steady beat.</summary>
