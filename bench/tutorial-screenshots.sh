@@ -77,10 +77,11 @@ xs = [i // 3 % w for i in range(0, len(pixels) - 2, 3) if min(pixels[i], pixels[
 print(40 + sum(xs) // len(xs) if len(xs) > 150 else -1000)'
 }
 
-# A picture every tenth of a second through the hand's pass; the one kept shows the glove halfway from mask 1
-# (x 220) to mask 0 (x 120), as it carries the mask over.
+# A picture every tenth of a second through a few of the hand's passes; the one kept shows the glove nearest to
+# halfway from mask 1 (x 220) to mask 0 (x 120), as it carries the mask over.
 best=1000
-for i in $(seq 1 16); do
+for i in $(seq 1 40); do
+    (( best <= 6 )) && break
     import -window "$wid" "$tmp/shot.png"
     x=$(glove_x "$tmp/shot.png")
     off=$(( x > 175 ? x - 175 : 175 - x ))
