@@ -41,15 +41,9 @@ public static class TutorialGuideBuilder
         var dimmer = Ui.Picture(layer, "Dimmer", "", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
         dimmer.Tint = Dim;
         dimmer.Node.SetActive(false);
-        var lifted = Ui.Box(layer, "Lifted", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
+        Ui.Box(layer, "Lifted", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
         var backgroundText = Ui.Label(layer, "BackgroundText", "", 0f, -60f, 900f, 120f, 44);
         backgroundText.Node.SetActive(false);
-        if (main.GetComponentInChildren<TutorialController>(includeInactive: true) is { } tutorial)
-        {
-            tutorial.tutorialBackgroundImage = dimmer;
-            tutorial.liftedLayer = lifted;
-            tutorial.tutorialBackgroundText = backgroundText;
-        }
 
         var guideNode = Ui.Box(layer, "Guide", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
         var switcher = Ui.Picture(guideNode, "Switcher", "", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);

@@ -185,7 +185,7 @@ public class GuideTests
     }
 
     [Fact]
-    public void The_layer_gives_the_tutorial_its_dimmer_and_the_guide_his_bubble_and_the_hand_are_drawn_by_painters_of_their_own()
+    public void The_guide_his_bubble_and_the_hand_are_drawn_by_painters_of_their_own()
     {
         using var game = Start();
         var figures = StandardPainters.Figures();
@@ -194,11 +194,6 @@ public class GuideTests
             Assert.True(figures.Find(figure.Data!.Key)!.Prefix.Length > 0, "no painter of its own for figure " + figure.Data.Key);
         string bubble = Guide.bubble!.GetComponent<Image>()!.Sprite;
         Assert.Equal(TutorialGuideBuilder.BubbleSprite, images.Find(bubble)?.Prefix);
-        // The tutorial dims the game with the layer's dimmer and lifts what it teaches above it.
-        var tutorial = game.Find<TutorialController>();
-        Assert.Same(NodeTree.Named(game.Scene.Root, "Dimmer"), tutorial.tutorialBackgroundImage!.Node);
-        Assert.Same(NodeTree.Named(game.Scene.Root, "Lifted"), tutorial.liftedLayer);
-        Assert.Same(NodeTree.Named(game.Scene.Root, "BackgroundText"), tutorial.tutorialBackgroundText!.Node);
     }
 
     [Fact]
