@@ -128,6 +128,7 @@ public sealed class TutorialGuy : Component
 
     void BeginAppear(string text, string emotion, float? skipDelay)
     {
+        CancelAutoAdvance();
         StopRoutine(_leave);
         StopRoutine(_show);
         _show = StartRoutine(IAppear(text, emotion, skipDelay));
@@ -162,6 +163,8 @@ public sealed class TutorialGuy : Component
 
     void BeginLine(string text, string emotion, float? skipDelay)
     {
+        // A new line is not skipped by the delay of the one before it; only its own delay, if it has one, runs.
+        CancelAutoAdvance();
         StopRoutine(_say);
         _say = StartRoutine(ILine(text, emotion, skipDelay));
     }

@@ -105,6 +105,22 @@ public class GuideTests
     }
 
     [Fact]
+    public void A_line_without_a_skip_delay_waits_for_its_tap_whatever_the_delay_of_the_line_before_it()
+    {
+        using var game = Start();
+        Arrive(game, TextKeys.ShopButton);
+        TutorialGuy.Replic(TextKeys.ShopButton, TutorialGuy.SayGood, TutorialGuy.SkipDelay);
+        while (!TutorialGuy.replicEnded) game.Frames(1);
+        game.Advance(1);
+        TutorialGuy.Replic(TextKeys.ShopButton, TutorialGuy.SayEvil);
+        TutorialGuy.WaitingForSwitch(true);
+        game.Advance(TutorialGuy.SkipDelay + 1);
+        Assert.False(Switched);
+        game.Tap(TapArea);
+        Assert.True(Switched);
+    }
+
+    [Fact]
     public void The_bubble_shows_the_line_in_the_current_language_and_follows_a_change_of_language_until_the_guide_has_gone()
     {
         // A line long enough to be broken into rows, in either language.
