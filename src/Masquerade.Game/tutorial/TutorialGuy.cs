@@ -222,6 +222,7 @@ public sealed class TutorialGuy : Component
     {
         // A guide who is not there has nowhere to leave from, and no goodbye to play.
         if (S.disappeared && figure is { Node.ActiveSelf: false }) return;
+        CancelAutoAdvance();
         StopRoutine(_show);
         StopRoutine(_say);
         StopRoutine(_leave);
