@@ -131,19 +131,17 @@ public static partial class SoundBank
         yield return One("dragonflyTapSound", 0.3f, 0.55f,
             Glide(Sine, 0, 0.08f, 1800, 2600, 0.7f, decay: 0.04f), Glide(Sine, 0.1f, 0.1f, 2000, 3000, 0.6f, decay: 0.04f),
             Hiss(0, 0.2f, 8000, 0.05f, decay: 0.06f));
-        yield return One("tutorialCome", 0.4f, 0.5f,
-            Note(Triangle, 0, 0.15f, Synth.Note(10), 0.5f, decay: 0.1f), Note(Triangle, 0.1f, 0.28f, Synth.Note(15), 0.5f, decay: 0.1f),
-            Glide(Sine, 0, 0.3f, 500, 900, 0.2f, decay: 0.1f));
-        yield return One("tutorialAway", 0.4f, 0.5f,
-            Note(Triangle, 0, 0.15f, Synth.Note(15), 0.5f, decay: 0.1f), Note(Triangle, 0.1f, 0.28f, Synth.Note(10), 0.5f, decay: 0.1f),
-            Glide(Sine, 0, 0.3f, 900, 500, 0.2f, decay: 0.1f));
-        foreach (var r in Set("tutorialSounds", 3, 0.25f, 0.5f, i =>
-        {
-            float b = 500 + 140 * i;
-            return [Glide(Sine, 0, 0.08f, b, b * 1.3f, 0.6f, decay: 0.04f), Glide(Sine, 0.1f, 0.12f, b * 1.2f, b * 1.5f, 0.5f, decay: 0.05f),
-                Glide(Triangle, 0.1f, 0.12f, b * 0.6f, b * 0.75f, 0.2f, decay: 0.05f)];
-        }))
-            yield return r;
+        // The guide pops in with a puff and a rising sparkle, and spins away with a whoosh, a falling one and a pop.
+        yield return One("tutorialCome", 0.6f, 0.5f,
+            [Noise(0, 0.18f, 2200, 600, 0.35f, attack: 0.01f, decay: 0.06f), Glide(Sine, 0.02f, 0.25f, 420, 1000, 0.25f, attack: 0.02f, decay: 0.1f),
+                .. Sparkle(0.08f, [10, 14, 17, 22], 0.05f, 0.32f)]);
+        yield return One("tutorialAway", 0.55f, 0.5f,
+            [Noise(0, 0.22f, 600, 3200, 0.3f, attack: 0.06f, decay: 0.06f), Glide(Sine, 0, 0.3f, 1000, 350, 0.22f, attack: 0.02f, decay: 0.12f),
+                .. Sparkle(0.05f, [22, 17, 14, 10], 0.05f, 0.28f), Glide(Sine, 0.42f, 0.06f, 900, 220, 0.4f, decay: 0.02f)]);
+        // His murmurs: a questioning "hm-hm?", a sly "heh-heh" and a pleased "ooh-la", in a small nasal voice.
+        yield return new Recipe("tutorialSounds_1", "tutorialSounds", 0.32f, 0.45f, [.. Syllable(0, 0.1f, 330, 300, 0.5f), .. Syllable(0.13f, 0.16f, 310, 440, 0.5f)]);
+        yield return new Recipe("tutorialSounds_2", "tutorialSounds", 0.3f, 0.45f, [.. Syllable(0, 0.08f, 420, 380, 0.5f), .. Syllable(0.12f, 0.1f, 400, 360, 0.45f)]);
+        yield return new Recipe("tutorialSounds_3", "tutorialSounds", 0.36f, 0.45f, [.. Syllable(0, 0.14f, 360, 470, 0.5f), .. Syllable(0.16f, 0.17f, 440, 300, 0.45f)]);
     }
 
     static IEnumerable<Recipe> Occasions()
@@ -207,6 +205,28 @@ public static partial class SoundBank
         Note(Triangle, start + step, 0.35f, Synth.Note(root + 4), gain, decay: 0.12f),
         Note(Triangle, start + 2 * step, 0.35f, Synth.Note(root + 7), gain, decay: 0.12f),
         Note(Triangle, start + 3 * step, 0.4f, Synth.Note(root + 12), gain, decay: 0.15f),
+    ];
+
+    /// <summary>Short triangle notes one after another with a faint bell over each: a sprinkle of magic.</summary>
+    static Voice[] Sparkle(float start, int[] notes, float step, float gain)
+    {
+        var voices = new Voice[notes.Length * 2];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float hz = Synth.Note(notes[i]);
+            voices[2 * i] = Note(Triangle, start + i * step, 0.22f, hz, gain, decay: 0.07f);
+            voices[2 * i + 1] = Note(Sine, start + i * step, 0.15f, hz * 2.76f, gain * 0.2f, decay: 0.04f);
+        }
+        return voices;
+    }
+
+    /// <summary>One syllable of a small voice gliding between two pitches: a soft triangle body, a nasal edge, a breath of air.</summary>
+    static Voice[] Syllable(float start, float length, float from, float to, float gain) =>
+    [
+        Glide(Triangle, start, length, from, to, gain, attack: 0.015f, decay: length * 0.7f),
+        Glide(Saw, start, length, from, to, gain * 0.16f, attack: 0.015f, decay: length * 0.5f),
+        Glide(Sine, start, length, from * 2f, to * 2f, gain * 0.22f, attack: 0.01f, decay: length * 0.4f),
+        Hiss(start, length * 0.5f, 3000, gain * 0.05f, attack: 0.01f, decay: length * 0.2f),
     ];
 
     static Voice[] Chord(Oscillator wave, float start, float length, int[] notes, float gain, float attack, float decay)

@@ -60,6 +60,7 @@ public static class StandardPainters
         Shop.ShopPainters.AddTo(images);
         Meta.MetaPainters.AddTo(images);
         Bonus.BonusPainters.AddTo(images);
+        images.Add(TutorialGuideBuilder.BubbleSprite, Tutorial.BubblePainter.Bubble);
         // "Sprites/masks/12_minion": one entry a level, the underscore keeps 1 from matching 12.
         for (int level = 1; level <= MaskDesigns.Levels; level++)
             images.Add(MaskPainters.PicturePrefix + level + "_", MaskPainters.Picture(level), aspect: 1f);
@@ -97,7 +98,8 @@ public static class StandardPainters
         .Add(Game.Shop.ShopFigures.ShopButton, RewardPainters.ButtonGlow);
         figures.Add(HeroFigures.PlatformGlow, HeroPainters.PlatformGlow);
         for (int i = 0; i < BoostController.HeroKinds; i++) figures.Add(HeroFigures.HeroKey(i), HeroPainters.For(i));
-        figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Reminders.HandPainter.Hand);
+        figures.Add(Masquerade.Game.Tutorial.TutorialHand.FigureKey, Tutorial.HandPainter.Hand);
+        figures.Add(Masquerade.Game.Tutorial.TutorialGuy.FigureKey, Tutorial.GuidePainter.Guide);
         Meta.MetaPainters.AddFigures(figures);
         // Every villain has a key of its own, and fades as a whole when it falls.
         for (int i = 0; i < EnemyDesigns.All.Length; i++)

@@ -127,6 +127,8 @@ public sealed class TextDrawer
         float top = y + h / 2 - lines * lineHeight / 2 + (lineHeight - size) / 2;
         float spacing = _fonts.Spacing(1f);
         float drop = MathF.Max(1f, size * 0.06f);
+        // Dark ink stands on a light ground (the guide's bubble), where a dark outline would only smudge the letters.
+        bool ink = text.Color.R * 0.3f + text.Color.G * 0.59f + text.Color.B * 0.11f < 0.35f;
         var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entry.Codepoints);
         for (int i = 0; i < lines; i++)
         {
@@ -141,9 +143,12 @@ public sealed class TextDrawer
             };
             float ly = top + i * lineHeight;
             var run = all.Slice(entry.LineStart[i], count);
-            _fonts.Draw(run, lx, ly + drop + o, size, shadow);
-            for (int k = 0; k < Outline.Length; k++)
-                _fonts.Draw(run, lx + Outline[k].X * o, ly + Outline[k].Y * o, size, outline);
+            if (!ink)
+            {
+                _fonts.Draw(run, lx, ly + drop + o, size, shadow);
+                for (int k = 0; k < Outline.Length; k++)
+                    _fonts.Draw(run, lx + Outline[k].X * o, ly + Outline[k].Y * o, size, outline);
+            }
             _fonts.Draw(run, lx, ly, size, color);
         }
     }

@@ -12,13 +12,22 @@ public static class TutorialGuideBuilder
     public const string LayerName = "TutorialLayer";
     public const string BubbleSprite = "tutorial/bubble";
 
-    public static readonly Vec2 HandSize = new(230f, 270f);
-    public static readonly Vec2 GuideAt = new(-330f, 60f);
-    public static readonly Vec2 GuideSize = new(360f, 460f);
+    public static readonly Vec2 HandSize = new(190f, 220f);
 
-    /// <summary>The bubble bone of the guide's figure, local to it: above the guide's head, to the right.</summary>
-    public static readonly Vec2 BubbleBone = new(300f, 300f);
-    public static readonly Vec2 BubbleSize = new(600f, 250f);
+    // The guide stands at the lower left with the bubble to his right, between the top row of the merge zone and
+    // its bottom row (trash, shop, fast buy): clear of the platforms the first tutorial uses, the fight above
+    // them, the top bar and the middle of the screen where the windows open.
+    public static readonly Vec2 GuideAt = new(-400f, -680f);
+    public static readonly Vec2 GuideSize = new(260f, 300f);
+
+    /// <summary>The bubble bone of the guide's figure, local to it: level with his head, to the right.</summary>
+    public static readonly Vec2 BubbleBone = new(525f, 10f);
+    public static readonly Vec2 BubbleSize = new(790f, 270f);
+
+    /// <summary>How much of the bubble's left side its tail takes, and the margin of the text inside the rest.</summary>
+    public const float BubbleTail = 50f;
+    static readonly Vec2 SpeechMargin = new(70f, 60f);
+    public const int SpeechFontSize = 44;
 
     static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     static readonly Color Ink = Color.FromRgb(0x2B1D3A);
@@ -41,7 +50,9 @@ public static class TutorialGuideBuilder
         switcher.Tint = new Color(0f, 0f, 0f, 0f);
         var figure = Ui.Wear(Ui.Box(guideNode, "Figure", GuideAt.X, GuideAt.Y, GuideSize.X, GuideSize.Y).AddComponent<Figure>(), TutorialGuy.FigureKey);
         var bubble = Ui.Picture(guideNode, "Bubble", BubbleSprite, GuideAt.X + BubbleBone.X, GuideAt.Y + BubbleBone.Y, BubbleSize.X, BubbleSize.Y);
-        var speech = Ui.Caption(bubble.Node, "Speech", "", 0f, 0f, BubbleSize.X - 60f, BubbleSize.Y - 50f, 40, color: Ink);
+        var speech = Ui.Caption(bubble.Node, "Speech", "", BubbleTail / 2f, 0f, BubbleSize.X - BubbleTail - SpeechMargin.X,
+            BubbleSize.Y - SpeechMargin.Y, SpeechFontSize, color: Ink);
+        speech.text!.MinFontSize = 26;
         var guide = guideNode.AddComponent<TutorialGuy>();
         guide.switcher = switcher.Node.AddComponent<TutorialGuySwitcher>();
         guide.figure = figure;

@@ -31,6 +31,10 @@ public sealed class TutorialGuy : Component
     /// <summary>The skip delay the script gives its lines.</summary>
     public const float SkipDelay = 3f;
 
+    /// <summary>Physics steps a new line's bubble takes to pop out to its full size, and the size it pops from.</summary>
+    public const int PopSteps = 12;
+    public const float PopFrom = 0.6f;
+
     public float appearDuration = 1.333f;
     public float disappearDuration = 0.667f;
 
@@ -76,11 +80,13 @@ public sealed class TutorialGuy : Component
 
     Vec2 _bubbleStart, _bubbleScale, _boneStart;
     string _line = "";
+    int _speechSize, _laidOut = -1;
     Routine? _show, _say, _leave, _autoAdvance;
 
     protected override void Awake()
     {
         Single<TutorialGuy>.Set(this);
+        if (speech?.text is { } shown) _speechSize = shown.MaxFontSize;
         switcher?.Node.SetActive(false);
         if (bubble != null)
         {
@@ -90,6 +96,13 @@ public sealed class TutorialGuy : Component
         }
         if (figure != null && figure.HasBone(BubbleBone)) _boneStart = figure.BoneLocalPosition(BubbleBone);
         figure?.Node.SetActive(false);
+    }
+
+    // The text shows the line's key afresh when it first starts and on every change of language; it is broken
+    // into rows again before it is drawn.
+    protected override void LateUpdate()
+    {
+        if (speech?.text is { } shown && shown.Version != _laidOut) LayOutLine();
     }
 
     public static void Appear(string text, string emotion) => Instance?.BeginAppear(text, emotion, null);
@@ -115,6 +128,7 @@ public sealed class TutorialGuy : Component
 
     void BeginAppear(string text, string emotion, float? skipDelay)
     {
+        CancelAutoAdvance();
         StopRoutine(_leave);
         StopRoutine(_show);
         _show = StartRoutine(IAppear(text, emotion, skipDelay));
@@ -123,10 +137,12 @@ public sealed class TutorialGuy : Component
     IEnumerator IAppear(string text, string emotion, float? skipDelay)
     {
         var s = S;
+        // The tap area covers the whole screen: shown while the guide arrives, it would take the press on the very
+        // element the hand points at. It shows only while a tap is awaited.
         if (switcher != null)
         {
             switcher.Node.SetAsLastSibling();
-            switcher.Node.SetActive(true);
+            switcher.Node.SetActive(s.waitForSwitch);
         }
         s.appeared = false;
         s.disappeared = false;
@@ -147,6 +163,8 @@ public sealed class TutorialGuy : Component
 
     void BeginLine(string text, string emotion, float? skipDelay)
     {
+        // A new line is not skipped by the delay of the one before it; only its own delay, if it has one, runs.
+        CancelAutoAdvance();
         StopRoutine(_say);
         _say = StartRoutine(ILine(text, emotion, skipDelay));
     }
@@ -157,6 +175,7 @@ public sealed class TutorialGuy : Component
         _line = text;
         bubble?.SetActive(true);
         speech?.SetPhrase(text);
+        LayOutLine();
         if (figure != null)
         {
             figure.SetAnimation(0, emotion, false);
@@ -164,26 +183,46 @@ public sealed class TutorialGuy : Component
         }
         for (int i = 0; i < LineSteps; i++)
         {
-            KeepOnBubbleBone();
+            KeepOnBubbleBone(Pop(i));
             yield return Wait.FixedStep;
         }
         S.replicEnded = true;
         if (skipDelay is { } delay) StartAutoAdvance(delay);
     }
 
-    /// <summary>The bubble follows the figure's bubble bone, in place and in size.</summary>
-    void KeepOnBubbleBone()
+    /// <summary>The bubble follows the figure's bubble bone, in place and in size, popping out by <paramref name="pop"/>.</summary>
+    void KeepOnBubbleBone(float pop)
     {
         if (bubble == null || figure == null || !figure.HasBone(BubbleBone)) return;
         var now = figure.BoneLocalPosition(BubbleBone);
         var at = _bubbleStart + (now - _boneStart);
         bubble.LocalPosition = new Vec3(at.X, at.Y, bubble.LocalPosition.Z);
         var scale = figure.Node.Scale;
-        bubble.Scale = new Vec2(_bubbleScale.X * scale.X, _bubbleScale.Y * scale.Y);
+        bubble.Scale = new Vec2(_bubbleScale.X * scale.X * pop, _bubbleScale.Y * scale.Y * pop);
+    }
+
+    /// <summary>The bubble's size in step <paramref name="step"/> of a new line: out past its size and back.</summary>
+    static float Pop(int step)
+    {
+        if (step >= PopSteps) return 1f;
+        float t = (step + 1f) / PopSteps, back = 1.7f;
+        float eased = 1f + (back + 1f) * MathF.Pow(t - 1f, 3f) + back * MathF.Pow(t - 1f, 2f);
+        return PopFrom + (1f - PopFrom) * eased;
+    }
+
+    /// <summary>Breaks the current line into rows that fill the bubble.</summary>
+    void LayOutLine()
+    {
+        if (_line.Length == 0 || speech?.text is not { } shown) return;
+        SpeechWrap.Fit(shown, Localization.Get(_line), _speechSize, FontMetrics.Current);
+        _laidOut = shown.Version;
     }
 
     void BeginLeave()
     {
+        // A guide who is not there has nowhere to leave from, and no goodbye to play.
+        if (S.disappeared && figure is { Node.ActiveSelf: false }) return;
+        CancelAutoAdvance();
         StopRoutine(_show);
         StopRoutine(_say);
         StopRoutine(_leave);
@@ -193,6 +232,8 @@ public sealed class TutorialGuy : Component
     IEnumerator ILeave()
     {
         S.disappeared = false;
+        // The line goes with the guide's first move away; the figure takes its time to leave.
+        bubble?.SetActive(false);
         if (backgroundText != null)
         {
             backgroundText.Content = "";
@@ -203,7 +244,6 @@ public sealed class TutorialGuy : Component
         yield return Wait.Seconds(disappearDuration);
         switcher?.Node.SetActive(false);
         figure?.Node.SetActive(false);
-        bubble?.SetActive(false);
         _line = "";
         S.disappeared = true;
     }

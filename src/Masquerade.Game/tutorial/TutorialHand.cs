@@ -5,7 +5,9 @@ namespace Masquerade.Game.Tutorial;
 
 /// <summary>
 /// The pointing hand that shows a gesture. It sits on a layer over the play field that stays shown; the hand
-/// itself (<see cref="hand"/>) is shown only while a gesture runs.
+/// itself (<see cref="hand"/>) is shown only while a gesture runs. A hand that points at a moving element (a tap
+/// with setParent, or staying at an element) follows it from its own layer rather than becoming its child, so
+/// the element being destroyed cannot take the hand with it, and the hand stays drawn above the dimmer.
 /// </summary>
 public sealed class TutorialHand : Component
 {
@@ -25,8 +27,14 @@ public sealed class TutorialHand : Component
     public const float ClickDuration = 0.667f;
     public const float DoubleClickRest = 0.667f;
 
-    /// <summary>How far the hand flies in one physics step.</summary>
+    /// <summary>How far the hand flies in one physics step at most.</summary>
     public const float FlyStep = 50f;
+
+    /// <summary>
+    /// The fewest physics steps a flight takes, so that a short drag (one mask onto its neighbour) is slow enough to
+    /// follow, while a whole pass still ends within the reminders' 1.5 seconds.
+    /// </summary>
+    public const int MinFlightSteps = 22;
 
     /// <summary>Where the fingertip sits relative to the hand's position, at the start and at the end of a drag.</summary>
     public static readonly Vec2 DragStartOffset = new(50f, -25f);
@@ -46,6 +54,10 @@ public sealed class TutorialHand : Component
     public Node? battleObj;
 
     Routine? _drag, _click, _doubleClick;
+
+    /// <summary>The element the hand keeps to, and where it sits from it; null while it keeps to nothing.</summary>
+    Node? _follow;
+    Vec2 _followOffset;
 
     /// <summary>The gesture being shown, for a player who follows the hand.</summary>
     public HandGesture Gesture { get; private set; }
@@ -108,11 +120,7 @@ public sealed class TutorialHand : Component
         if (self == null || self.hand == null) return;
         self.StopAll();
         self.Show(HandGesture.Stay, parent);
-        var node = self.hand.Node;
-        node.SetParent(parent);
-        var offset = TutorialController.State.TutorialSacrifice ? SacrificeStayOffset : StayOffset;
-        node.LocalPosition = new Vec3(offset.X, offset.Y, 0f);
-        node.SetActive(true);
+        self.Follow(parent, TutorialController.State.TutorialSacrifice ? SacrificeStayOffset : StayOffset);
         self.hand.SetAnimation(0, appearAnim, false);
     }
 
@@ -157,6 +165,7 @@ public sealed class TutorialHand : Component
         StopRoutine(_click);
         StopRoutine(_doubleClick);
         _drag = _click = _doubleClick = null;
+        _follow = null;
     }
 
     /// <summary>Hides the hand and puts it back on its own layer.</summary>
@@ -164,27 +173,52 @@ public sealed class TutorialHand : Component
     {
         Gesture = HandGesture.None;
         GestureTarget = null;
+        _follow = null;
         if (hand == null) return;
         hand.Node.SetActive(false);
         if (hand.Node.Parent != Node) hand.Node.SetParent(Node);
+    }
+
+    /// <summary>Shows the hand at an element and keeps it there, shown while the element is, until the gesture ends.</summary>
+    void Follow(Node target, Vec2 offset)
+    {
+        var node = hand!.Node;
+        if (node.Parent != Node) node.SetParent(Node);
+        _follow = target;
+        _followOffset = offset;
+        node.SetActive(true);
+        KeepToTarget();
+    }
+
+    protected override void LateUpdate() => KeepToTarget();
+
+    void KeepToTarget()
+    {
+        if (_follow == null || hand == null) return;
+        if (_follow.IsDestroyed)
+        {
+            // Gone with its element: the gesture has nothing left to show.
+            _follow = null;
+            hand.Node.SetActive(false);
+            return;
+        }
+        var node = hand.Node;
+        node.SetActive(_follow.ActiveInHierarchy);
+        node.WorldPosition = _follow.WorldPosition + _followOffset;
     }
 
     IEnumerator IClick(Node target, bool loop, bool setParent)
     {
         var figure = hand!;
         var node = figure.Node;
-        if (setParent)
-        {
-            node.SetParent(target);
-            node.LocalPosition = new Vec3(ChildClickOffset.X, ChildClickOffset.Y, 0f);
-        }
+        if (setParent) Follow(target, ChildClickOffset);
         else
         {
             if (node.Parent != Node) node.SetParent(Node);
             node.WorldPosition = target.WorldPosition;
             node.LocalPosition += new Vec3(ClickOffset.X, ClickOffset.Y, 0f);
+            node.SetActive(true);
         }
-        node.SetActive(true);
         figure.SetAnimation(0, appearAnim, false);
         yield return Wait.Seconds(AppearDuration);
         while (true)
@@ -247,11 +281,13 @@ public sealed class TutorialHand : Component
             figure.SetAnimation(0, holdAnim, false);
             yield return Wait.Seconds(HoldDuration);
             figure.SetAnimation(0, flyAnim, true);
+            var start = new Vec2(node.LocalPosition.X, node.LocalPosition.Y);
+            float step = Math.Min(FlyStep, (end - start).Length / MinFlightSteps);
             while (!pointer.IsPressed && !Window.IsWindowOpened)
             {
                 var at = new Vec2(node.LocalPosition.X, node.LocalPosition.Y);
                 if (at == end) break;
-                var next = Vec2.MoveTowards(at, end, FlyStep);
+                var next = Vec2.MoveTowards(at, end, step);
                 node.LocalPosition = new Vec3(next.X, next.Y, node.LocalPosition.Z);
                 yield return Wait.FixedStep;
             }
