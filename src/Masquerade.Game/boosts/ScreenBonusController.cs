@@ -128,6 +128,7 @@ public sealed class ScreenBonusController : Window
             else boosts?.ActivateBoost(heroIndex);
         }
         accepted = true;
+        GameEvents.Current.ScreenBonusAccepted.Raise(new ScreenBonusAccepted(adReward));
         // The tutorial closes the window itself once it has shown the purchase.
         if (f.TutorialDragonfly) TutorialController.SwitchTutorial();
         else CloseAndShowAfter();

@@ -62,4 +62,7 @@ public sealed class GameEvents
 
     // The soul-keeper, 2x, whip and dragonfly tutorials.
     public readonly GameEvent<DragonflySpawned> DragonflySpawned = new();
+
+    // The screen bonus.
+    public readonly GameEvent<ScreenBonusAccepted> ScreenBonusAccepted = new();
 }

@@ -83,6 +83,7 @@ public sealed class QuestsWindow : Window
             if (!e.Restored) QuestHeroCalled();
         });
         events.SpeedBoostCellAdded.Subscribe(_ => QuestSpeedBoost());
+        events.ScreenBonusAccepted.Subscribe(_ => QuestDragonfly());
     }
 
     /// <summary>Creates the quests unless they exist (always with <paramref name="force"/>).</summary>

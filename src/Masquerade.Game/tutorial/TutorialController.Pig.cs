@@ -25,9 +25,6 @@ public sealed partial class TutorialController
     partial void StartPendingTutorials()
     {
         var f = State;
-        // The start shows what the ended flags unlock; these two stay hidden until then.
-        if (!f.TutorialMapEnded) SetShown(mapButton, false);
-        if (!f.TwoXTutorialEnded || !f.TutorialPigEnded) SetShown(questsButton, false);
         _startedForMeta = true;
         if (f.TwoXTutorialEnded) StartPigTutorial();
         if (_mapAsked) StartMapTutorial();

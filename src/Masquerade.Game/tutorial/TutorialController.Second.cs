@@ -54,7 +54,7 @@ public sealed partial class TutorialController
         game.savePermission = false;
         f.MergeZoneCanMergeMinion = false;
         yield return IAppear(TextKeys.TutorialShop0, SayGood);
-        // The guide's tap area, shown as it appears, would cover the shop button: this line waits for no tap.
+        // This line waits for no tap: the shop button is what the player presses, so its skip must not advance.
         TutorialGuy.WaitingForSwitch(false);
         PointAt(shopButtonCanvasGroup?.Node ?? ShopController.Instance?.mainButton?.Node);
         f.WaitForShopOpen = true;

@@ -200,16 +200,13 @@ public sealed partial class TutorialController : Component, ISaveSection
     void ShowUnlocked(Flags f)
     {
         heroesArea?.SetActive(f.SoulKeeperTutorialEnded);
-        if (f.TwoXTutorialEnded)
-        {
-            SetShown(boost2xButtonCanvasGroup, true);
-            if (f.TutorialPigEnded) SetShown(questsButton, true);
-        }
+        SetShown(boost2xButtonCanvasGroup, f.TwoXTutorialEnded);
+        SetShown(questsButton, f.TwoXTutorialEnded && f.TutorialPigEnded);
         SetShown(pigButtonCanvasGroup, f.TutorialPigEnded);
         int option = GameController.whipOption;
         SetShown(whipCanvasGroupOptionFirst, f.WhipTutorialEnded && option == 0);
         SetShown(whipCanvasGroupOptionSecond, f.WhipTutorialEnded && option != 0);
-        if (f.TutorialMapEnded) SetShown(mapButton, true);
+        SetShown(mapButton, f.TutorialMapEnded);
     }
 
     /// <summary>The faded group of an interface element, made when it has none yet.</summary>

@@ -2,6 +2,7 @@ using Masquerade.Engine;
 using Masquerade.Game;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
+using Masquerade.Game.Meta;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Platform;
 using Masquerade.Game.Services;
@@ -53,6 +54,8 @@ public class ScreenBonusTests
         var window = Offer(game, bonus);
         var boosts = game.Find<BoostController>();
         int heroes = boosts.HeroesCalled;
+        var quest = game.Find<QuestsWindow>().quests.Single(q => q.saveKey == "dragonflyQuest");
+        var counted = quest.currentAmount;
 
         if (video)
         {
@@ -68,6 +71,7 @@ public class ScreenBonusTests
         Assert.DoesNotContain(window, Window.windows);
         Assert.Equal(game.Find<AfterWindowController>(), Window.activeWindow);
         Assert.True(fly.SpawnPending);
+        Assert.Equal(counted + 1, quest.currentAmount);
         if (bonus == ScreenBonusController.BoxBonus)
         {
             Assert.Equal(ScreenBonusController.Boxes, GoldenBoxes(6));

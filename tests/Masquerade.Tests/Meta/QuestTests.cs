@@ -72,7 +72,7 @@ public class QuestTests
                 GameEvents.Current.HeroCalled.Raise(new HeroCalled(0, 0, Restored: true));
                 GameEvents.Current.HeroCalled.Raise(new HeroCalled(0, 0, Restored: false));
                 break;
-            case "bonus": QuestsWindow.QuestDragonfly(); break;
+            case "bonus": GameEvents.Current.ScreenBonusAccepted.Raise(new ScreenBonusAccepted(false)); break;
             case "stash": QuestsWindow.QuestOpenStash(); break;
             case "boost": GameEvents.Current.SpeedBoostCellAdded.Raise(new SpeedBoostCellAdded(1, false, false)); break;
             case "merge":

@@ -43,6 +43,28 @@ public class SecondTutorialTests
 
     static string Json(bool b) => b ? "true" : "false";
 
+    /// <summary>A restart within the tutorial shows the 2x, quests and map buttons only once their tutorials allow.</summary>
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]   // the piggy-bank tutorial starts and brings the quests with it
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_short_tutorials_buttons_wait_for_their_tutorials(bool twoXEnded, bool pigEnded, bool mapEnded)
+    {
+        using var dir = new TempFolder();
+        SaveFolders.HandEdit(dir.Path, "gamedata.json", $$"""
+            {"jsonVersion":0.31,"firstTime":true,"playerLevelCurrent":1,"expNeed":"100","mergePlatformAmount":4,
+             "tutorial":true,"tutorialFirst":false,"tutorialSecond":false,"boost2xTutorialEnded":{{Json(twoXEnded)}},
+             "pigTutorialEnded":{{Json(pigEnded)}},"mapTutorialEnded":{{Json(mapEnded)}}}
+            """);
+        using var game = Games.Run(dir.Path, skipTutorial: false);
+        game.Frames(1);
+        var script = game.Tutorial();
+        Assert.Equal(twoXEnded, script.boost2xButtonCanvasGroup!.Node.ActiveSelf);
+        Assert.Equal(twoXEnded, script.questsButton!.Node.ActiveSelf);
+        Assert.Equal(mapEnded, script.mapButton!.Node.ActiveSelf);
+    }
+
     [Fact]
     public void Ninety_nine_gold_keeps_the_second_tutorial_waiting_and_the_hundredth_starts_it_within_a_tenth_of_a_second()
     {
