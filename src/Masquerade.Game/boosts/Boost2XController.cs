@@ -198,11 +198,12 @@ public sealed class Boost2XController : Window, ISaveSection
     {
         var f = TutorialController.State;
         int price = CrystalPrice;
+        // The lesson's cell is the free crystal one; every later open offers the video cell again.
+        freeButton?.Node.SetActive(!f.TwoXTutorial);
         if (f.TwoXTutorial)
         {
             price = 0;
             TutorialController.SwitchTutorial();
-            freeButton?.Node.SetActive(false);
         }
         if (crystalPriceText != null) crystalPriceText.Content = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         AudioController.Instance?.SoundEffectShop_OpenShop();

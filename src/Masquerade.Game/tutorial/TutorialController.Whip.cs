@@ -1,4 +1,5 @@
 using System.Collections;
+using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
 using Masquerade.Game.Services;
 using Masquerade.Game.Windows;
@@ -56,6 +57,10 @@ public sealed partial class TutorialController
         yield return IVanish();
 
         f.CantDamage = f.WaitForWhipClick = f.WhipTutorial = false;
+        // The zone opens again unless the whip panel's boss fight holds it: that fight's end opens it. Left shut,
+        // a lesson of whip option 1 (no panel) or one whose fight ended before the lesson shut it would keep it so.
+        bool panelHolds = GameController.whipOption == 0 && GameLevelController.Instance is { boss: true, gameLevelCurrent: >= 2 };
+        if (!panelHolds) f.MergeZoneCanMergeMinion = f.MergeZoneCanReturnFromAction = true;
         f.WhipTutorialEnded = true;
         Scene.Log.Info("WHIP END");
         if (f.DragonflyTutorialEnded) game.EndTutorial();

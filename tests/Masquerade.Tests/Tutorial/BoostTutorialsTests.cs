@@ -199,6 +199,11 @@ public class BoostTutorialsTests
         game.Advance(3);
         Assert.True(level.enemyHealthCurrent < left, "the enemy takes damage again");
         Assert.Equal(["32", "33"], TutorialSteps.TutorialStepsLogged(folder.Path));
+        // Past the lesson the window offers its video cell again, at the crystal price.
+        game.Tap(button);
+        Assert.Same(window, Window.activeWindow);
+        Assert.True(window.freeButton!.Node.ActiveInHierarchy);
+        Assert.Equal("5", window.crystalPriceText!.Content);
     }
 
     [Fact]
@@ -254,7 +259,30 @@ public class BoostTutorialsTests
         Assert.False(F.CantDamage || F.WhipTutorial || F.WaitForWhipClick);
         Assert.True(F.CanOpenWindow);
         Assert.Equal(!dragonflyEnded, controller.Tutorial);
+        // Option 0's panel holds the zone until its fight ends; option 1 has no panel, so the lesson's end opens it.
+        Assert.Equal(whipOption != 0, F.MergeZoneCanMergeMinion && F.MergeZoneCanReturnFromAction);
         Assert.Equal(dragonflyEnded ? ["29", "30", "31", "finish"] : ["29", "30", "31"], TutorialSteps.TutorialStepsLogged(folder.Path));
+    }
+
+    [Fact]
+    public void A_whip_tutorial_whose_boss_falls_while_it_waits_leaves_the_zone_open_at_its_end()
+    {
+        using var folder = new TempFolder();
+        using var game = Crafted(folder, LevelTwoBeforeBoss, "\"soulKeeperTutorialEnded\":true,\"boost2xTutorialEnded\":true,\"pigTutorialEnded\":true,", whipOption: 1);
+        var level = game.Find<GameLevelController>();
+        var window = game.Find<Boost2XController>();
+        window.OpenWindow();
+        Assert.Same(window, Window.activeWindow);
+        Until(game, () => level.boss && F.WhipTutorial);
+        // The boss falls while the lesson waits for the window, and the fight's end opens the zone.
+        level.enemyHealthCurrent = 1;
+        Until(game, () => !level.boss);
+        Until(game, () => window.canBeClosed);
+        window.CloseWindow();
+
+        Follow(game, () => F.WhipTutorialEnded);
+        Assert.False(level.boss);
+        Assert.True(F.MergeZoneCanMergeMinion && F.MergeZoneCanReturnFromAction);
     }
 
     [Fact]
