@@ -274,7 +274,7 @@ public sealed class Scene : IDisposable
         _current = this;
         if (_listsDirty) CompactLists();
         var profile = Profile;
-        long t = Stamp();
+        var t = Stamp();
         Time.BeginFrame(deltaTime);
         RunPendingStarts();
         Pointer.Dispatch();
@@ -303,14 +303,14 @@ public sealed class Scene : IDisposable
         Time.EndFrame();
     }
 
-    long Stamp() => Profile != null ? Stopwatch.GetTimestamp() : 0;
+    FrameProfile.Mark Stamp() => Profile != null ? FrameProfile.Now() : default;
 
     void RunSystems(bool fixedStep)
     {
         var profile = Profile;
         for (int i = 0; i < _systems.Count; i++)
         {
-            long t = Stamp();
+            var t = Stamp();
             if (fixedStep) _systems[i].FixedStep(this);
             else _systems[i].Frame(this);
             profile?.Add("system", _systems[i].GetType(), t);
@@ -329,7 +329,7 @@ public sealed class Scene : IDisposable
         {
             var c = list[i];
             if (!c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
-            long t = Stamp();
+            var t = Stamp();
             try
             {
                 switch (phase)
