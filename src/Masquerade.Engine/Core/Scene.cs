@@ -22,6 +22,7 @@ public sealed class Scene : IDisposable
     readonly List<Node> _pendingDestroy = new();
     readonly Dictionary<Type, object> _classState = new();
     bool _listsDirty;
+    int _destroyedInLists;
     bool _disposed;
 
     public Scene(SceneOptions options)
@@ -217,8 +218,8 @@ public sealed class Scene : IDisposable
             node.DetachFromParent();
         }
         _pendingDestroy.Clear();
-        _all.RemoveAll(static c => c.DestroyCalled);
-        _listsDirty = true;
+        // Every walk of the lists skips destroyed components, so they are swept out only once they are many.
+        if (_destroyedInLists > 64 + _all.Count / 8) _listsDirty = true;
     }
 
     void CallDestroy(Node node)
@@ -229,6 +230,7 @@ public sealed class Scene : IDisposable
             var c = components[i];
             if (c.DestroyCalled) continue;
             c.DestroyCalled = true;
+            _destroyedInLists++;
             if (c.Awoken) Call(c, static x => x.OnDestroy());
         }
         var children = node.Children;
@@ -261,7 +263,8 @@ public sealed class Scene : IDisposable
             c.Started = true;
             Call(c, static x => x.Start());
         }
-        _pendingStart.RemoveAll(static c => c.Started || c.DestroyCalled);
+        // One hidden before its start leaves the list; showing it again adds it anew.
+        _pendingStart.RemoveAll(static c => c.Started || c.DestroyCalled || !c.EnabledCalled);
     }
 
     /// <summary>
@@ -349,10 +352,12 @@ public sealed class Scene : IDisposable
 
     void CompactLists()
     {
+        _all.RemoveAll(static c => c.DestroyCalled);
         _updates.RemoveAll(static c => c.DestroyCalled);
         _fixedUpdates.RemoveAll(static c => c.DestroyCalled);
         _lateUpdates.RemoveAll(static c => c.DestroyCalled);
         _listsDirty = false;
+        _destroyedInLists = 0;
     }
 
     /// <summary>The application gained or lost focus: every live component is told.</summary>
