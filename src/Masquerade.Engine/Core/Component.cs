@@ -16,6 +16,15 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool DestroyCalled { get; set; }
+    internal bool CountedAsPointerTarget { get; set; }
+
+    /// <summary>
+    /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
+    /// unless it is one of the engine's own, which tell their node when the flag changes.
+    /// </summary>
+    internal virtual bool MayTakePointer => this is IRaycastTarget;
+
+    private protected void PointerTargetChanged() => NodeOrNull?.RecountPointerTarget(this);
 
     public Node Node => NodeOrNull ?? throw new InvalidOperationException("component is not attached to a node");
     public Scene Scene => Node.Scene;

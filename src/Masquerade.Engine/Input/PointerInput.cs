@@ -130,9 +130,9 @@ public sealed class PointerInput
 
     static Node? HitTest(Node node, Vec2 world)
     {
-        if (!node.ActiveSelf || node.IsDestroyed) return null;
+        if (!node.ActiveSelf || node.IsDestroyed || node.TakesNoPointer) return null;
         var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; node.HasPointerGate && i < components.Count; i++)
         {
             var c = components[i];
             if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;

@@ -4,6 +4,7 @@ namespace Masquerade.Engine;
 public sealed class Image : Component, IRaycastTarget
 {
     float _fillAmount = 1f;
+    bool _raycastTarget = true;
 
     /// <summary>The key of the picture; empty draws nothing but the tint.</summary>
     public string Sprite { get; set; } = "";
@@ -19,7 +20,18 @@ public sealed class Image : Component, IRaycastTarget
 
     public FillMethod Fill { get; set; } = FillMethod.None;
 
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            PointerTargetChanged();
+        }
+    }
+
+    internal override bool MayTakePointer => _raycastTarget;
 
     /// <summary>Keeps the picture's own proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }

@@ -7,6 +7,8 @@ namespace Masquerade.Engine;
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler, IRaycastTarget
 {
+    bool _raycastTarget = true;
+
     sealed class FocusState
     {
         public InputField? Focused;
@@ -31,7 +33,18 @@ public sealed class InputField : Component, IPointerClickHandler, IRaycastTarget
 
     public bool Interactable { get; set; } = true;
 
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            PointerTargetChanged();
+        }
+    }
+
+    internal override bool MayTakePointer => _raycastTarget;
 
     public bool IsFocused { get; private set; }
 

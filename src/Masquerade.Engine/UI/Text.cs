@@ -10,6 +10,7 @@ public sealed class Text : Component, IRaycastTarget
     public const float LineHeight = 1.2f;
 
     string _content = "";
+    bool _raycastTarget;
     string[]? _lines;
     int _fontSize = 40;
     bool _bestFit;
@@ -71,7 +72,18 @@ public sealed class Text : Component, IRaycastTarget
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            PointerTargetChanged();
+        }
+    }
+
+    internal override bool MayTakePointer => _raycastTarget;
 
     /// <summary>The content split at line breaks; kept until the content changes.</summary>
     public IReadOnlyList<string> Lines => _lines ??= _content.Split('\n');
