@@ -51,6 +51,23 @@ public class LifecycleTests
         Assert.Empty(r.Node.Scene.Root.Children);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_component_hidden_before_its_start_starts_once_when_shown_again(int hiddenFrames)
+    {
+        using var scene = TestScene.Create();
+        var r = scene.CreateNode("a").AddComponent<Recorder>();
+        r.Node.SetActive(false);
+        for (int i = 0; i < hiddenFrames; i++) scene.Frame(0.025f);
+        r.Node.SetActive(true);
+        scene.Frame(0.025f);
+        scene.Frame(0.025f);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start"], r.Calls[..5]);
+        Assert.Single(r.Calls, "Start");
+        Assert.Equal(2, r.Calls.Count(c => c == "Update"));
+    }
+
     [Fact]
     public void A_component_created_during_update_starts_before_its_first_update_and_dispose_destroys_everything()
     {
