@@ -32,7 +32,7 @@ public sealed class RoutineRunner
     internal void Stop(Routine routine)
     {
         routine.IsDone = true;
-        routine.Stack.Clear();
+        routine.Clear();
     }
 
     internal void StopAll(Component owner)
@@ -84,12 +84,12 @@ public sealed class RoutineRunner
     {
         while (!r.IsDone)
         {
-            if (r.Stack.Count == 0)
+            var top = r.Top;
+            if (top == null)
             {
                 r.IsDone = true;
                 return;
             }
-            var top = r.Stack.Peek();
             bool more;
             try
             {
@@ -104,7 +104,7 @@ public sealed class RoutineRunner
             if (r.IsDone) return;
             if (!more)
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue;
             }
             if (SetWait(r, top.Current)) return;
@@ -139,7 +139,7 @@ public sealed class RoutineRunner
                 r.Awaited = other;
                 return true;
             case IEnumerator nested:
-                r.Stack.Push(nested);
+                r.Push(nested);
                 return false;
             default:
                 r.Kind = WaitKind.Frame;

@@ -127,10 +127,15 @@ public class RoutineTests
             yield return null;
             log.Add(name + " end");
         }
+        IEnumerator Middle()
+        {
+            yield return Inner("nested");
+            log.Add("after inner");
+        }
         IEnumerator Outer()
         {
             log.Add("outer");
-            yield return Inner("nested");
+            yield return Middle();
             log.Add("after nested");
             yield return host.StartRoutine(Inner("awaited"));
             log.Add("after awaited");
@@ -140,7 +145,7 @@ public class RoutineTests
         host.StartRoutine(Outer());
         Assert.Equal(["outer", "nested start"], log);
         scene.Frame(0.01f);
-        Assert.Equal(["outer", "nested start", "nested end", "after nested", "awaited start"], log);
+        Assert.Equal(["outer", "nested start", "nested end", "after inner", "after nested", "awaited start"], log);
         scene.Frame(0.01f);
         Assert.Equal("awaited end", log[^1]);
         scene.Frame(0.01f);
