@@ -178,5 +178,9 @@ public class RoutineTests
         Assert.True(Wait.RealSeconds(0.02f).Real);
         Assert.Equal(0.03f, Wait.Seconds(0.03f).Seconds);
         Assert.False(Wait.Seconds(0.03f).Real);
+        // Durations computed from play are shared too, however many others came before them.
+        for (int i = 0; i < 1000; i++) Wait.Seconds(i * 0.001f);
+        Assert.Same(Wait.Seconds(1.2345f), Wait.Seconds(1.2345f));
+        Assert.Equal(1.2345f, Wait.Seconds(1.2345f).Seconds);
     }
 }
