@@ -139,6 +139,30 @@ public sealed class Scene : IDisposable
         if (c.Node.ActiveInHierarchy) Activate(c);
     }
 
+    /// <summary>
+    /// Moves the components of a node to the end of the update order, where components made now would be, so
+    /// that an object taken from a pool plays as a new one would.
+    /// </summary>
+    public void UpdateLast(Node node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            MoveLast(_updates, c);
+            MoveLast(_fixedUpdates, c);
+            MoveLast(_lateUpdates, c);
+        }
+    }
+
+    static void MoveLast(List<Component> list, Component c)
+    {
+        int at = list.LastIndexOf(c);
+        if (at < 0 || at == list.Count - 1) return;
+        list.RemoveAt(at);
+        list.Add(c);
+    }
+
     // A scene built in the background (while another scene runs) wakes its components with itself current,
     // then hands the thread back to the running scene.
     void Activate(Component c)

@@ -360,8 +360,17 @@ public sealed class MinionController : Component
     IEnumerator IWhipAnimator(Figure whip)
     {
         yield return Wait.Seconds(WhipLifetime);
-        if (!whip.Node.IsDestroyed) whip.Node.Destroy();
+        PutAwayWhip(whip);
         if (whipSkeleton == whip) whipSkeleton = null;
+    }
+
+    void PutAwayWhip(Figure whip)
+    {
+        whip.EventFired -= OnWhipEvent;
+        if (whip.Node.IsDestroyed) return;
+        var game = GameController.Instance;
+        if (game != null && !game.IsDestroyed) game.ReturnWhip(whip);
+        else whip.Node.Destroy();
     }
 
     void OnWhipEvent(Figure figure, TrackEntry entry, string name)
@@ -449,7 +458,7 @@ public sealed class MinionController : Component
 
     protected override void OnDestroy()
     {
-        if (whipSkeleton != null && !whipSkeleton.Node.IsDestroyed) whipSkeleton.Node.Destroy();
+        if (whipSkeleton != null) PutAwayWhip(whipSkeleton);
         whipSkeleton = null;
         if (hitted) EndMinionBuff();
     }

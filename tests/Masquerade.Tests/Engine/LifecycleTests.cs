@@ -69,6 +69,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_node_sent_to_the_end_of_the_update_order_updates_after_the_others_as_a_new_one_would()
+    {
+        using var scene = TestScene.Create();
+        var order = new List<string>();
+        var first = scene.CreateNode("first").AddComponent<Recorder>();
+        var second = scene.CreateNode("second").AddComponent<Recorder>();
+        first.OnUpdate = _ => order.Add("first");
+        second.OnUpdate = _ => order.Add("second");
+        scene.Frame(0.01f);
+        first.Node.SetActive(false);
+        first.Node.SetActive(true);
+        scene.UpdateLast(first.Node);
+        scene.Frame(0.01f);
+        Assert.Equal(["first", "second", "second", "first"], order);
+    }
+
+    [Fact]
     public void A_component_created_during_update_starts_before_its_first_update_and_dispose_destroys_everything()
     {
         var scene = TestScene.Create();
