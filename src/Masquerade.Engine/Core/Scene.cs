@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Masquerade.Engine;
 
@@ -20,7 +21,10 @@ public sealed class Scene : IDisposable
     readonly List<Component> _lateUpdates = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Node> _pendingDestroy = new();
-    readonly Dictionary<Type, object> _classState = new();
+    // Class-wide state is read on every frame by many classes: each state type has a fixed slot, the same in
+    // every scene, so a read is an array index instead of a look-up by type.
+    static int _stateTypes;
+    object?[] _classState = new object?[64];
     bool _listsDirty;
     int _destroyedInLists;
     bool _disposed;
@@ -96,10 +100,24 @@ public sealed class Scene : IDisposable
     /// <summary>The class-wide state object of type T in this scene, created with its defaults on first use.</summary>
     public T State<T>() where T : class, new()
     {
-        if (_classState.TryGetValue(typeof(T), out var s)) return (T)s;
+        int slot = StateSlot<T>.Index;
+        var states = _classState;
+        // A slot only ever holds its own type.
+        if ((uint)slot < (uint)states.Length && states[slot] is { } state) return Unsafe.As<T>(state);
+        return CreateState<T>(slot);
+    }
+
+    T CreateState<T>(int slot) where T : class, new()
+    {
+        if (slot >= _classState.Length) Array.Resize(ref _classState, Math.Max(slot + 1, _classState.Length * 2));
         var created = new T();
-        _classState[typeof(T)] = created;
+        _classState[slot] = created;
         return created;
+    }
+
+    static class StateSlot<T>
+    {
+        internal static readonly int Index = Interlocked.Increment(ref _stateTypes) - 1;
     }
 
     public Node CreateNode(string name, Node? parent = null)
@@ -149,9 +167,10 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            MoveLast(_updates, c);
-            MoveLast(_fixedUpdates, c);
-            MoveLast(_lateUpdates, c);
+            var type = c.GetType();
+            if (Overrides.Has(type, nameof(Component.Update))) MoveLast(_updates, c);
+            if (Overrides.Has(type, nameof(Component.FixedUpdate))) MoveLast(_fixedUpdates, c);
+            if (Overrides.Has(type, nameof(Component.LateUpdate))) MoveLast(_lateUpdates, c);
         }
     }
 
