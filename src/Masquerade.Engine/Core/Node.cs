@@ -43,6 +43,10 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the engine's walks of the tree: no call through the read-only interface per item.
+    internal List<Node> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
     public Vec3 LocalPosition
     {
         get => _localPosition;

@@ -163,7 +163,7 @@ public sealed class Scene : IDisposable
     /// </summary>
     public void UpdateLast(Node node)
     {
-        var components = node.Components;
+        var components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -219,13 +219,13 @@ public sealed class Scene : IDisposable
     internal void OnActiveChanged(Node node, bool active)
     {
         if (!active) Routines.StopAllOn(node);
-        var components = node.Components;
+        var components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (active) Activate(components[i]);
             else Deactivate(components[i]);
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -267,7 +267,7 @@ public sealed class Scene : IDisposable
 
     void CallDestroy(Node node)
     {
-        var components = node.Components;
+        var components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -276,7 +276,7 @@ public sealed class Scene : IDisposable
             _destroyedInLists++;
             if (c.Awoken) Call(c, static x => x.OnDestroy());
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
