@@ -63,6 +63,12 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Node.Scene.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a timed routine that is neither stopped nor awaited by anyone: it ends by itself or with its node.
+    /// Nothing is handed out, so the runner reuses what it keeps for the routine once it has ended.
+    /// </summary>
+    public void StartUnheldRoutine(IEnumerator body) => Node.Scene.Routines.StartUnheld(this, body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) Node.Scene.Routines.Stop(routine);

@@ -9,10 +9,31 @@ public sealed class Routine
     IEnumerator? _top;
     Stack<IEnumerator>? _outer;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, bool unheld)
     {
         Owner = owner;
         _top = body;
+        Unheld = unheld;
+    }
+
+    /// <summary>Started without handing the routine out: once it has ended, the runner may start another with it.</summary>
+    internal bool Unheld { get; }
+
+    internal void Reuse(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _top = body;
+        IsDone = false;
+        Kind = WaitKind.None;
+    }
+
+    /// <summary>Ended and kept for reuse: it holds on to nothing of its last run.</summary>
+    internal void Release()
+    {
+        Clear();
+        Owner = null!;
+        Condition = null;
+        Awaited = null;
     }
 
     /// <summary>The innermost running body; null once every body has ended.</summary>
@@ -34,7 +55,7 @@ public sealed class Routine
         _outer?.Clear();
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     public bool IsDone { get; internal set; }
 

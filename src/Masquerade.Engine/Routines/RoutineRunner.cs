@@ -10,23 +10,41 @@ public sealed class RoutineRunner
 
     readonly Scene _scene;
     readonly List<Routine> _running = new();
+    readonly Stack<Routine> _spare = new();
 
     internal RoutineRunner(Scene scene) => _scene = scene;
 
     public int Count => _running.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body) => Start(new Routine(owner, body, unheld: false));
+
+    /// <summary>A routine nobody gets hold of: nothing can stop or await it but its owner's end, so it is reused.</summary>
+    internal void StartUnheld(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        if (_spare.TryPop(out var routine)) routine.Reuse(owner, body);
+        else routine = new Routine(owner, body, unheld: true);
+        Start(routine);
+    }
+
+    Routine Start(Routine routine)
+    {
+        var owner = routine.Owner;
         if (owner.NodeOrNull == null || !owner.Node.ActiveInHierarchy)
         {
             _scene.Log.Warning("routine not started: " + owner.GetType().Name + " is inactive");
             routine.IsDone = true;
+            if (routine.Unheld) Recycle(routine);
             return routine;
         }
         _running.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    void Recycle(Routine routine)
+    {
+        routine.Release();
+        _spare.Push(routine);
     }
 
     internal void Stop(Routine routine)
@@ -62,7 +80,14 @@ public sealed class RoutineRunner
             if (r.IsDone || !Due(r, fixedPhase)) continue;
             Advance(r);
         }
-        _running.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone) _running[kept++] = r;
+            else if (r.Unheld) Recycle(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     bool Due(Routine r, bool fixedPhase)

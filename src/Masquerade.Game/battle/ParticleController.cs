@@ -233,7 +233,7 @@ public sealed class ParticleController : Component
     {
         if (effect.BurstCount < 1) effect.BurstCount = 1;
         effect.Play();
-        StartRoutine(IWholeFlight(new Flight(type, effect, amount, callback)));
+        StartUnheldRoutine(IWholeFlight(new Flight(type, effect, amount, callback)));
     }
 
     IEnumerator IWholeFlight(Flight flight)
@@ -292,7 +292,7 @@ public sealed class ParticleController : Component
     {
         if (count > 0) effect.BurstCount = count;
         effect.Play();
-        StartRoutine(IByOne(type, effect, count, callback, text));
+        StartUnheldRoutine(IByOne(type, effect, count, callback, text));
     }
 
     IEnumerator IByOne(ParticleEventType type, ParticleEmitter effect, int count, Action? callback, Text? text)

@@ -58,7 +58,7 @@ public sealed partial class GameController
     /// <summary>Adds gold in 25 visible steps (or at once for small amounts) while the gold text pulses.</summary>
     public void GetGold(BigInt amount)
     {
-        if (!TutorialFirst) StartRoutine(IGoldCountUp(amount));
+        if (!TutorialFirst) StartUnheldRoutine(IGoldCountUp(amount));
     }
 
     IEnumerator IGoldCountUp(BigInt amount)

@@ -104,6 +104,35 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Unheld_routines_run_their_own_course_when_they_reuse_what_an_ended_one_left()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var hidden = NewHost(scene);
+        var log = new List<string>();
+        IEnumerator Body(string name, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                log.Add(name + i);
+                yield return i % 2 == 0 ? null : Wait.Seconds(0.02f);
+            }
+            log.Add(name + " end");
+        }
+        host.StartUnheldRoutine(Body("a", 1));
+        hidden.StartUnheldRoutine(Body("h", 9));
+        scene.Run(0.1f);
+        hidden.Node.SetActive(false);
+        scene.Run(0.1f);
+        // Both ended, one by itself and one with its node: the next routines reuse them and start afresh.
+        log.Clear();
+        host.StartUnheldRoutine(Body("b", 3));
+        host.StartUnheldRoutine(Body("c", 1));
+        scene.Run(0.2f);
+        Assert.Equal(["b0", "c0", "b1", "c end", "b2", "b end"], log);
+    }
+
+    [Fact]
     public void A_routine_on_a_hidden_node_does_not_start()
     {
         using var scene = TestScene.Create();
