@@ -24,8 +24,6 @@ public abstract class Component
     /// </summary>
     internal virtual bool MayTakePointer => this is IRaycastTarget;
 
-    private protected void PointerTargetChanged() => NodeOrNull?.RecountPointerTarget(this);
-
     public Node Node => NodeOrNull ?? throw new InvalidOperationException("component is not attached to a node");
     public Scene Scene => Node.Scene;
     public GameTime Time => Node.Scene.Time;

@@ -1,10 +1,9 @@
 namespace Masquerade.Engine;
 
 /// <summary>A picture filling its node's rectangle; the renderer draws <see cref="Sprite"/> procedurally.</summary>
-public sealed class Image : Component, IRaycastTarget
+public sealed class Image : PointerTarget
 {
     float _fillAmount = 1f;
-    bool _raycastTarget = true;
 
     /// <summary>The key of the picture; empty draws nothing but the tint.</summary>
     public string Sprite { get; set; } = "";
@@ -20,18 +19,6 @@ public sealed class Image : Component, IRaycastTarget
 
     public FillMethod Fill { get; set; } = FillMethod.None;
 
-    public bool RaycastTarget
-    {
-        get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget == value) return;
-            _raycastTarget = value;
-            PointerTargetChanged();
-        }
-    }
-
-    internal override bool MayTakePointer => _raycastTarget;
 
     /// <summary>Keeps the picture's own proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }

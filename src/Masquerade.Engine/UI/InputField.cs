@@ -5,10 +5,8 @@ namespace Masquerade.Engine;
 /// (<see cref="Focused"/>) through <see cref="TypeChar"/>, <see cref="Backspace"/> and <see cref="Submit"/>.
 /// Setting <see cref="Text"/> from code raises nothing.
 /// </summary>
-public sealed class InputField : Component, IPointerClickHandler, IRaycastTarget
+public sealed class InputField : PointerTarget, IPointerClickHandler
 {
-    bool _raycastTarget = true;
-
     sealed class FocusState
     {
         public InputField? Focused;
@@ -33,18 +31,6 @@ public sealed class InputField : Component, IPointerClickHandler, IRaycastTarget
 
     public bool Interactable { get; set; } = true;
 
-    public bool RaycastTarget
-    {
-        get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget == value) return;
-            _raycastTarget = value;
-            PointerTargetChanged();
-        }
-    }
-
-    internal override bool MayTakePointer => _raycastTarget;
 
     public bool IsFocused { get; private set; }
 

@@ -1,10 +1,8 @@
 namespace Masquerade.Engine;
 
 /// <summary>A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing or dragging across the node's width.</summary>
-public sealed class Slider : Component, IDragHandler, IPointerDownHandler, IRaycastTarget
+public sealed class Slider : PointerTarget, IDragHandler, IPointerDownHandler
 {
-    bool _raycastTarget = true;
-
     float _value;
     float _min;
     float _max = 1f;
@@ -43,18 +41,6 @@ public sealed class Slider : Component, IDragHandler, IPointerDownHandler, IRayc
 
     public bool Interactable { get; set; } = true;
 
-    public bool RaycastTarget
-    {
-        get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget == value) return;
-            _raycastTarget = value;
-            PointerTargetChanged();
-        }
-    }
-
-    internal override bool MayTakePointer => _raycastTarget;
 
     public event Action<float>? ValueChanged;
 

@@ -4,13 +4,14 @@ namespace Masquerade.Engine;
 /// A text label inside its node's rectangle. <see cref="Version"/> changes only when the text or its size
 /// settings really change, so the renderer can keep what it measured and drew until then.
 /// </summary>
-public sealed class Text : Component, IRaycastTarget
+public sealed class Text : PointerTarget
 {
+    public Text() : base(raycastTarget: false) { }
+
     /// <summary>The height of a line as a share of the font size, used by best fit.</summary>
     public const float LineHeight = 1.2f;
 
     string _content = "";
-    bool _raycastTarget;
     string[]? _lines;
     int _fontSize = 40;
     bool _bestFit;
@@ -72,18 +73,6 @@ public sealed class Text : Component, IRaycastTarget
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    public bool RaycastTarget
-    {
-        get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget == value) return;
-            _raycastTarget = value;
-            PointerTargetChanged();
-        }
-    }
-
-    internal override bool MayTakePointer => _raycastTarget;
 
     /// <summary>The content split at line breaks; kept until the content changes.</summary>
     public IReadOnlyList<string> Lines => _lines ??= _content.Split('\n');
