@@ -159,7 +159,7 @@ public sealed class Scene : IDisposable
 
     /// <summary>
     /// Moves the components of a node to the end of the update order, where components made now would be, so
-    /// that an object taken from a pool plays as a new one would.
+    /// that an object taken from a pool plays as a new one would: not in the rest of a phase under way.
     /// </summary>
     public void UpdateLast(Node node)
     {
@@ -174,12 +174,20 @@ public sealed class Scene : IDisposable
         }
     }
 
-    static void MoveLast(List<Component> list, Component c)
+    void MoveLast(List<Component> list, Component c)
     {
         int at = list.LastIndexOf(c);
-        if (at < 0 || at == list.Count - 1) return;
-        list.RemoveAt(at);
-        list.Add(c);
+        if (at < 0) return;
+        if (at != list.Count - 1)
+        {
+            list.RemoveAt(at);
+            list.Add(c);
+        }
+        // Moved while its phase runs: the walk goes on with the next component, and the moved one, like one made
+        // now, waits for the next time.
+        if (list != _phaseList || at >= _phaseCount) return;
+        _phaseCount--;
+        if (at <= _phaseIndex) _phaseIndex--;
     }
 
     // A scene built in the background (while another scene runs) wakes its components with itself current,
@@ -367,13 +375,18 @@ public sealed class Scene : IDisposable
 
     static readonly string[] PhaseNames = ["update", "fixed", "late"];
 
+    // The phase being walked, so that a component moved to the end meanwhile does not shift the walk.
+    List<Component>? _phaseList;
+    int _phaseIndex, _phaseCount;
+
     void RunPhase(List<Component> list, Phase phase)
     {
         var profile = Profile;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        _phaseList = list;
+        _phaseCount = list.Count;
+        for (_phaseIndex = 0; _phaseIndex < _phaseCount; _phaseIndex++)
         {
-            var c = list[i];
+            var c = list[_phaseIndex];
             if (!c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
             var t = Stamp();
             try
@@ -391,6 +404,7 @@ public sealed class Scene : IDisposable
             }
             profile?.Add(PhaseNames[(int)phase], c.GetType(), t);
         }
+        _phaseList = null;
     }
 
     void CompactLists()

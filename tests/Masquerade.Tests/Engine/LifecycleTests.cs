@@ -68,21 +68,41 @@ public class LifecycleTests
         Assert.Equal(2, r.Calls.Count(c => c == "Update"));
     }
 
-    [Fact]
-    public void A_node_sent_to_the_end_of_the_update_order_updates_after_the_others_as_a_new_one_would()
+    /// <summary>
+    /// Three components update in the order made; in the second frame one of them is sent to the end of the order
+    /// (before the frame, or by another one's update). Like a component made at that moment it does not update in
+    /// the rest of that frame, and the others all do.
+    /// </summary>
+    [Theory]
+    [InlineData("before the frame", "a", "a b c | b c a | b c a")]
+    [InlineData("by a later one", "a", "a b c | a b c | b c a")]
+    [InlineData("by an earlier one", "c", "a b c | a b | a b c")]
+    [InlineData("by an earlier one", "b", "a b c | a c | a c b")]
+    public void A_node_sent_to_the_end_of_the_update_order_updates_after_the_others_as_a_new_one_would(string when, string moved, string expected)
     {
         using var scene = TestScene.Create();
         var order = new List<string>();
-        var first = scene.CreateNode("first").AddComponent<Recorder>();
-        var second = scene.CreateNode("second").AddComponent<Recorder>();
-        first.OnUpdate = _ => order.Add("first");
-        second.OnUpdate = _ => order.Add("second");
+        var all = new Dictionary<string, Recorder>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var r = scene.CreateNode(name).AddComponent<Recorder>();
+            r.OnUpdate = self => order.Add(self.Node.Name);
+            all[name] = r;
+        }
         scene.Frame(0.01f);
-        first.Node.SetActive(false);
-        first.Node.SetActive(true);
-        scene.UpdateLast(first.Node);
+        order.Add("|");
+        var mover = when == "by a later one" ? all["b"] : all["a"];
+        if (when == "before the frame") scene.UpdateLast(all[moved].Node);
+        else mover.OnUpdate = self =>
+        {
+            order.Add(self.Node.Name);
+            scene.UpdateLast(all[moved].Node);
+            self.OnUpdate = again => order.Add(again.Node.Name);
+        };
         scene.Frame(0.01f);
-        Assert.Equal(["first", "second", "second", "first"], order);
+        order.Add("|");
+        scene.Frame(0.01f);
+        Assert.Equal(expected, string.Join(" ", order));
     }
 
     [Fact]
