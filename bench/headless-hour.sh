@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Speed of a headless hour of autoplay (seed 1): builds Release, runs the hour RUNS times, prints each run's
+# Speed of a headless hour of autoplay (seed 1, tutorials skipped): builds Release, runs the hour RUNS times, prints each run's
 # game seconds per wall second and the median, then one more run with --profile for where the time went.
 # Usage: bench/headless-hour.sh [RUNS]
 set -euo pipefail

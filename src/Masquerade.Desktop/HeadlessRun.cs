@@ -57,11 +57,12 @@ public static class HeadlessRun
         w.WriteLine(string.Format(inv, "profile: {0:F3} s simulated in the frame loop, {1} frames, {2} gen-0 collections, {3:F1} bytes a frame on the game thread",
             seconds, frames, gen0, frames == 0 ? 0 : (double)allocated / frames));
         double listed = 0;
-        foreach (var (phase, part, s, calls) in profile.Parts())
+        foreach (var (phase, part, s, calls, bytes) in profile.Parts())
         {
             listed += s;
-            if (s / seconds < 0.002) continue;
-            w.WriteLine(string.Format(inv, "{0,7:F1} %  {1,8:F3} s  {2,10} calls  {3} {4}", 100 * s / seconds, s, calls, phase, part));
+            if (s / seconds < 0.002 && bytes < frames) continue;
+            w.WriteLine(string.Format(inv, "{0,7:F1} %  {1,8:F3} s  {2,10} calls  {3,7:F1} B/frame  {4} {5}",
+                100 * s / seconds, s, calls, frames == 0 ? 0 : (double)bytes / frames, phase, part));
         }
         double other = seconds - listed;
         w.WriteLine(string.Format(inv, "{0,7:F1} %  {1,8:F3} s  other (timing, starts, smaller parts)", 100 * other / seconds, other));

@@ -14,6 +14,10 @@ public sealed class Figure : Component
     readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     FigureData? _data;
     float _timeScale = 1f;
+    // Entries that left their tracks, linked through Next, for the next animations. While a handler runs, the
+    // entry it was called for stays out of reach: the loop that called it still reads it afterwards.
+    TrackEntry? _spare;
+    int _firing;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -53,8 +57,9 @@ public sealed class Figure : Component
     {
         var animation = Find(track, name);
         if (animation == null) return null;
-        var entry = new TrackEntry(track, animation, loop, NowOrZero());
+        var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
+        Retire(_tracks[track]);
         _tracks[track] = entry;
         return entry;
     }
@@ -69,7 +74,7 @@ public sealed class Figure : Component
         var animation = Find(track, name);
         if (animation == null) return null;
         if (!float.IsFinite(delay)) delay = 0f;
-        var entry = new TrackEntry(track, animation, loop, NowOrZero());
+        var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         var last = _tracks[track];
         if (last == null)
@@ -86,12 +91,41 @@ public sealed class Figure : Component
 
     public void ClearTrack(int track)
     {
-        if (track >= 0 && track < _tracks.Count) _tracks[track] = null;
+        if (track < 0 || track >= _tracks.Count) return;
+        Retire(_tracks[track]);
+        _tracks[track] = null;
     }
 
     public void ClearTracks()
     {
-        for (int i = 0; i < _tracks.Count; i++) _tracks[i] = null;
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            Retire(_tracks[i]);
+            _tracks[i] = null;
+        }
+    }
+
+    TrackEntry NewEntry(int track, FigureAnimation animation, bool loop)
+    {
+        var entry = _spare;
+        if (entry == null) return new TrackEntry(track, animation, loop, NowOrZero());
+        _spare = entry.Next;
+        entry.Reset(track, animation, loop, NowOrZero());
+        return entry;
+    }
+
+    /// <summary>Takes back an entry that left its track, with the entries queued after it.</summary>
+    void Retire(TrackEntry? entry)
+    {
+        // A handler may replace the entry its loop is still reading; those are left to the collector.
+        if (_firing > 0) return;
+        while (entry != null)
+        {
+            var next = entry.Next;
+            entry.Next = _spare;
+            _spare = entry;
+            entry = next;
+        }
     }
 
     public bool HasBone(string bone) => _data != null && _data.TryGetBone(bone, out _);
@@ -151,6 +185,8 @@ public sealed class Figure : Component
             if (!Play(track, entry, until)) return;
             dt = to - until;
             _tracks[track] = next;
+            entry.Next = null;
+            Retire(entry);
             entry = next;
         }
     }
@@ -189,6 +225,7 @@ public sealed class Figure : Component
         while (entry.NextEvent < events.Length && events[entry.NextEvent].Time <= local)
         {
             string name = events[entry.NextEvent++].Name;
+            _firing++;
             try
             {
                 EventFired?.Invoke(this, entry, name);
@@ -197,6 +234,10 @@ public sealed class Figure : Component
             {
                 Scene.Log.Error("figure event handler failed: " + e);
             }
+            finally
+            {
+                _firing--;
+            }
             if (GetCurrent(track) != entry) return false;
         }
         return true;
@@ -204,6 +245,7 @@ public sealed class Figure : Component
 
     bool Complete(int track, TrackEntry entry)
     {
+        _firing++;
         try
         {
             Completed?.Invoke(this, entry);
@@ -211,6 +253,10 @@ public sealed class Figure : Component
         catch (Exception e)
         {
             Scene.Log.Error("figure completion handler failed: " + e);
+        }
+        finally
+        {
+            _firing--;
         }
         return GetCurrent(track) == entry;
     }

@@ -1,23 +1,36 @@
 namespace Masquerade.Engine;
 
-/// <summary>An animation set or queued on a track of a figure, and how far it has played.</summary>
+/// <summary>
+/// An animation set or queued on a track of a figure, and how far it has played. The figure reuses an entry once
+/// it has left its track, so an entry is worth holding only while it is set or queued.
+/// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, FigureAnimation animation, bool loop, double createdAt)
+    internal TrackEntry(int track, FigureAnimation animation, bool loop, double createdAt) =>
+        Reset(track, animation, loop, createdAt);
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(AnimationData))]
+    internal void Reset(int track, FigureAnimation animation, bool loop, double createdAt)
     {
         Track = track;
         AnimationData = animation;
         Loop = loop;
         CreatedAt = createdAt;
+        TrackTime = 0f;
+        CompletedLoops = 0;
+        Next = null;
+        StartAt = 0f;
+        StartDelay = 0f;
+        NextEvent = 0;
     }
 
-    public int Track { get; }
+    public int Track { get; private set; }
 
-    public FigureAnimation AnimationData { get; }
+    public FigureAnimation AnimationData { get; private set; }
 
     public string Animation => AnimationData.Name;
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     public float Duration => AnimationData.Duration;
 
@@ -50,7 +63,7 @@ public sealed class TrackEntry
     internal float StartDelay;
 
     /// <summary>Game time when the entry was made; it plays only the time that has passed since.</summary>
-    internal readonly double CreatedAt;
+    internal double CreatedAt;
 
     /// <summary>The index of the next event to fire in the current loop.</summary>
     internal int NextEvent;

@@ -16,6 +16,13 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool DestroyCalled { get; set; }
+    internal bool CountedAsPointerTarget { get; set; }
+
+    /// <summary>
+    /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
+    /// unless it is one of the engine's own, which tell their node when the flag changes.
+    /// </summary>
+    internal virtual bool MayTakePointer => this is IRaycastTarget;
 
     public Node Node => NodeOrNull ?? throw new InvalidOperationException("component is not attached to a node");
     public Scene Scene => Node.Scene;
@@ -53,6 +60,12 @@ public abstract class Component
     /// when <see cref="StopRoutine"/> is called or the node is hidden or destroyed.
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Node.Scene.Routines.Start(this, body);
+
+    /// <summary>
+    /// Starts a timed routine that is neither stopped nor awaited by anyone: it ends by itself or with its node.
+    /// Nothing is handed out, so the runner reuses what it keeps for the routine once it has ended.
+    /// </summary>
+    public void StartUnheldRoutine(IEnumerator body) => Node.Scene.Routines.StartUnheld(this, body);
 
     public void StopRoutine(Routine? routine)
     {

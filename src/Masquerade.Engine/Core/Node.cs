@@ -22,6 +22,10 @@ public sealed class Node
     Vec2 _worldPosition;
     Vec2 _worldScale;
     bool _worldFlipped;
+    // Components here and below that may take the pointer now: a hit test skips a branch without any.
+    int _pointerTargets;
+    // A group or clip here can turn the pointer away from the branch.
+    bool _pointerGate;
 
     internal Node(Scene scene, string name)
     {
@@ -38,6 +42,10 @@ public sealed class Node
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+
+    // The lists themselves, for the engine's walks of the tree: no call through the read-only interface per item.
+    internal List<Node> ChildList => _children;
+    internal List<Component> ComponentList => _components;
 
     public Vec3 LocalPosition
     {
@@ -152,7 +160,29 @@ public sealed class Node
         if (c.NodeOrNull != null) throw new InvalidOperationException("component already attached");
         c.NodeOrNull = this;
         _components.Add(c);
+        if (c is IRaycastGate or ClipRect) _pointerGate = true;
+        RecountPointerTarget(c);
         Scene.Register(c);
+    }
+
+    /// <summary>Branches a hit test can skip: no component here or below takes the pointer.</summary>
+    internal bool TakesNoPointer => _pointerTargets == 0;
+
+    internal bool HasPointerGate => _pointerGate;
+
+    /// <summary>Keeps the branch counts right when a component starts or stops taking the pointer.</summary>
+    internal void RecountPointerTarget(Component c)
+    {
+        bool target = c.MayTakePointer;
+        if (target == c.CountedAsPointerTarget) return;
+        c.CountedAsPointerTarget = target;
+        AddPointerTargets(target ? 1 : -1);
+    }
+
+    void AddPointerTargets(int n)
+    {
+        if (n == 0) return;
+        for (var p = this; p != null; p = p.Parent) p._pointerTargets += n;
     }
 
     public T? GetComponent<T>() where T : class
@@ -199,8 +229,10 @@ public sealed class Node
             if (p == this) throw new InvalidOperationException("a node cannot become its own descendant");
         bool wasActive = _activeInHierarchy;
         Parent?._children.Remove(this);
+        Parent?.AddPointerTargets(-_pointerTargets);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddPointerTargets(_pointerTargets);
         MarkWorldDirty();
         RefreshActiveInHierarchy();
         bool isActive = _activeInHierarchy;
@@ -285,6 +317,7 @@ public sealed class Node
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
+        Parent?.AddPointerTargets(-_pointerTargets);
         Parent = null;
         MarkWorldDirty();
         RefreshActiveInHierarchy();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Masquerade.Engine;
 
@@ -20,8 +21,12 @@ public sealed class Scene : IDisposable
     readonly List<Component> _lateUpdates = new();
     readonly List<Component> _pendingStart = new();
     readonly List<Node> _pendingDestroy = new();
-    readonly Dictionary<Type, object> _classState = new();
+    // Class-wide state is read on every frame by many classes: each state type has a fixed slot, the same in
+    // every scene, so a read is an array index instead of a look-up by type.
+    static int _stateTypes;
+    object?[] _classState = new object?[64];
     bool _listsDirty;
+    int _destroyedInLists;
     bool _disposed;
 
     public Scene(SceneOptions options)
@@ -95,10 +100,24 @@ public sealed class Scene : IDisposable
     /// <summary>The class-wide state object of type T in this scene, created with its defaults on first use.</summary>
     public T State<T>() where T : class, new()
     {
-        if (_classState.TryGetValue(typeof(T), out var s)) return (T)s;
+        int slot = StateSlot<T>.Index;
+        var states = _classState;
+        // A slot only ever holds its own type.
+        if ((uint)slot < (uint)states.Length && states[slot] is { } state) return Unsafe.As<T>(state);
+        return CreateState<T>(slot);
+    }
+
+    T CreateState<T>(int slot) where T : class, new()
+    {
+        if (slot >= _classState.Length) Array.Resize(ref _classState, Math.Max(slot + 1, _classState.Length * 2));
         var created = new T();
-        _classState[typeof(T)] = created;
+        _classState[slot] = created;
         return created;
+    }
+
+    static class StateSlot<T>
+    {
+        internal static readonly int Index = Interlocked.Increment(ref _stateTypes) - 1;
     }
 
     public Node CreateNode(string name, Node? parent = null)
@@ -138,6 +157,39 @@ public sealed class Scene : IDisposable
         if (c.Node.ActiveInHierarchy) Activate(c);
     }
 
+    /// <summary>
+    /// Moves the components of a node to the end of the update order, where components made now would be, so
+    /// that an object taken from a pool plays as a new one would: not in the rest of a phase under way.
+    /// </summary>
+    public void UpdateLast(Node node)
+    {
+        var components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var type = c.GetType();
+            if (Overrides.Has(type, nameof(Component.Update))) MoveLast(_updates, c);
+            if (Overrides.Has(type, nameof(Component.FixedUpdate))) MoveLast(_fixedUpdates, c);
+            if (Overrides.Has(type, nameof(Component.LateUpdate))) MoveLast(_lateUpdates, c);
+        }
+    }
+
+    void MoveLast(List<Component> list, Component c)
+    {
+        int at = list.LastIndexOf(c);
+        if (at < 0) return;
+        if (at != list.Count - 1)
+        {
+            list.RemoveAt(at);
+            list.Add(c);
+        }
+        // Moved while its phase runs: the walk goes on with the next component, and the moved one, like one made
+        // now, waits for the next time.
+        if (list != _phaseList || at >= _phaseCount) return;
+        _phaseCount--;
+        if (at <= _phaseIndex) _phaseIndex--;
+    }
+
     // A scene built in the background (while another scene runs) wakes its components with itself current,
     // then hands the thread back to the running scene.
     void Activate(Component c)
@@ -175,13 +227,13 @@ public sealed class Scene : IDisposable
     internal void OnActiveChanged(Node node, bool active)
     {
         if (!active) Routines.StopAllOn(node);
-        var components = node.Components;
+        var components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (active) Activate(components[i]);
             else Deactivate(components[i]);
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -217,21 +269,22 @@ public sealed class Scene : IDisposable
             node.DetachFromParent();
         }
         _pendingDestroy.Clear();
-        _all.RemoveAll(static c => c.DestroyCalled);
-        _listsDirty = true;
+        // Every walk of the lists skips destroyed components, so they are swept out only once they are many.
+        if (_destroyedInLists > 64 + _all.Count / 8) _listsDirty = true;
     }
 
     void CallDestroy(Node node)
     {
-        var components = node.Components;
+        var components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.DestroyCalled) continue;
             c.DestroyCalled = true;
+            _destroyedInLists++;
             if (c.Awoken) Call(c, static x => x.OnDestroy());
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -261,7 +314,8 @@ public sealed class Scene : IDisposable
             c.Started = true;
             Call(c, static x => x.Start());
         }
-        _pendingStart.RemoveAll(static c => c.Started || c.DestroyCalled);
+        // One hidden before its start leaves the list; showing it again adds it anew.
+        _pendingStart.RemoveAll(static c => c.Started || c.DestroyCalled || !c.EnabledCalled);
     }
 
     /// <summary>
@@ -274,7 +328,7 @@ public sealed class Scene : IDisposable
         _current = this;
         if (_listsDirty) CompactLists();
         var profile = Profile;
-        long t = Stamp();
+        var t = Stamp();
         Time.BeginFrame(deltaTime);
         RunPendingStarts();
         Pointer.Dispatch();
@@ -303,14 +357,14 @@ public sealed class Scene : IDisposable
         Time.EndFrame();
     }
 
-    long Stamp() => Profile != null ? Stopwatch.GetTimestamp() : 0;
+    FrameProfile.Mark Stamp() => Profile != null ? FrameProfile.Now() : default;
 
     void RunSystems(bool fixedStep)
     {
         var profile = Profile;
         for (int i = 0; i < _systems.Count; i++)
         {
-            long t = Stamp();
+            var t = Stamp();
             if (fixedStep) _systems[i].FixedStep(this);
             else _systems[i].Frame(this);
             profile?.Add("system", _systems[i].GetType(), t);
@@ -321,15 +375,20 @@ public sealed class Scene : IDisposable
 
     static readonly string[] PhaseNames = ["update", "fixed", "late"];
 
+    // The phase being walked, so that a component moved to the end meanwhile does not shift the walk.
+    List<Component>? _phaseList;
+    int _phaseIndex, _phaseCount;
+
     void RunPhase(List<Component> list, Phase phase)
     {
         var profile = Profile;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        _phaseList = list;
+        _phaseCount = list.Count;
+        for (_phaseIndex = 0; _phaseIndex < _phaseCount; _phaseIndex++)
         {
-            var c = list[i];
+            var c = list[_phaseIndex];
             if (!c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
-            long t = Stamp();
+            var t = Stamp();
             try
             {
                 switch (phase)
@@ -345,14 +404,17 @@ public sealed class Scene : IDisposable
             }
             profile?.Add(PhaseNames[(int)phase], c.GetType(), t);
         }
+        _phaseList = null;
     }
 
     void CompactLists()
     {
+        _all.RemoveAll(static c => c.DestroyCalled);
         _updates.RemoveAll(static c => c.DestroyCalled);
         _fixedUpdates.RemoveAll(static c => c.DestroyCalled);
         _lateUpdates.RemoveAll(static c => c.DestroyCalled);
         _listsDirty = false;
+        _destroyedInLists = 0;
     }
 
     /// <summary>The application gained or lost focus: every live component is told.</summary>

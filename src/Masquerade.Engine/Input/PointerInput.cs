@@ -130,15 +130,15 @@ public sealed class PointerInput
 
     static Node? HitTest(Node node, Vec2 world)
     {
-        if (!node.ActiveSelf || node.IsDestroyed) return null;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
+        if (!node.ActiveSelf || node.IsDestroyed || node.TakesNoPointer) return null;
+        var components = node.ComponentList;
+        for (int i = 0; node.HasPointerGate && i < components.Count; i++)
         {
             var c = components[i];
             if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;
             if (c is ClipRect && c.Enabled && !node.WorldRect.Contains(world)) return null;
         }
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var hit = HitTest(children[i], world);
@@ -157,7 +157,7 @@ public sealed class PointerInput
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            var components = n.Components;
+            var components = n.ComponentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is T t && components[i].IsActiveAndEnabled) return t;
         }

@@ -47,7 +47,7 @@ public sealed class Trigger : Component
         {
             Scene.Log.Error("trigger listener failed: " + e);
         }
-        var components = Node.Components;
+        var components = Node.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ITriggerHandler handler || !components[i].IsActiveAndEnabled) continue;

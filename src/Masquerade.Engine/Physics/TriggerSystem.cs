@@ -107,11 +107,13 @@ public sealed class TriggerSystem : ISceneSystem
 
     void FindOverlaps()
     {
-        for (int i = 0; i < _live.Count; i++)
+        var bounds = CollectionsMarshal.AsSpan(_bounds);
+        for (int i = 0; i < bounds.Length; i++)
         {
-            for (int j = i + 1; j < _live.Count; j++)
+            var around = bounds[i];
+            for (int j = i + 1; j < bounds.Length; j++)
             {
-                if (!_bounds[i].Overlaps(_bounds[j])) continue;
+                if (!around.Overlaps(bounds[j])) continue;
                 var (a, b) = _live[i].Id < _live[j].Id ? (_live[i], _live[j]) : (_live[j], _live[i]);
                 long key = ((long)a.Id << 32) | (uint)b.Id;
                 ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);

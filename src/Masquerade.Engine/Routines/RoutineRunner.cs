@@ -10,18 +10,30 @@ public sealed class RoutineRunner
 
     readonly Scene _scene;
     readonly List<Routine> _running = new();
+    readonly Stack<Routine> _spare = new();
 
     internal RoutineRunner(Scene scene) => _scene = scene;
 
     public int Count => _running.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body) => Start(new Routine(owner, body, unheld: false));
+
+    /// <summary>A routine nobody gets hold of: nothing can stop or await it but its owner's end, so it is reused.</summary>
+    internal void StartUnheld(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        if (_spare.TryPop(out var routine)) routine.Reuse(owner, body);
+        else routine = new Routine(owner, body, unheld: true);
+        Start(routine);
+    }
+
+    Routine Start(Routine routine)
+    {
+        var owner = routine.Owner;
         if (owner.NodeOrNull == null || !owner.Node.ActiveInHierarchy)
         {
             _scene.Log.Warning("routine not started: " + owner.GetType().Name + " is inactive");
             routine.IsDone = true;
+            if (routine.Unheld) Recycle(routine);
             return routine;
         }
         _running.Add(routine);
@@ -29,10 +41,16 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    void Recycle(Routine routine)
+    {
+        routine.Release();
+        _spare.Push(routine);
+    }
+
     internal void Stop(Routine routine)
     {
         routine.IsDone = true;
-        routine.Stack.Clear();
+        routine.Clear();
     }
 
     internal void StopAll(Component owner)
@@ -62,7 +80,14 @@ public sealed class RoutineRunner
             if (r.IsDone || !Due(r, fixedPhase)) continue;
             Advance(r);
         }
-        _running.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone) _running[kept++] = r;
+            else if (r.Unheld) Recycle(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     bool Due(Routine r, bool fixedPhase)
@@ -84,12 +109,12 @@ public sealed class RoutineRunner
     {
         while (!r.IsDone)
         {
-            if (r.Stack.Count == 0)
+            var top = r.Top;
+            if (top == null)
             {
                 r.IsDone = true;
                 return;
             }
-            var top = r.Stack.Peek();
             bool more;
             try
             {
@@ -104,7 +129,7 @@ public sealed class RoutineRunner
             if (r.IsDone) return;
             if (!more)
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue;
             }
             if (SetWait(r, top.Current)) return;
@@ -139,7 +164,7 @@ public sealed class RoutineRunner
                 r.Awaited = other;
                 return true;
             case IEnumerator nested:
-                r.Stack.Push(nested);
+                r.Push(nested);
                 return false;
             default:
                 r.Kind = WaitKind.Frame;

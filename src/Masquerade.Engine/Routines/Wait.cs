@@ -4,9 +4,10 @@ namespace Masquerade.Engine;
 public static class Wait
 {
     // Waits are immutable, so routines that yield the same duration again and again share one. The cache is
-    // per thread (scenes run on their own threads) and bounded, for durations computed from play.
-    const int MaxShared = 256;
-    [ThreadStatic] static Dictionary<(float, bool), WaitSeconds>? _shared;
+    // per thread (scenes run on their own threads) and holds one wait a slot: a duration computed from play
+    // takes the slot of the one before it, so durations that come back keep finding theirs.
+    const int Slots = 256;
+    [ThreadStatic] static WaitSeconds?[]? _shared;
 
     /// <summary>Resume after the given seconds of scaled game time.</summary>
     public static WaitSeconds Seconds(float seconds) => Shared(seconds, real: false);
@@ -16,10 +17,15 @@ public static class Wait
 
     static WaitSeconds Shared(float seconds, bool real)
     {
-        var shared = _shared ??= new Dictionary<(float, bool), WaitSeconds>();
-        if (shared.TryGetValue((seconds, real), out var wait)) return wait;
+        var shared = _shared ??= new WaitSeconds?[Slots];
+        uint bits = BitConverter.SingleToUInt32Bits(seconds) ^ (real ? 0x9E3779B9u : 0u);
+        int slot = (int)((bits * 0x9E3779B9u) >> 24);
+        var wait = shared[slot];
+        // The bits, not the value: -0 and NaN keep waits of their own.
+        if (wait != null && wait.Real == real && BitConverter.SingleToUInt32Bits(wait.Seconds) == BitConverter.SingleToUInt32Bits(seconds))
+            return wait;
         wait = new WaitSeconds(seconds, real);
-        if (shared.Count < MaxShared) shared[(seconds, real)] = wait;
+        shared[slot] = wait;
         return wait;
     }
 

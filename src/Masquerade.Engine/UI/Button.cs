@@ -1,11 +1,10 @@
 namespace Masquerade.Engine;
 
 /// <summary>A clickable element. A click on a button that is not interactable (itself or through a group) does nothing.</summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IRaycastTarget
+public sealed class Button : PointerTarget, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
     public bool Interactable { get; set; } = true;
 
-    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>True between a press on the button and its release, for the pressed look.</summary>
     public bool IsPressed { get; private set; }

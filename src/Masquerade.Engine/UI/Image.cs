@@ -1,7 +1,7 @@
 namespace Masquerade.Engine;
 
 /// <summary>A picture filling its node's rectangle; the renderer draws <see cref="Sprite"/> procedurally.</summary>
-public sealed class Image : Component, IRaycastTarget
+public sealed class Image : PointerTarget
 {
     float _fillAmount = 1f;
 
@@ -19,7 +19,6 @@ public sealed class Image : Component, IRaycastTarget
 
     public FillMethod Fill { get; set; } = FillMethod.None;
 
-    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Keeps the picture's own proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }

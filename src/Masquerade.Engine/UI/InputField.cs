@@ -5,7 +5,7 @@ namespace Masquerade.Engine;
 /// (<see cref="Focused"/>) through <see cref="TypeChar"/>, <see cref="Backspace"/> and <see cref="Submit"/>.
 /// Setting <see cref="Text"/> from code raises nothing.
 /// </summary>
-public sealed class InputField : Component, IPointerClickHandler, IRaycastTarget
+public sealed class InputField : PointerTarget, IPointerClickHandler
 {
     sealed class FocusState
     {
@@ -31,7 +31,6 @@ public sealed class InputField : Component, IPointerClickHandler, IRaycastTarget
 
     public bool Interactable { get; set; } = true;
 
-    public bool RaycastTarget { get; set; } = true;
 
     public bool IsFocused { get; private set; }
 

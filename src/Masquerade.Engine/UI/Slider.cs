@@ -1,7 +1,7 @@
 namespace Masquerade.Engine;
 
 /// <summary>A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing or dragging across the node's width.</summary>
-public sealed class Slider : Component, IDragHandler, IPointerDownHandler, IRaycastTarget
+public sealed class Slider : PointerTarget, IDragHandler, IPointerDownHandler
 {
     float _value;
     float _min;
@@ -41,7 +41,6 @@ public sealed class Slider : Component, IDragHandler, IPointerDownHandler, IRayc
 
     public bool Interactable { get; set; } = true;
 
-    public bool RaycastTarget { get; set; } = true;
 
     public event Action<float>? ValueChanged;
 

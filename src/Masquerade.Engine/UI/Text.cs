@@ -4,8 +4,10 @@ namespace Masquerade.Engine;
 /// A text label inside its node's rectangle. <see cref="Version"/> changes only when the text or its size
 /// settings really change, so the renderer can keep what it measured and drew until then.
 /// </summary>
-public sealed class Text : Component, IRaycastTarget
+public sealed class Text : PointerTarget
 {
+    public Text() : base(raycastTarget: false) { }
+
     /// <summary>The height of a line as a share of the font size, used by best fit.</summary>
     public const float LineHeight = 1.2f;
 
@@ -71,7 +73,6 @@ public sealed class Text : Component, IRaycastTarget
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    public bool RaycastTarget { get; set; }
 
     /// <summary>The content split at line breaks; kept until the content changes.</summary>
     public IReadOnlyList<string> Lines => _lines ??= _content.Split('\n');

@@ -59,6 +59,8 @@ public sealed class MinionController : Component
 
     Routine? _attack, _goHome, _whipAnimator, _colorAnimator, _delayedStart;
     bool _rootFound;
+    // One handler for every whip this minion gets, made once.
+    Action<Figure, TrackEntry, string>? _onWhipEvent;
     Vec2 _rootBone;
 
     /// <summary>The attack cycle is running.</summary>
@@ -351,7 +353,7 @@ public sealed class MinionController : Component
         var whipRoot = whip.BoneLocalPosition(MinionFigures.WhipRootBone);
         var p = whip.Node.LocalPosition;
         whip.Node.LocalPosition = new Vec3(p.X + _rootBone.X - whipRoot.X, p.Y + _rootBone.Y - whipRoot.Y, p.Z);
-        whip.EventFired += OnWhipEvent;
+        whip.EventFired += _onWhipEvent ??= OnWhipEvent;
         whip.SetAnimation(0, "hit", false);
         StopRoutine(_whipAnimator);
         _whipAnimator = StartRoutine(IWhipAnimator(whip));
@@ -360,8 +362,17 @@ public sealed class MinionController : Component
     IEnumerator IWhipAnimator(Figure whip)
     {
         yield return Wait.Seconds(WhipLifetime);
-        if (!whip.Node.IsDestroyed) whip.Node.Destroy();
+        PutAwayWhip(whip);
         if (whipSkeleton == whip) whipSkeleton = null;
+    }
+
+    void PutAwayWhip(Figure whip)
+    {
+        whip.EventFired -= _onWhipEvent;
+        if (whip.Node.IsDestroyed) return;
+        var game = GameController.Instance;
+        if (game != null && !game.IsDestroyed) game.ReturnWhip(whip);
+        else whip.Node.Destroy();
     }
 
     void OnWhipEvent(Figure figure, TrackEntry entry, string name)
@@ -449,7 +460,7 @@ public sealed class MinionController : Component
 
     protected override void OnDestroy()
     {
-        if (whipSkeleton != null && !whipSkeleton.Node.IsDestroyed) whipSkeleton.Node.Destroy();
+        if (whipSkeleton != null) PutAwayWhip(whipSkeleton);
         whipSkeleton = null;
         if (hitted) EndMinionBuff();
     }

@@ -233,7 +233,7 @@ public sealed class ParticleController : Component
     {
         if (effect.BurstCount < 1) effect.BurstCount = 1;
         effect.Play();
-        StartRoutine(IWholeFlight(new Flight(type, effect, amount, callback)));
+        StartUnheldRoutine(IWholeFlight(new Flight(type, effect, amount, callback)));
     }
 
     IEnumerator IWholeFlight(Flight flight)
@@ -292,7 +292,7 @@ public sealed class ParticleController : Component
     {
         if (count > 0) effect.BurstCount = count;
         effect.Play();
-        StartRoutine(IByOne(type, effect, count, callback, text));
+        StartUnheldRoutine(IByOne(type, effect, count, callback, text));
     }
 
     IEnumerator IByOne(ParticleEventType type, ParticleEmitter effect, int count, Action? callback, Text? text)
@@ -374,45 +374,54 @@ public sealed class ParticleController : Component
     /// same speed, so one placed clear of the others stays clear: one that would cover another goes just below
     /// it, a few rows deep, else into the next lane. None starts so high that it would rise into the enemy's bars.
     /// </summary>
-    static Vec2 Legible(Node number, Vec2 at)
+    Vec2 Legible(Node number, Vec2 at)
     {
+        // Where the shown numbers stand and where the bars are, taken once: placing a number moves nothing.
+        var shown = _shownAt;
+        shown.Clear();
+        var others = number.Parent?.Children;
+        for (int i = 0; others != null && i < others.Count; i++)
+        {
+            var other = others[i];
+            if (other == number || !other.ActiveSelf || other.IsDestroyed) continue;
+            shown.Add(other.WorldPosition);
+        }
+        Rect? bars = GameLevelController.Instance?.HealthBar is { ActiveInHierarchy: true } bar ? bar.WorldRect : null;
+
         var size = number.Size;
         float lane = MathF.Round(at.X / size.X) * size.X;
         for (int k = 0; k < LegibleLanes; k++)
         {
             int side = (k + 1) / 2 * (k % 2 == 1 ? -1 : 1);
-            var spot = BelowBars(new Vec2(lane + side * size.X, at.Y), size);
+            var spot = BelowBars(bars, new Vec2(lane + side * size.X, at.Y), size);
             for (int row = 0; row < LegibleRows; row++)
             {
-                var covered = Covering(number, spot, size);
+                var covered = Covering(shown, spot, size);
                 if (covered == null) return spot;
                 spot = spot with { Y = covered.Value.Y - size.Y };
             }
         }
-        return BelowBars(at with { X = lane }, size);
+        return BelowBars(bars, at with { X = lane }, size);
     }
 
     const int LegibleLanes = 5, LegibleRows = 4;
 
-    static Vec2 BelowBars(Vec2 spot, Vec2 size)
+    readonly List<Vec2> _shownAt = new();
+
+    static Vec2 BelowBars(Rect? health, Vec2 spot, Vec2 size)
     {
-        if (GameLevelController.Instance?.HealthBar is not { ActiveInHierarchy: true } bar) return spot;
-        var bars = bar.WorldRect;
+        if (health is not { } bars) return spot;
         float ceiling = bars.Bottom - NumberRise - size.Y / 2f;
         bool under = spot.X + size.X / 2f > bars.Left && spot.X - size.X / 2f < bars.Right;
         return under && spot.Y > ceiling ? spot with { Y = ceiling } : spot;
     }
 
     /// <summary>The position of a shown number that a number at <paramref name="spot"/> would cover, if any.</summary>
-    static Vec2? Covering(Node number, Vec2 spot, Vec2 size)
+    static Vec2? Covering(List<Vec2> shown, Vec2 spot, Vec2 size)
     {
-        var others = number.Parent?.Children;
-        if (others == null) return null;
-        for (int i = 0; i < others.Count; i++)
+        for (int i = 0; i < shown.Count; i++)
         {
-            var other = others[i];
-            if (other == number || !other.ActiveSelf || other.IsDestroyed) continue;
-            var p = other.WorldPosition;
+            var p = shown[i];
             if (MathF.Abs(p.X - spot.X) < size.X && MathF.Abs(p.Y - spot.Y) < size.Y) return p;
         }
         return null;

@@ -8,20 +8,35 @@ namespace Masquerade.Game.Core;
 /// </summary>
 public sealed class AmountLabel(string? formatKey = null)
 {
+    // Counting amounts change every step while their short form rarely does: the form is written on the stack
+    // and compared with the one shown before a new string is made.
+    const int StackChars = 96;
+
     BigInt _shown;
     bool _valid;
     Text? _target;
+    string _form = "";
 
     public void Show(Text? text, BigInt amount)
     {
         if (text == null) return;
         if (_valid && _target == text && amount == _shown) return;
+        bool sameText = _valid && _target == text;
         _shown = amount;
         _valid = true;
         _target = text;
-        string shown = BigNumber.StringTransform(amount);
-        if (formatKey == null) text.Content = shown;
-        else LocalizedText.Of(text).SetFormat(formatKey, shown);
+        Span<char> form = stackalloc char[StackChars];
+        if (BigNumber.TryWriteShort(amount, form, out int written))
+        {
+            if (sameText && form[..written].SequenceEqual(_form)) return;
+            _form = new string(form[..written]);
+        }
+        else
+        {
+            _form = BigNumber.StringTransform(amount);
+        }
+        if (formatKey == null) text.Content = _form;
+        else LocalizedText.Of(text).SetFormat(formatKey, _form);
     }
 
     /// <summary>Plain decimal, for small counters such as the player level.</summary>
@@ -32,6 +47,7 @@ public sealed class AmountLabel(string? formatKey = null)
         _shown = value;
         _valid = true;
         _target = text;
+        _form = "";
         text.Content = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -22,29 +22,58 @@ public static class BigNumber
     /// </summary>
     public static string StringTransform(BigInt number)
     {
-        if (number < 100000) return number.ToString(CultureInfo.InvariantCulture);
+        Span<char> shown = stackalloc char[StackDigits];
+        if (TryWriteShort(number, shown, out int written)) return new string(shown[..written]);
 
-        int capacity = (int)(number.GetBitLength() * 0.30103) + 2;
-        char[]? rented = capacity > StackDigits ? ArrayPool<char>.Shared.Rent(capacity) : null;
-        Span<char> digits = rented != null ? rented : stackalloc char[StackDigits];
+        int capacity = (int)(number.GetBitLength() * 0.30103) + 3;
+        char[] rented = ArrayPool<char>.Shared.Rent(capacity);
         try
         {
-            number.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
-            int group = (length - 1) / 3;
-            if (group >= Suffixes.Length)
-            {
-                int lead = length - 3 * (Suffixes.Length - 1);
-                return string.Concat(digits[..lead], Suffixes.AsSpan(Suffixes.Length - 1, 1));
-            }
-            var suffix = Suffixes.AsSpan(group, 1);
-            int whole = length % 3;
-            if (whole == 0) return string.Concat(digits[..3], suffix);
-            return string.Concat(digits[..whole], ".", digits.Slice(whole, 3), suffix);
+            TryWriteShort(number, rented, out written);
+            return new string(rented, 0, written);
         }
         finally
         {
-            if (rented != null) ArrayPool<char>.Shared.Return(rented);
+            ArrayPool<char>.Shared.Return(rented);
         }
+    }
+
+    /// <summary>
+    /// Writes the display form of <see cref="StringTransform"/> into the span, in place of making a string; false
+    /// when the span is too short (a number of more digits than it holds).
+    /// </summary>
+    public static bool TryWriteShort(BigInt number, Span<char> into, out int written)
+    {
+        if (!number.TryFormat(into, out int length, default, CultureInfo.InvariantCulture))
+        {
+            written = 0;
+            return false;
+        }
+        written = length;
+        if (number < 100000) return true;
+
+        int group = (length - 1) / 3;
+        if (group >= Suffixes.Length)
+        {
+            int lead = length - 3 * (Suffixes.Length - 1);
+            into[lead] = Suffixes[^1];
+            written = lead + 1;
+            return true;
+        }
+        char suffix = Suffixes[group];
+        int whole = length % 3;
+        if (whole == 0)
+        {
+            into[3] = suffix;
+            written = 4;
+            return true;
+        }
+        // "1234567" becomes "1.234m": the three digits after the whole ones move one place right.
+        for (int i = whole + 2; i >= whole; i--) into[i + 1] = into[i];
+        into[whole] = '.';
+        into[whole + 4] = suffix;
+        written = whole + 5;
+        return true;
     }
 
     /// <summary>A factor counted in whole hundredths: factor × 100 in single precision, truncated toward zero.</summary>

@@ -28,6 +28,8 @@ public sealed partial class GameController
     public Image? WhipButton => whipOption != 0 ? whipButtonSecond : whipButtonFirst;
 
     Routine? _whipCooldown;
+    // Whips that have played, hidden, for the next presses.
+    readonly Stack<Figure> _spareWhips = new();
     readonly int[] _whipOrder = new int[16];
     readonly float[] _whipDistance = new float[16];
 
@@ -192,13 +194,38 @@ public sealed partial class GameController
 
         var button = WhipButton?.Node.GetComponent<Button>();
         if (button != null) button.Interactable = false;
-        var whip = whipTemplate(parent);
+        var whip = TakeWhip(parent, whipTemplate);
         whip.Node.LocalPosition = chosen.Node.LocalPosition;
         chosen.BuffMinion(whip);
         GameEvents.Current.WhipUsed.Raise(new WhipUsed(buffIndex));
         float cooldown = n >= 1 && n <= WhipCooldown.Length ? WhipCooldown[n - 1] : 0f;
         StopRoutine(_whipCooldown);
         _whipCooldown = StartRoutine(IWhipCooldown(cooldown));
+    }
+
+    Figure TakeWhip(Node parent, Func<Node, Figure> template)
+    {
+        while (_spareWhips.TryPop(out var spare))
+        {
+            var node = spare.Node;
+            if (node.IsDestroyed || node.Parent != parent) continue;
+            node.SetActive(true);
+            // Drawn over the minions and played after everything already playing, as a new one would be.
+            node.SetAsLastSibling();
+            Scene.UpdateLast(node);
+            return spare;
+        }
+        return template(parent);
+    }
+
+    /// <summary>A whip has played: it is hidden and kept for a later press.</summary>
+    public void ReturnWhip(Figure whip)
+    {
+        var node = whip.Node;
+        if (node.IsDestroyed || !node.ActiveSelf) return;
+        whip.ClearTracks();
+        node.SetActive(false);
+        _spareWhips.Push(whip);
     }
 
     /// <summary>Fills the whip order with the fighting minions' list indices, nearest to its slot first (ties in list order).</summary>

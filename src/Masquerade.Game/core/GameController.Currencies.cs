@@ -9,8 +9,22 @@ public sealed partial class GameController
 {
     public static BigInt GoldCurrent
     {
-        get => Wide.gold;
-        private set => Wide.gold = value;
+        get
+        {
+            var wide = Wide;
+            if (wide.goldPending != 0)
+            {
+                wide.gold += wide.goldPending;
+                wide.goldPending = 0;
+            }
+            return wide.gold;
+        }
+        private set
+        {
+            var wide = Wide;
+            wide.goldPending = 0;
+            wide.gold = value;
+        }
     }
 
     public static BigInt CrystalCurrent
@@ -44,7 +58,7 @@ public sealed partial class GameController
     /// <summary>Adds gold in 25 visible steps (or at once for small amounts) while the gold text pulses.</summary>
     public void GetGold(BigInt amount)
     {
-        if (!TutorialFirst) StartRoutine(IGoldCountUp(amount));
+        if (!TutorialFirst) StartUnheldRoutine(IGoldCountUp(amount));
     }
 
     IEnumerator IGoldCountUp(BigInt amount)
@@ -81,6 +95,14 @@ public sealed partial class GameController
 
     void AddGoldStep(BigInt amount)
     {
+        // Adding to gold that is not negative cannot make it negative: the step waits in the plain sum until
+        // gold is next read, so steps between two reads make one new number.
+        var wide = Wide;
+        if (amount.Sign >= 0 && wide.gold.Sign >= 0 && amount.GetBitLength() < 62 && wide.goldPending < 1L << 62)
+        {
+            wide.goldPending += (long)amount;
+            return;
+        }
         BigInt before = GoldCurrent;
         GoldCurrent = before + amount;
         if (GoldCurrent.Sign < 0)

@@ -199,6 +199,6 @@ public class MinionTests
         Assert.Same(other, left.minionController);
         Assert.Equal((2f, 3), (other.moveSpeed, (int)left.attackDPS));
         Assert.Equal(3, fight.Controller.playerDamagePerSecond);
-        Assert.Null(fight.Area.minionParent!.FindChild("Whip"));
+        Assert.DoesNotContain(fight.Area.minionParent!.Children, c => c.Name == "Whip" && c.ActiveInHierarchy);
     }
 }

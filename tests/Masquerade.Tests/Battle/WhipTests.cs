@@ -9,12 +9,34 @@ public class WhipTests
 {
     static Button Button(MinionFight fight) => fight.Controller.WhipButton!.Node.GetComponent<Button>()!;
 
-    static int Whips(MinionFight fight)
+    /// <summary>The whips shown; one that has played is hidden and kept for the next press.</summary>
+    static int Whips(MinionFight fight) => ShownWhips(fight).Count();
+
+    static IEnumerable<Node> ShownWhips(MinionFight fight) =>
+        fight.Area.minionParent!.Children.Where(c => c.Name == "Whip" && c.ActiveInHierarchy);
+
+    [Fact]
+    public void A_whip_that_has_played_serves_the_next_press_for_its_new_minion_only()
     {
-        int n = 0;
-        foreach (var child in fight.Area.minionParent!.Children)
-            if (child.Name == "Whip" && !child.IsDestroyed) n++;
-        return n;
+        using var fight = new MinionFight();
+        GameController.whipOption = 1;
+        var minions = fight.Send(1, 1);
+        fight.Game.Frames(1);
+        int cracks = 0;
+        GameEvents.Current.WhipCracked.Subscribe(_ => cracks++);
+        var button = Button(fight);
+        button.Click();
+        var first = Assert.Single(ShownWhips(fight));
+        var whipped = Assert.Single(minions, m => m.hitted);
+        fight.Until(() => Whips(fight) == 0 && button.Interactable, 2);
+
+        button.Click();
+        Assert.Same(first, Assert.Single(ShownWhips(fight)));
+        Assert.Same(first, first.Parent!.Children[^1]);
+        fight.Until(() => Whips(fight) == 0, 2);
+        // The first minion's handler left with its whip: each crack was heard once, and both minions got their buff.
+        Assert.Equal(2, cracks);
+        Assert.True(minions.Single(m => m != whipped).hitted);
     }
 
     [Theory]

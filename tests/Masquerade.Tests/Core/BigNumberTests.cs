@@ -24,6 +24,33 @@ public class BigNumberTests
     public void Display_form_cuts_to_three_digits_and_a_suffix(string number, string expected)
     {
         Assert.Equal(expected, BigNumber.StringTransform(BigInt.Parse(number)));
+        // The form written into a span, as labels do, is the same; a span too short for the digits is refused.
+        Span<char> into = stackalloc char[number.Length];
+        Assert.True(BigNumber.TryWriteShort(BigInt.Parse(number), into, out int written));
+        Assert.Equal(expected, new string(into[..written]));
+        Assert.False(BigNumber.TryWriteShort(BigInt.Parse(number), into[..(number.Length - 1)], out _));
+    }
+
+    [Fact]
+    public void A_label_shows_each_new_short_form_and_keeps_its_text_while_the_form_stays()
+    {
+        using var scene = Masquerade.Tests.Engine.TestScene.Create();
+        var text = scene.CreateNode("gold").AddComponent<Masquerade.Engine.Text>();
+        var other = scene.CreateNode("other").AddComponent<Masquerade.Engine.Text>();
+        var label = new AmountLabel();
+        label.Show(text, 1234567);
+        var first = text.Content;
+        label.Show(text, 1234999);
+        Assert.Same(first, text.Content);
+        label.Show(text, 1235000);
+        Assert.Equal("1.235m", text.Content);
+        label.Show(other, 1235000);
+        Assert.Equal("1.235m", other.Content);
+        label.ShowPlain(text, 7);
+        label.Show(text, 7);
+        Assert.Equal("7", text.Content);
+        label.Show(text, 99999);
+        Assert.Equal("99999", text.Content);
     }
 
     [Theory]

@@ -48,6 +48,26 @@ public class CurrencyTests
         Assert.Equal(1792, GameController.GoldCurrent);
     }
 
+    [Theory]
+    [InlineData("1000000000000")]
+    [InlineData("100000000000000000000000")]
+    public void Gold_read_or_spent_in_the_middle_of_a_large_count_up_is_exact(string amount)
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        var total = BigInt.Parse(amount);
+        var part = total / 25;
+        gc.GetGold(total);
+        game.Frames(5);
+        var seen = GameController.GoldCurrent;
+        Assert.InRange(seen, 2 * part, total - part);
+        Assert.Equal(BigInt.Zero, seen % part);
+        Assert.True(gc.DecGold(part, ""));
+        Assert.Equal(seen - part, GameController.GoldCurrent);
+        game.Advance(1);
+        Assert.Equal(total - part, GameController.GoldCurrent);
+    }
+
     [Fact]
     public void Gold_is_not_paid_during_the_first_tutorial()
     {

@@ -157,9 +157,12 @@ public class FigureTests
         {
             if (entry.Animation == "birth") f.SetAnimation(0, "stand", true);
         };
+        // Replaced twice over: the entry being played must not come back as the new one while its events fire.
         figure.EventFired += (f, _, name) =>
         {
-            if (name == "creak") f.SetAnimation(0, "birth", false);
+            if (name != "creak") return;
+            f.SetAnimation(0, "hit", false);
+            f.SetAnimation(0, "birth", false);
         };
         figure.SetAnimation(0, "opening", false);
         scene.Frame(3f);
@@ -209,6 +212,21 @@ public class FigureTests
         scene.Run(2f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(20 * (2 + 3), events);
+
+        // Animations set and queued again and again reuse the entries that left their tracks.
+        var replayed = scene.CreateNode("replayed").AddComponent<Figure>();
+        replayed.Data = Mask;
+        void Replay()
+        {
+            replayed.SetAnimation(0, "hit", false);
+            replayed.AddAnimation(0, "stand", true, 0f);
+            scene.Run(0.5f);
+        }
+        Replay();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Replay();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("stand", replayed.CurrentAnimation(0));
     }
 
     [Theory]

@@ -51,6 +51,60 @@ public class LifecycleTests
         Assert.Empty(r.Node.Scene.Root.Children);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_component_hidden_before_its_start_starts_once_when_shown_again(int hiddenFrames)
+    {
+        using var scene = TestScene.Create();
+        var r = scene.CreateNode("a").AddComponent<Recorder>();
+        r.Node.SetActive(false);
+        for (int i = 0; i < hiddenFrames; i++) scene.Frame(0.025f);
+        r.Node.SetActive(true);
+        scene.Frame(0.025f);
+        scene.Frame(0.025f);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start"], r.Calls[..5]);
+        Assert.Single(r.Calls, "Start");
+        Assert.Equal(2, r.Calls.Count(c => c == "Update"));
+    }
+
+    /// <summary>
+    /// Three components update in the order made; in the second frame one of them is sent to the end of the order
+    /// (before the frame, or by another one's update). Like a component made at that moment it does not update in
+    /// the rest of that frame, and the others all do.
+    /// </summary>
+    [Theory]
+    [InlineData("before the frame", "a", "a b c | b c a | b c a")]
+    [InlineData("by a later one", "a", "a b c | a b c | b c a")]
+    [InlineData("by an earlier one", "c", "a b c | a b | a b c")]
+    [InlineData("by an earlier one", "b", "a b c | a c | a c b")]
+    public void A_node_sent_to_the_end_of_the_update_order_updates_after_the_others_as_a_new_one_would(string when, string moved, string expected)
+    {
+        using var scene = TestScene.Create();
+        var order = new List<string>();
+        var all = new Dictionary<string, Recorder>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var r = scene.CreateNode(name).AddComponent<Recorder>();
+            r.OnUpdate = self => order.Add(self.Node.Name);
+            all[name] = r;
+        }
+        scene.Frame(0.01f);
+        order.Add("|");
+        var mover = when == "by a later one" ? all["b"] : all["a"];
+        if (when == "before the frame") scene.UpdateLast(all[moved].Node);
+        else mover.OnUpdate = self =>
+        {
+            order.Add(self.Node.Name);
+            scene.UpdateLast(all[moved].Node);
+            self.OnUpdate = again => order.Add(again.Node.Name);
+        };
+        scene.Frame(0.01f);
+        order.Add("|");
+        scene.Frame(0.01f);
+        Assert.Equal(expected, string.Join(" ", order));
+    }
+
     [Fact]
     public void A_component_created_during_update_starts_before_its_first_update_and_dispose_destroys_everything()
     {

@@ -144,6 +144,58 @@ public class PointerTests
     }
 
     /// <summary>
+    /// Hit tests skip branches where nothing takes the pointer, so the branch counts must follow every change that
+    /// brings a target into a branch: a hit flag turned on, a target added deep down, a branch moved under another.
+    /// </summary>
+    [Theory]
+    [InlineData("flag turned on")]
+    [InlineData("flag off and on again")]
+    [InlineData("added below a built branch")]
+    [InlineData("branch moved under another")]
+    [InlineData("branch moved out of a destroyed one")]
+    public void A_target_is_hit_after_any_change_that_brings_it_into_a_branch(string change)
+    {
+        using var scene = TestScene.Create();
+        var outer = scene.CreateNode("outer");
+        var middle = scene.CreateNode("middle", outer);
+        var leaf = scene.CreateNode("leaf", change.StartsWith("branch") ? null : middle);
+        leaf.Size = new Vec2(200, 200);
+        Image? image = change switch
+        {
+            "added below a built branch" => null,
+            "flag turned on" => leaf.AddComponent(new Image { RaycastTarget = false }),
+            _ => leaf.AddComponent<Image>(),
+        };
+        switch (change)
+        {
+            case "flag turned on":
+                Assert.Null(scene.Pointer.HitTest(Vec2.Zero));
+                image!.RaycastTarget = true;
+                break;
+            case "flag off and on again":
+                image!.RaycastTarget = false;
+                image.RaycastTarget = false;
+                image.RaycastTarget = true;
+                break;
+            case "added below a built branch":
+                Assert.Null(scene.Pointer.HitTest(Vec2.Zero));
+                leaf.AddComponent<Image>();
+                break;
+            case "branch moved under another":
+                leaf.SetParent(middle);
+                break;
+            default:
+                var doomed = scene.CreateNode("doomed");
+                leaf.SetParent(doomed);
+                leaf.SetParent(middle);
+                doomed.Destroy();
+                scene.Frame(0.01f);
+                break;
+        }
+        Assert.Same(leaf, scene.Pointer.HitTest(Vec2.Zero));
+    }
+
+    /// <summary>
     /// A pad reaching far out of two nested clips: the outer clip spans x −200 … 200, the inner one −100 … 300, both
     /// y −200 … 200. Only where both hold does a press reach the pad; elsewhere it falls to what lies beneath.
     /// </summary>

@@ -104,6 +104,35 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Unheld_routines_run_their_own_course_when_they_reuse_what_an_ended_one_left()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var hidden = NewHost(scene);
+        var log = new List<string>();
+        IEnumerator Body(string name, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                log.Add(name + i);
+                yield return i % 2 == 0 ? null : Wait.Seconds(0.02f);
+            }
+            log.Add(name + " end");
+        }
+        host.StartUnheldRoutine(Body("a", 1));
+        hidden.StartUnheldRoutine(Body("h", 9));
+        scene.Run(0.1f);
+        hidden.Node.SetActive(false);
+        scene.Run(0.1f);
+        // Both ended, one by itself and one with its node: the next routines reuse them and start afresh.
+        log.Clear();
+        host.StartUnheldRoutine(Body("b", 3));
+        host.StartUnheldRoutine(Body("c", 1));
+        scene.Run(0.2f);
+        Assert.Equal(["b0", "c0", "b1", "c end", "b2", "b end"], log);
+    }
+
+    [Fact]
     public void A_routine_on_a_hidden_node_does_not_start()
     {
         using var scene = TestScene.Create();
@@ -127,10 +156,15 @@ public class RoutineTests
             yield return null;
             log.Add(name + " end");
         }
+        IEnumerator Middle()
+        {
+            yield return Inner("nested");
+            log.Add("after inner");
+        }
         IEnumerator Outer()
         {
             log.Add("outer");
-            yield return Inner("nested");
+            yield return Middle();
             log.Add("after nested");
             yield return host.StartRoutine(Inner("awaited"));
             log.Add("after awaited");
@@ -140,7 +174,7 @@ public class RoutineTests
         host.StartRoutine(Outer());
         Assert.Equal(["outer", "nested start"], log);
         scene.Frame(0.01f);
-        Assert.Equal(["outer", "nested start", "nested end", "after nested", "awaited start"], log);
+        Assert.Equal(["outer", "nested start", "nested end", "after inner", "after nested", "awaited start"], log);
         scene.Frame(0.01f);
         Assert.Equal("awaited end", log[^1]);
         scene.Frame(0.01f);
@@ -173,5 +207,9 @@ public class RoutineTests
         Assert.True(Wait.RealSeconds(0.02f).Real);
         Assert.Equal(0.03f, Wait.Seconds(0.03f).Seconds);
         Assert.False(Wait.Seconds(0.03f).Real);
+        // Durations computed from play are shared too, however many others came before them.
+        for (int i = 0; i < 1000; i++) Wait.Seconds(i * 0.001f);
+        Assert.Same(Wait.Seconds(1.2345f), Wait.Seconds(1.2345f));
+        Assert.Equal(1.2345f, Wait.Seconds(1.2345f).Seconds);
     }
 }
