@@ -42,23 +42,7 @@ public class BoostTutorialsTests
 
     static TutorialController.Flags F => TutorialController.State;
 
-    /// <summary>Does what the screen shows, one step: taps the guide while it waits for a tap, else taps where the hand taps.</summary>
-    static void FollowOnce(HeadlessGame game)
-    {
-        if (TutorialGuy.waitForSwitch && TutorialGuy.Instance?.switcher is { } switcher) game.Tap(switcher.Node);
-        else if (TutorialHand.Instance is { Gesture: HandGesture.Tap, GestureTarget: { ActiveInHierarchy: true } target }) game.Tap(target);
-    }
-
-    /// <summary>Follows the hand and the guide, a look every fifth of a second, until <paramref name="done"/> or the time is up.</summary>
-    static void Follow(HeadlessGame game, Func<bool> done, double seconds = 60)
-    {
-        for (double t = 0; t < seconds && !done(); t += 0.2)
-        {
-            FollowOnce(game);
-            game.Advance(0.2);
-        }
-        Assert.True(done(), "following the hand did not finish within " + seconds + " s; the guide says '" + TutorialGuy.CurrentLine + "'");
-    }
+    static void Follow(HeadlessGame game, Func<bool> done, double seconds = 60) => HandFollower.Follow(game, done, seconds);
 
     /// <summary>Runs, following nothing, until <paramref name="done"/>; the failure tells where the fight stands.</summary>
     static void Until(HeadlessGame game, Func<bool> done, double seconds = 20)
