@@ -89,6 +89,8 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void FixedUpdate()
     {
+        // Nothing to emit and nothing alive: most emitters, most steps.
+        if (!IsPlaying && _count == 0) return;
         float dt = Time.fixedDeltaTime;
         if (IsPlaying && Looping && Rate > 0f)
         {
@@ -110,15 +112,16 @@ public sealed class ParticleEmitter : Component
     void Step(float dt)
     {
         var gravity = Gravity * dt;
+        var particles = _particles.AsSpan(0, _count);
         int kept = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < particles.Length; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
             p.Velocity += gravity;
             p.Position += p.Velocity * dt;
-            if (kept != i) _particles[kept] = p;
+            if (kept != i) particles[kept] = p;
             kept++;
         }
         _count = kept;
