@@ -158,8 +158,33 @@ public sealed class Figure : Component
             if (entry == null) continue;
             // An entry set during this frame has not played yet; one set between frames plays the whole frame.
             float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-            if (dt > 0f) Advance(i, entry, dt);
+            if (dt > 0f && !PlayQuietly(entry, dt)) Advance(i, entry, dt);
         }
+    }
+
+    /// <summary>
+    /// Moves the time of an entry that neither waits nor has a follower and reaches no event or end in this step,
+    /// which is how most entries spend most frames; false leaves the step to <see cref="Advance"/>.
+    /// </summary>
+    static bool PlayQuietly(TrackEntry entry, float dt)
+    {
+        if (entry.StartDelay > 0f || entry.Next != null) return false;
+        float to = entry.TrackTime + dt;
+        float duration = entry.Duration;
+        int loops = entry.CompletedLoops;
+        // A single play that has ended only counts its time on.
+        if (loops > 0 && (!entry.Loop || duration <= 0f))
+        {
+            entry.TrackTime = to;
+            return true;
+        }
+        if (duration <= 0f) return false;
+        float local = to - loops * duration;
+        if (!(local < duration)) return false;
+        var events = entry.AnimationData.EventArray;
+        if (entry.NextEvent < events.Length && events[entry.NextEvent].Time <= local) return false;
+        entry.TrackTime = to;
+        return true;
     }
 
     void Advance(int track, TrackEntry entry, float dt)

@@ -89,6 +89,8 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void FixedUpdate()
     {
+        // Nothing to emit and nothing alive: most emitters, most steps.
+        if (!IsPlaying && _count == 0) return;
         float dt = Time.fixedDeltaTime;
         if (IsPlaying && Looping && Rate > 0f)
         {
@@ -109,16 +111,21 @@ public sealed class ParticleEmitter : Component
 
     void Step(float dt)
     {
-        var gravity = Gravity * dt;
+        var gravity = Gravity;
+        float gx = gravity.X * dt, gy = gravity.Y * dt;
+        var particles = _particles.AsSpan(0, _count);
         int kept = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < particles.Length; i++)
         {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime) continue;
-            p.Velocity += gravity;
-            p.Position += p.Velocity * dt;
-            if (kept != i) _particles[kept] = p;
+            ref var p = ref particles[i];
+            float age = p.Age + dt;
+            p.Age = age;
+            if (age >= p.Lifetime) continue;
+            // Written out by component: the vector operators are not always inlined here.
+            float vx = p.Velocity.X + gx, vy = p.Velocity.Y + gy;
+            p.Velocity = new Vec2(vx, vy);
+            p.Position = new Vec2(p.Position.X + vx * dt, p.Position.Y + vy * dt);
+            if (kept != i) particles[kept] = p;
             kept++;
         }
         _count = kept;

@@ -58,39 +58,85 @@ public sealed partial class GameController
     /// <summary>Adds gold in 25 visible steps (or at once for small amounts) while the gold text pulses.</summary>
     public void GetGold(BigInt amount)
     {
-        if (!TutorialFirst) StartUnheldRoutine(IGoldCountUp(amount));
+        if (TutorialFirst) return;
+        var countUp = _spareCountUp ?? new GoldCountUp(this);
+        _spareCountUp = countUp.NextSpare;
+        countUp.NextSpare = null;
+        countUp.Begin(amount);
+        StartUnheldRoutine(countUp);
     }
 
-    IEnumerator IGoldCountUp(BigInt amount)
+    // Count-ups that have run to their end, for the next gold gained; one stopped half-way is left to the collector.
+    GoldCountUp? _spareCountUp;
+
+    /// <summary>
+    /// The steps of one gold gain, reused once it has ended: 25 parts 0.02 s apart with the rest in the last, or for a
+    /// small amount all at once while the text shrinks back over 10 steps; then the gain is announced.
+    /// </summary>
+    sealed class GoldCountUp(GameController game) : IEnumerator
     {
-        BigInt part = amount / 25;
-        var text = textGoldCurrent;
-        if (text != null)
+        const int Parts = 25, SmallSteps = 10;
+
+        BigInt _amount, _part;
+        Text? _text;
+        int _step;
+
+        internal GoldCountUp? NextSpare;
+
+        public object? Current { get; private set; }
+
+        internal void Begin(BigInt amount)
         {
-            text.BestFit = false;
-            if (text.FontSize < currentTextFontSize + 20) text.FontSize += 10;
+            _amount = amount;
+            _step = 0;
+            Current = null;
         }
-        if (part.IsZero)
+
+        public bool MoveNext()
         {
-            AddGoldStep(amount);
-            for (int i = 0; i < 10; i++)
+            if (_step == 0)
             {
-                yield return Wait.Seconds(0.02f);
-                ShrinkGoldText();
+                _part = _amount / Parts;
+                _text = game.textGoldCurrent;
+                if (_text != null)
+                {
+                    _text.BestFit = false;
+                    if (_text.FontSize < game.currentTextFontSize + 20) _text.FontSize += 10;
+                }
+                if (_part.IsZero) game.AddGoldStep(_amount);
             }
-        }
-        else
-        {
-            for (int i = 0; i < 25; i++)
+            _step++;
+            if (_part.IsZero)
             {
-                if (i > 0) yield return Wait.Seconds(0.02f);
-                ShrinkGoldText();
-                AddGoldStep(part);
+                // All at once, then the text shrinks back after each of the waits.
+                if (_step > 1) game.ShrinkGoldText();
+                if (_step <= SmallSteps) return WaitStep();
             }
-            AddGoldStep(amount - 25 * part);
+            else
+            {
+                // One part a step, the first at once; what the division left over comes with the last.
+                game.ShrinkGoldText();
+                game.AddGoldStep(_part);
+                if (_step < Parts) return WaitStep();
+                game.AddGoldStep(_amount - Parts * _part);
+            }
+            if (_text != null) _text.BestFit = true;
+            var amount = _amount;
+            _text = null;
+            Current = null;
+            GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
+            NextSpare = game._spareCountUp;
+            game._spareCountUp = this;
+            return false;
         }
-        if (text != null) text.BestFit = true;
-        GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
+
+        bool WaitStep()
+        {
+            Current = Wait.Seconds(0.02f);
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     void AddGoldStep(BigInt amount)

@@ -48,6 +48,25 @@ public class CurrencyTests
         Assert.Equal(1792, GameController.GoldCurrent);
     }
 
+    [Fact]
+    public void Gold_gains_one_after_another_or_started_from_the_announcement_of_one_each_count_up_and_are_announced_once()
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        var announced = new List<BigInt>();
+        GameEvents.Current.GoldGained.Subscribe(e =>
+        {
+            announced.Add(e.Amount);
+            if (e.Amount == 1000) gc.GetGold(1010);
+        });
+        gc.GetGold(1000);
+        game.Advance(2);
+        gc.GetGold(10);
+        game.Advance(1);
+        Assert.Equal([1000, 1010, 10], announced);
+        Assert.Equal(2020, GameController.GoldCurrent);
+    }
+
     [Theory]
     [InlineData("1000000000000")]
     [InlineData("100000000000000000000000")]

@@ -93,6 +93,28 @@ public class FigureTests
         Assert.Equal(firstCompletes, log.Contains("complete birth"));
     }
 
+    [Theory]
+    [InlineData(2.45f, 5)]
+    [InlineData(0f, 1)]
+    [InlineData(-0.5f, 1)]
+    public void An_animation_queued_after_a_finished_single_play_counts_from_the_time_it_has_played(float delay, int frames)
+    {
+        using var scene = TestScene.Create();
+        var (figure, log) = NewFigure(scene);
+        figure.SetAnimation(0, "birth", false);
+        scene.Run(2f, 0.1f);
+        var stand = figure.AddAnimation(0, "stand", true, delay)!;
+        int played = 0;
+        while (figure.CurrentAnimation(0) != "stand" && played < 100)
+        {
+            scene.Frame(0.1f);
+            played++;
+        }
+        Assert.Equal(frames, played);
+        Assert.Equal(["complete birth"], log);
+        Assert.InRange(stand.TrackTime, 0f, 0.1001f);
+    }
+
     [Fact]
     public void A_queue_after_a_loop_waits_for_the_end_of_the_loop_and_set_animation_drops_the_queue()
     {
