@@ -59,18 +59,21 @@ public sealed class WindowHost
         // has no one watching and runs as fast as it can.
         if (!options.Stats && !screenshot) flags |= ConfigFlags.VSyncHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font needs no window until its upload: it is prepared while the window opens.
+        var preparingFont = Fonts.Prepare();
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(DefaultWidth, DefaultHeight, "Masquerade");
         if (!Rl.IsWindowReady())
         {
             Console.Error.WriteLine("masquerade: cannot open a window (is a display available?)");
+            preparingFont.GetAwaiter().GetResult()?.Dispose();
             return 1;
         }
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         startup?.Mark("window");
 
-        var fonts = Fonts.Load(Console.Error.WriteLine);
+        var fonts = Fonts.Load(preparingFont, Console.Error.WriteLine);
         FontMetrics.Current = fonts;
         startup?.Mark("fonts");
         var session = GameSession.Start(game);
