@@ -51,13 +51,16 @@ public sealed class StartupTimes
     {
         try
         {
-            string rss = "?", hwm = "?";
+            string rss = "?", hwm = "?", anonymous = "?", files = "?";
             foreach (string line in File.ReadLines("/proc/self/status"))
             {
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = Megabytes(line);
                 else if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) hwm = Megabytes(line);
+                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anonymous = Megabytes(line);
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) files = Megabytes(line);
             }
-            return "memory: resident " + rss + " MB, peak " + hwm + " MB";
+            // Mapped files (the runtime's and the graphics driver's libraries) count in the resident size too.
+            return "memory: resident " + rss + " MB (" + anonymous + " MB allocated, " + files + " MB of mapped files), peak " + hwm + " MB";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

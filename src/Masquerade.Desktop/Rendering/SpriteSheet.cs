@@ -253,7 +253,7 @@ public sealed class SpriteSheet : IDisposable
         var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
         if (room == null)
         {
-            room = new Page { Target = Rl.LoadRenderTexture(PageSide, PageSide) };
+            room = new Page { Target = ColorTarget.Load(PageSide, PageSide) };
             Rl.SetTextureFilter(room.Target.Texture, TextureFilter.Bilinear);
             _pages.Add(room);
         }

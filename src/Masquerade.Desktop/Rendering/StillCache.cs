@@ -147,7 +147,7 @@ public sealed class StillCache : IDisposable
         if (entry.Width == width && entry.Height == height && entry.Tint == tint && entry.Flipped == flipped) return false;
         entry.Flipped = flipped;
         if (entry.Width > 0) Rl.UnloadRenderTexture(entry.Target);
-        entry.Target = Rl.LoadRenderTexture(width, height);
+        entry.Target = ColorTarget.Load(width, height);
         Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
         entry.Width = width;
         entry.Height = height;
