@@ -61,6 +61,7 @@ public sealed class WindowHost
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // The font needs no window until its upload: it is prepared while the window opens.
         var preparingFont = Fonts.Prepare();
+        var synthesising = SoundPlayer.Synthesise();
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(DefaultWidth, DefaultHeight, "Masquerade");
         if (!Rl.IsWindowReady())
@@ -82,7 +83,7 @@ public sealed class WindowHost
         var stats = options.Stats ? new FrameStats(2.0, screenshot ? options.Frames!.Value / 2 : int.MaxValue) : null;
         var renderer = new Renderer(fonts);
         startup?.Mark("renderer");
-        var sound = SoundPlayer.Open();
+        var sound = SoundPlayer.Open(synthesising);
         startup?.Mark("sound");
         bool buttonEvents = MouseButtonHook.TryInstall();
         if (!buttonEvents) session.Scene.Log.Warning("mouse button events are read once a frame; a click within one frame may be missed");
