@@ -35,7 +35,8 @@ public delegate void SpritePaint(in PaintArgs a, in Pen pen, int variant);
 public sealed class SpriteSheet : IDisposable
 {
     const int Supersample = 2;
-    const int PageSide = 2048;
+    // Smaller pages waste less on the last one, and a software renderer samples them no slower.
+    const int PageSide = 1024;
     const int MinCell = 32, MaxCell = 1024;
     const int Padding = 2;
     const float MeasureUnit = 100f;
