@@ -65,6 +65,12 @@ public sealed unsafe class PreparedFont : IDisposable
             if (recs != null) Rl.MemFree(recs);
             return null;
         }
+        // Text is drawn from the atlas alone: the glyphs' own pictures would only hold memory.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         int levelCount = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, atlas.Height)));
         byte* levels = Reduced((byte*)atlas.Data, atlas.Width, atlas.Height, levelCount);
         var made = new PreparedFont(glyphs, recs, codepoints.Length, baseSize, levels, atlas.Width, atlas.Height, levelCount);
