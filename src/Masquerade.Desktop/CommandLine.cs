@@ -74,7 +74,8 @@ public static class CommandLine
           --screenshot PATH      open the window, run --frames frames, save a PNG to PATH
           --frames N             frames to run before the screenshot (positive whole number)
           --lang LANGUAGE        texts in Russian or English from now on (kept for later runs)
-          --stats                print frame-time and allocation figures of the window on exit
+          --stats                print frame-time and allocation figures of the window on exit, with
+                                 where its start-up went and its resident memory
           --profile              with --headless: print where the run's time went and what it allocated
           --deliver-notifications
                                  show the notifications that are due on the desktop and exit

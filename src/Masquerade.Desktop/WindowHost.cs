@@ -30,10 +30,12 @@ public sealed class WindowHost
     readonly Renderer _renderer;
     readonly SoundPlayer _sound;
     readonly bool _buttonEvents;
+    StartupTimes? _startup;
     PointerFeed? _feed;
 
-    WindowHost(GameSession session, Renderer renderer, SoundPlayer sound, bool buttonEvents)
+    WindowHost(GameSession session, Renderer renderer, SoundPlayer sound, bool buttonEvents, StartupTimes? startup)
     {
+        _startup = startup;
         _session = session;
         _renderer = renderer;
         _sound = sound;
@@ -43,6 +45,7 @@ public sealed class WindowHost
     /// <summary>Runs the window until it is closed, or for the frames of a screenshot run. Returns the exit code.</summary>
     public static int Run(LaunchOptions options, HeadlessOptions game)
     {
+        var startup = options.Stats ? new StartupTimes() : null;
         bool screenshot = options.ScreenshotPath != null;
         // The windowing library cannot recover from a missing display, so say so before trying.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -56,30 +59,41 @@ public sealed class WindowHost
         // has no one watching and runs as fast as it can.
         if (!options.Stats && !screenshot) flags |= ConfigFlags.VSyncHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font needs no window until its upload: it is prepared while the window opens.
+        var preparingFont = Fonts.Prepare();
+        var synthesising = SoundPlayer.Synthesise();
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(DefaultWidth, DefaultHeight, "Masquerade");
         if (!Rl.IsWindowReady())
         {
             Console.Error.WriteLine("masquerade: cannot open a window (is a display available?)");
+            preparingFont.GetAwaiter().GetResult()?.Dispose();
             return 1;
         }
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        startup?.Mark("window");
 
-        var fonts = Fonts.Load(Console.Error.WriteLine);
+        var fonts = Fonts.Load(preparingFont, Console.Error.WriteLine);
         FontMetrics.Current = fonts;
+        startup?.Mark("fonts");
         var session = GameSession.Start(game);
+        startup?.Mark("game");
         if (!options.Stats && !screenshot) Rl.SetTargetFPS(session.TargetFrameRate);
         var stats = options.Stats ? new FrameStats(2.0, screenshot ? options.Frames!.Value / 2 : int.MaxValue) : null;
         var renderer = new Renderer(fonts);
-        var sound = SoundPlayer.Open();
+        startup?.Mark("renderer");
+        var sound = SoundPlayer.Open(synthesising);
+        startup?.Mark("sound");
         bool buttonEvents = MouseButtonHook.TryInstall();
         if (!buttonEvents) session.Scene.Log.Warning("mouse button events are read once a frame; a click within one frame may be missed");
-        var host = new WindowHost(session, renderer, sound, buttonEvents);
+        var host = new WindowHost(session, renderer, sound, buttonEvents, startup);
         int exitCode;
+        string memory = "";
         try
         {
             exitCode = host.Loop(options, stats);
+            if (stats != null) memory = StartupTimes.Memory();
             // The game saves when it loses focus; closing is the last loss.
             session.SetFocus(false);
         }
@@ -94,6 +108,8 @@ public sealed class WindowHost
             Rl.CloseWindow();
         }
         if (stats != null) Console.Error.WriteLine(stats.Report());
+        if (startup != null) Console.Error.WriteLine(startup.Report());
+        if (memory.Length > 0) Console.Error.WriteLine(memory);
         return exitCode;
     }
 
@@ -144,6 +160,11 @@ public sealed class WindowHost
             bool last = options.ScreenshotPath != null && frames >= options.Frames;
             int code = last ? SaveScreenshot(options.ScreenshotPath!) : 0;
             Rl.EndDrawing();
+            if (_startup != null)
+            {
+                _startup.Mark("first frame");
+                _startup = null;
+            }
             // The screenshot frame encodes a PNG; it is not a frame of play.
             if (last) return code;
             stats?.FrameEnd();

@@ -5,8 +5,9 @@ namespace Masquerade.Desktop.Audio;
 
 /// <summary>
 /// Plays what the scene asks for through the window library's audio device: each requested one-shot on the next free
-/// voice of its clip, each looping source's clip as a stream at the source's volume. Every clip is synthesised when
-/// the player opens. Without a sound device it plays nothing and says so once; the game runs the same either way.
+/// voice of its clip, each looping source's clip as a stream at the source's volume. Every clip is synthesised on a
+/// worker thread while the window opens, and loaded when the player opens. Without a sound device it plays nothing and
+/// says so once; the game runs the same either way.
 /// </summary>
 public sealed unsafe class SoundPlayer : IDisposable
 {
@@ -40,24 +41,47 @@ public sealed unsafe class SoundPlayer : IDisposable
         _notice = notice;
     }
 
-    public static SoundPlayer Open()
+    /// <summary>A clip synthesised and encoded as the device takes it: 16-bit samples of a shot, a WAV file of a loop.</summary>
+    public sealed record Clip(string Key, short[]? Pcm, byte[]? Wav);
+
+    /// <summary>
+    /// Synthesises every clip on a worker thread, which needs no window or device, so that it is done while they open.
+    /// </summary>
+    public static Task<Clip[]> Synthesise() => Task.Run(() =>
+    {
+        var clips = new Clip[SoundBank.All.Count];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            var recipe = SoundBank.All[i];
+            float[] samples = Synth.Render(recipe);
+            clips[i] = recipe.Loop ? new Clip(recipe.Key, null, WavFile.Encode(samples)) : new Clip(recipe.Key, Pcm(samples), null);
+        }
+        return clips;
+    });
+
+    /// <summary>Opens the sound device and loads the clips into it, waiting for their synthesis if it has not ended.</summary>
+    public static SoundPlayer Open(Task<Clip[]> synthesising)
     {
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady()) return new SoundPlayer(false, "no sound device: the game plays without sound");
         var player = new SoundPlayer(true, null);
-        foreach (var recipe in SoundBank.All)
+        foreach (var clip in synthesising.GetAwaiter().GetResult())
         {
-            float[] samples = Synth.Render(recipe);
-            if (recipe.Loop) player._loops[recipe.Key] = LoadLoop(samples);
-            else player._shots[recipe.Key] = LoadShot(samples);
+            if (clip.Wav != null) player._loops[clip.Key] = LoadLoop(clip.Wav);
+            else if (clip.Pcm != null) player._shots[clip.Key] = LoadShot(clip.Pcm);
         }
         return player;
     }
 
-    static Shot LoadShot(float[] samples)
+    static short[] Pcm(float[] samples)
     {
         var pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++) pcm[i] = WavFile.ToPcm(samples[i]);
+        return pcm;
+    }
+
+    static Shot LoadShot(short[] pcm)
+    {
         Sound sound;
         fixed (short* data = pcm)
         {
@@ -70,10 +94,9 @@ public sealed unsafe class SoundPlayer : IDisposable
         return new Shot(voices);
     }
 
-    static Loop LoadLoop(float[] samples)
+    static Loop LoadLoop(byte[] wav)
     {
         // The stream reads the file as it plays, so its bytes stay put until the loop is unloaded.
-        byte[] wav = WavFile.Encode(samples);
         var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(data, wav.Length));
         Music music;

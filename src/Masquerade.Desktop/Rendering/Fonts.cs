@@ -8,7 +8,7 @@ namespace Masquerade.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class Fonts : IFontMetrics, IDisposable
 {
-    /// <summary>The glyphs are rasterised this large and scaled down, with mipmaps, for every smaller size.</summary>
+    /// <summary>The glyphs are rasterised this large and scaled down, through their smaller sizes, for every smaller size.</summary>
     public const int BaseSize = 96;
 
     /// <summary>The font shipped beside the executable, with its licence; the machine's fonts are never used.</summary>
@@ -51,45 +51,41 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads the shipped font; says on the log line why it fell back to the built-in font.</summary>
-    public static Fonts Load(Action<string> log)
+    /// <summary>Starts preparing the shipped font on a worker thread, so it is ready by the time the window is.</summary>
+    public static Task<PreparedFont?> Prepare() =>
+        Task.Run(() => File.Exists(ShippedPath()) ? PreparedFont.Make(ShippedPath(), BaseSize, Codepoints()) : null);
+
+    /// <summary>Loads the prepared font into the window; says on the log line why it fell back to the built-in font.</summary>
+    public static Fonts Load(Task<PreparedFont?> preparing, Action<string> log)
     {
         string file = ShippedPath();
-        if (File.Exists(file))
+        using (var prepared = preparing.GetAwaiter().GetResult())
         {
-            var codepoints = Codepoints();
-            var font = Rl.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Rl.GetFontDefault().Texture.Id)
+            if (prepared != null && prepared.TryUpload(out var font))
             {
-                font.Texture = Premultiplied(font.Texture);
-                Rl.GenTextureMipmaps(ref font.Texture);
                 Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new Fonts(font, owned: true, ownedTexture: true);
             }
-            log("masquerade: cannot load the font " + file + "; using the built-in font");
         }
-        else
-        {
-            log("masquerade: the font " + file + " is missing; using the built-in font");
-        }
+        log(File.Exists(file)
+            ? "masquerade: cannot load the font " + file + "; using the built-in font"
+            : "masquerade: the font " + file + " is missing; using the built-in font");
         var fallback = Rl.GetFontDefault();
         // The library keeps its own font; ours is a copy with a premultiplied texture of our own.
-        fallback.Texture = Premultiplied(fallback.Texture, unloadOld: false);
+        fallback.Texture = Premultiplied(fallback.Texture);
         return new Fonts(fallback, owned: false, ownedTexture: true);
     }
 
     public static string ShippedPath() => Path.Combine(AppContext.BaseDirectory, ShippedFile);
 
     /// <summary>The glyph atlas with its colours premultiplied by alpha, as everything drawn is.</summary>
-    static Texture2D Premultiplied(Texture2D texture, bool unloadOld = true)
+    static Texture2D Premultiplied(Texture2D texture)
     {
         var image = Rl.LoadImageFromTexture(texture);
         Rl.ImageAlphaPremultiply(ref image);
         var made = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
-        if (made.Id == 0) return texture;
-        if (unloadOld) Rl.UnloadTexture(texture);
-        return made;
+        return made.Id == 0 ? texture : made;
     }
 
     /// <summary>Extra space between letters at a font size.</summary>

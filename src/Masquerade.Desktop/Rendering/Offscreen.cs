@@ -39,7 +39,7 @@ public sealed class Offscreen : IDisposable
         if (screenW != _width || screenH != _height)
         {
             if (_width > 0) Rl.UnloadRenderTexture(_target);
-            _target = Rl.LoadRenderTexture(screenW, screenH);
+            _target = ColorTarget.Load(screenW, screenH);
             Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _width = screenW;
             _height = screenH;

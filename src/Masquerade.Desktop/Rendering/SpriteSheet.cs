@@ -35,7 +35,8 @@ public delegate void SpritePaint(in PaintArgs a, in Pen pen, int variant);
 public sealed class SpriteSheet : IDisposable
 {
     const int Supersample = 2;
-    const int PageSide = 2048;
+    // Smaller pages waste less on the last one, and a software renderer samples them no slower.
+    const int PageSide = 1024;
     const int MinCell = 32, MaxCell = 1024;
     const int Padding = 2;
     const float MeasureUnit = 100f;
@@ -253,7 +254,7 @@ public sealed class SpriteSheet : IDisposable
         var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
         if (room == null)
         {
-            room = new Page { Target = Rl.LoadRenderTexture(PageSide, PageSide) };
+            room = new Page { Target = ColorTarget.Load(PageSide, PageSide) };
             Rl.SetTextureFilter(room.Target.Texture, TextureFilter.Bilinear);
             _pages.Add(room);
         }

@@ -16,6 +16,12 @@ public sealed class StillCache : IDisposable
 {
     const int Supersample = 2;
     const int MaxSide = 4096;
+    /// <summary>
+    /// A picture of more texels than this (a backdrop) is painted at the double size into a scratch target and kept
+    /// reduced to its size on screen: the reduction averages the same texels that showing the double size would, at a
+    /// quarter of the memory.
+    /// </summary>
+    const int ReduceAbove = 512 * 512;
 
     readonly record struct PictureKey(string Key, int Width, int Height, Color Tint, bool Flipped);
 
@@ -25,6 +31,7 @@ public sealed class StillCache : IDisposable
         public int Width, Height;
         public Color Tint;
         public bool Flipped;
+        public bool Reduced;
         public int LastFrame;
     }
 
@@ -33,6 +40,7 @@ public sealed class StillCache : IDisposable
     readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
     readonly ClipStack? _clip;
+    RenderTexture2D _scratch;
     Entry? _prepared;
     int _frame;
 
@@ -43,6 +51,8 @@ public sealed class StillCache : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        // The scratch target serves the pictures painted in one frame.
+        FreeScratch();
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
         Keeping.LetGo(_poses, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
         // What was prepared last frame may just have gone.
@@ -81,11 +91,11 @@ public sealed class StillCache : IDisposable
         if (!_entries.TryGetValue(pictureKey, out var entry))
         {
             if (!UnrestOf(key).MayPaint(_frame)) return false;
-            entry = new Entry();
+            entry = new Entry { Reduced = (long)width * height > ReduceAbove };
             Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
             paint(in args);
-            End(camera, pixelScale);
+            End(entry, camera, pixelScale);
             _entries[pictureKey] = entry;
         }
         entry.LastFrame = _frame;
@@ -127,7 +137,7 @@ public sealed class StillCache : IDisposable
             var at = new PaintArgs(args.X - area.X, args.Y - area.Y, args.W, args.H, args.Tint, args.Fill, 0f, args.Flipped, args.Fonts);
             Begin(entry, new RlRect(0, 0, area.Width, area.Height), viewport, out float pixelScale);
             paint(in at, in pose);
-            End(camera, pixelScale);
+            End(entry, camera, pixelScale);
         }
         Show(entry, area);
         return true;
@@ -147,7 +157,7 @@ public sealed class StillCache : IDisposable
         if (entry.Width == width && entry.Height == height && entry.Tint == tint && entry.Flipped == flipped) return false;
         entry.Flipped = flipped;
         if (entry.Width > 0) Rl.UnloadRenderTexture(entry.Target);
-        entry.Target = Rl.LoadRenderTexture(width, height);
+        entry.Target = entry.Reduced ? ColorTarget.Load((width + 1) / 2, (height + 1) / 2) : ColorTarget.Load(width, height);
         Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
         entry.Width = width;
         entry.Height = height;
@@ -158,7 +168,8 @@ public sealed class StillCache : IDisposable
     static void Show(Entry entry, RlRect area)
     {
         // Render textures are stored upside down.
-        Rl.DrawTexturePro(entry.Target.Texture, new RlRect(0, 0, entry.Width, -entry.Height), area, Vector2.Zero, 0f, RlColor.White);
+        var texture = entry.Target.Texture;
+        Rl.DrawTexturePro(texture, new RlRect(0, 0, texture.Width, -texture.Height), area, Vector2.Zero, 0f, RlColor.White);
     }
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
@@ -167,25 +178,55 @@ public sealed class StillCache : IDisposable
         float scale = viewport.Scale * Supersample;
         pixelScale = Gfx.PixelScale;
         Rl.EndMode2D();
-        Rl.BeginTextureMode(entry.Target);
+        Rl.BeginTextureMode(entry.Reduced ? Scratch(entry.Target.Texture.Width * 2, entry.Target.Texture.Height * 2) : entry.Target);
         Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
         Rl.BeginMode2D(new Camera2D(Vector2.Zero, new Vector2(area.X, area.Y), 0f, scale));
         Rlgl.DisableBackfaceCulling();
         Gfx.PixelScale = scale;
     }
 
-    void End(Camera2D camera, float pixelScale)
+    void End(Entry entry, Camera2D camera, float pixelScale)
     {
         Gfx.PixelScale = pixelScale;
         Rl.EndMode2D();
         Rl.EndTextureMode();
+        if (entry.Reduced)
+        {
+            // Each texel the mean of the four it stands for; the scratch is upside down, as the entry will be.
+            var target = entry.Target.Texture;
+            Rl.BeginTextureMode(entry.Target);
+            Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
+            Rl.DrawTexturePro(_scratch.Texture, new RlRect(0, 0, _scratch.Texture.Width, -_scratch.Texture.Height),
+                new RlRect(0, 0, target.Width, target.Height), Vector2.Zero, 0f, RlColor.White);
+            Rl.EndTextureMode();
+        }
         Rl.BeginMode2D(camera);
         Rlgl.DisableBackfaceCulling();
         _clip?.Resume();
     }
 
+    /// <summary>The scratch target at the size, made (again) when it has another.</summary>
+    RenderTexture2D Scratch(int width, int height)
+    {
+        if (_scratch.Id != 0 && (_scratch.Texture.Width != width || _scratch.Texture.Height != height)) FreeScratch();
+        if (_scratch.Id == 0)
+        {
+            _scratch = ColorTarget.Load(width, height);
+            Rl.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
+        }
+        return _scratch;
+    }
+
+    void FreeScratch()
+    {
+        if (_scratch.Id == 0) return;
+        Rl.UnloadRenderTexture(_scratch);
+        _scratch = default;
+    }
+
     public void Dispose()
     {
+        FreeScratch();
         foreach (var entry in _entries.Values) Rl.UnloadRenderTexture(entry.Target);
         foreach (var entry in _poses.Values) Rl.UnloadRenderTexture(entry.Target);
         _entries.Clear();

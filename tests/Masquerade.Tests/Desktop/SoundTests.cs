@@ -83,6 +83,28 @@ public class SoundTests
     }
 
     [Fact]
+    public async Task The_worker_synthesises_every_clip_once_loops_as_files_and_shots_as_the_samples_of_the_recipe()
+    {
+        var clips = await SoundPlayer.Synthesise();
+
+        Assert.Equal(SoundBank.All.Select(r => r.Key), clips.Select(c => c.Key));
+        foreach (var (recipe, clip) in SoundBank.All.Zip(clips))
+        {
+            float[] samples = Synth.Render(recipe);
+            if (recipe.Loop)
+            {
+                Assert.Null(clip.Pcm);
+                Assert.Equal(WavFile.Encode(samples), clip.Wav);
+            }
+            else
+            {
+                Assert.Null(clip.Wav);
+                Assert.Equal(samples.Select(WavFile.ToPcm), clip.Pcm!);
+            }
+        }
+    }
+
+    [Fact]
     public void Clips_render_the_same_every_time_and_the_clips_of_a_set_differ()
     {
         foreach (var set in SoundBank.All.GroupBy(r => r.Set))
