@@ -142,6 +142,9 @@ public sealed class Node
         _worldDirty = false;
     }
 
+    /// <summary>The component of the type on this node, added when it has none yet.</summary>
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -237,6 +240,14 @@ public sealed class Node
         RefreshActiveInHierarchy();
         bool isActive = _activeInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
+    }
+
+    /// <summary>Moves the node under a new parent where it stays on the screen: its world position is kept.</summary>
+    public void SetParentKeepingPlace(Node? parent)
+    {
+        var at = WorldPosition;
+        SetParent(parent);
+        WorldPosition = at;
     }
 
     /// <summary>Position among the siblings; higher is drawn later, on top.</summary>

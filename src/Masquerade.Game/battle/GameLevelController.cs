@@ -610,7 +610,7 @@ public sealed class GameLevelController : Component, ISaveSection
         var flags = TutorialController.State;
         if (GameController.whipOption != 0 || !flags.SoulKeeperTutorialEnded || gameLevelCurrent < 2) return;
         GameEvents.Current.WhipPanelShown.Raise(new WhipPanelShown(gameLevelCurrent));
-        LockMergeZone(flags, false);
+        TutorialController.LockMergeZone();
         UnitController.MoveAllToFight();
         StopRoutine(_hideWhip);
         _hideWhip = null;
@@ -628,7 +628,7 @@ public sealed class GameLevelController : Component, ISaveSection
     {
         var flags = TutorialController.State;
         if (GameController.whipOption != 0 || !flags.SoulKeeperTutorialEnded) return;
-        LockMergeZone(flags, true);
+        TutorialController.UnlockMergeZone();
         foreach (var animator in whipObjects)
         {
             animator.ResetTrigger("fade");
@@ -643,14 +643,6 @@ public sealed class GameLevelController : Component, ISaveSection
         yield return Wait.Seconds(0.5f);
         whipObject?.SetActive(false);
         _hideWhip = null;
-    }
-
-    /// <summary>The tutorial script's lock of the merge zone: no merging, removing or calling back from the fight.</summary>
-    static void LockMergeZone(TutorialController.Flags flags, bool open)
-    {
-        flags.MergeZoneCanMergeMinion = open;
-        flags.MergeZoneCanRemoveMinion = open;
-        flags.MergeZoneCanReturnFromAction = open;
     }
 
     /// <summary>The merge zone's masks (fighting ones too), highest level first, equal levels in list order; at most nine.</summary>

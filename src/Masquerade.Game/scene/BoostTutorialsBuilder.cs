@@ -31,14 +31,11 @@ public static class BoostTutorialsBuilder
         if (shop != null) slot.Node.AddComponent<Button>().AddListener(shop.OpenShopFromSoulKeeper);
         slot.Node.SetActive(false);
         tutorial.heroesArea = slot.Node;
-        if (scene.FindObjectOfType<BoostController>()?.heroObjects is [var first, ..]) tutorial.heroObject = first;
 
-        tutorial.boost2xButtonCanvasGroup = Group(main.FindChild("TopBar")?.FindChild("Boost2XButton"));
+        tutorial.boost2xButtonCanvasGroup = main.FindChild("TopBar")?.FindChild("Boost2XButton")?.GetOrAddComponent<CanvasGroup>();
         var game = scene.FindObjectOfType<GameController>();
-        tutorial.whipCanvasGroupOptionFirst = Group(game?.whipButtonFirst?.Node);
-        tutorial.whipCanvasGroupOptionSecond = Group(game?.whipButtonSecond?.Node);
+        tutorial.whipCanvasGroupOptionFirst = game?.whipButtonFirst?.Node.GetOrAddComponent<CanvasGroup>();
+        tutorial.whipCanvasGroupOptionSecond = game?.whipButtonSecond?.Node.GetOrAddComponent<CanvasGroup>();
         tutorial.Node.AddComponent<BoostTutorialsTriggers>();
     }
-
-    static CanvasGroup? Group(Node? node) => node == null ? null : node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
 }

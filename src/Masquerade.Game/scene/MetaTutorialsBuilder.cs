@@ -19,27 +19,17 @@ public static class MetaTutorialsBuilder
         var bar = main.FindChild("TopBar");
         if (bar?.FindChild("PigIcon") is { } pigIcon)
         {
-            MoveUnder(bar.FindChild("PigText"), pigIcon);
-            MoveUnder(bar.FindChild("PigButton"), pigIcon);
-            controller.pigButtonCanvasGroup = pigIcon.AddComponent<CanvasGroup>();
+            bar.FindChild("PigText")?.SetParentKeepingPlace(pigIcon);
+            bar.FindChild("PigButton")?.SetParentKeepingPlace(pigIcon);
+            controller.pigButtonCanvasGroup = pigIcon.GetOrAddComponent<CanvasGroup>();
         }
         var buttons = main.FindChild("MetaButtons");
-        controller.questsButton = Group(buttons?.FindChild("QuestsButton"));
-        controller.mapButton = Group(buttons?.FindChild("MapButton"));
+        controller.questsButton = buttons?.FindChild("QuestsButton")?.GetOrAddComponent<CanvasGroup>();
+        controller.mapButton = buttons?.FindChild("MapButton")?.GetOrAddComponent<CanvasGroup>();
 
         if (main.GetComponentInChildren<PrestigeWindow>(includeInactive: true) is { } sacrifice)
             sacrifice.roundForTutorial = sacrifice.tokenAmountText?.Node.Parent?.FindChild("TokenIcon");
 
         main.CreateChild("MetaTutorials").AddComponent<MetaTutorialsTriggers>().Plug(GameEvents.Current);
     }
-
-    static void MoveUnder(Node? node, Node parent)
-    {
-        if (node == null) return;
-        var at = node.WorldPosition;
-        node.SetParent(parent);
-        node.WorldPosition = at;
-    }
-
-    static CanvasGroup? Group(Node? node) => node == null ? null : node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
 }

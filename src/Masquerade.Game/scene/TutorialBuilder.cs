@@ -20,18 +20,15 @@ public static class TutorialBuilder
         if (tutorial == null || layer == null) return;
         tutorial.tutorialBackgroundImage = layer.FindChild("Dimmer")?.GetComponent<Image>();
         tutorial.liftedLayer = layer.FindChild("Lifted");
-        tutorial.tutorialBackgroundText = layer.FindChild("BackgroundText")?.GetComponent<Text>();
         tutorial.actionArea = main.FindChild(BattleBuilder.FightAreaName);
 
         var zone = main.FindChild("MergeZone");
-        tutorial.shopButtonCanvasGroup = Faded(zone?.FindChild("ShopButton"));
-        tutorial.forceBuyingButtonCanvasGroup = Faded(zone?.FindChild("FastBuy"));
+        tutorial.shopButtonCanvasGroup = zone?.FindChild("ShopButton")?.GetOrAddComponent<CanvasGroup>();
+        tutorial.forceBuyingButtonCanvasGroup = zone?.FindChild("FastBuy")?.GetOrAddComponent<CanvasGroup>();
         tutorial.exitFromShopButton = ShopController.Instance?.closeButton?.Node;
 
         if (main.FindChild("TopBar") is { } bar) tutorial.firstPartObjsList.Add(bar);
         foreach (var name in FirstPartInZone)
             if (zone?.FindChild(name) is { } part) tutorial.firstPartObjsList.Add(part);
     }
-
-    static CanvasGroup? Faded(Node? node) => node == null ? null : node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
 }

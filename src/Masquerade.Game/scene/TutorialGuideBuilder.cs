@@ -5,7 +5,7 @@ namespace Masquerade.Game.Setup;
 
 /// <summary>
 /// The tutorial's layer over the game and its windows: the dimmer, the place for elements lifted above it, the
-/// background text, the guide with the speech bubble, the tap area and the pointing hand, in that drawing order.
+/// guide with the speech bubble, the tap area and the pointing hand, in that drawing order.
 /// </summary>
 public static class TutorialGuideBuilder
 {
@@ -42,8 +42,6 @@ public static class TutorialGuideBuilder
         dimmer.Tint = Dim;
         dimmer.Node.SetActive(false);
         Ui.Box(layer, "Lifted", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
-        var backgroundText = Ui.Label(layer, "BackgroundText", "", 0f, -60f, 900f, 120f, 44);
-        backgroundText.Node.SetActive(false);
 
         var guideNode = Ui.Box(layer, "Guide", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
         var switcher = Ui.Picture(guideNode, "Switcher", "", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight, hit: true);
@@ -58,7 +56,6 @@ public static class TutorialGuideBuilder
         guide.figure = figure;
         guide.bubble = bubble.Node;
         guide.speech = speech;
-        guide.backgroundText = backgroundText;
 
         var handLayer = Ui.Box(layer, "Hand", 0f, 0f, Scene.CanvasWidth, Scene.CanvasHeight);
         var hand = handLayer.AddComponent<TutorialHand>();

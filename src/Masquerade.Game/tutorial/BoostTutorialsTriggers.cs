@@ -4,8 +4,7 @@ using Masquerade.Game.Core;
 namespace Masquerade.Game.Tutorial;
 
 /// <summary>
-/// Starts the soul-keeper, 2x, whip and dragonfly tutorials when their feature first matters, and reports the
-/// hero call and the whip press they wait for.
+/// Starts the soul-keeper, 2x, whip and dragonfly tutorials when their feature first matters.
 /// </summary>
 public sealed class BoostTutorialsTriggers : Component
 {
@@ -18,14 +17,6 @@ public sealed class BoostTutorialsTriggers : Component
         events.DragonflySpawned.Subscribe(static _ =>
         {
             if (GameController.Instance is { Tutorial: true }) TutorialController.Instance?.StartDragonflyTutorial();
-        });
-        events.HeroBought.Subscribe(static _ =>
-        {
-            if (TutorialController.State.WaitForHero) TutorialController.SwitchTutorial();
-        });
-        events.WhipUsed.Subscribe(static _ =>
-        {
-            if (TutorialController.State.WaitForWhipClick) TutorialController.SwitchTutorial();
         });
     }
 

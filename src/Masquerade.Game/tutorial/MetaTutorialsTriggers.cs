@@ -3,8 +3,7 @@ using Masquerade.Game.Core;
 namespace Masquerade.Game.Tutorial;
 
 /// <summary>
-/// Starts the piggy-bank tutorial on a hit that leaves an ordinary enemy alive from stage 3 of level 2 on, and reports
-/// a mask thrown into the trash while that tutorial waits for it.
+/// Starts the piggy-bank tutorial on a hit that leaves an ordinary enemy alive from stage 3 of level 2 on.
 /// </summary>
 public sealed class MetaTutorialsTriggers : Component
 {
@@ -13,17 +12,11 @@ public sealed class MetaTutorialsTriggers : Component
     public void Plug(GameEvents events)
     {
         events.EnemyHit.Subscribe(OnHit);
-        events.MaskThrownAway.Subscribe(OnThrownAway);
     }
 
     static void OnHit(EnemyHit hit)
     {
         if (hit.Killing || hit.Boss || hit.GameLevel < PigLevel || hit.Stage < PigStage) return;
         TutorialController.Instance?.StartPigTutorial();
-    }
-
-    static void OnThrownAway(MaskThrownAway _)
-    {
-        if (TutorialController.State.WaitForSacrifice) TutorialController.SwitchTutorial();
     }
 }

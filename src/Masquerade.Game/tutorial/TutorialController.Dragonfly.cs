@@ -47,7 +47,7 @@ public sealed partial class TutorialController
         Step(26);
         f.WaitForDragonfly = false;
         TutorialHand.StopHandClick();
-        HandTapOn(ScreenBonusController.Instance?.buyButtonForTutor?.Node);
+        PointAt(ScreenBonusController.Instance?.buyButtonForTutor?.Node);
         f.WaitForDragonflyBonus = true;
         yield return IHandshake();
         f.WaitForDragonflyBonus = false;

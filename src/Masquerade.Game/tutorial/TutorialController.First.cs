@@ -25,7 +25,7 @@ public sealed partial class TutorialController
     bool _liftNewMasks;
 
     /// <summary>The first tutorial's script is running.</summary>
-    public bool FirstTutorialRunning => _first is { IsDone: false };
+    public bool FirstTutorialRunning => IsRunning(_first);
 
     void StartFirstTutorial() => _first = StartRoutine(IFirstTutorial());
 
@@ -114,7 +114,7 @@ public sealed partial class TutorialController
         f.WaitForBoxOpen = true;
         if (line != null) yield return ISay(line, SayGood);
         if (box == null) SwitchTutorial();
-        else if (!box.isOpen) TutorialHand.StartHandClick(pointAtBox ? box.Node : PlatformController.platforms[platform].Node, true, false);
+        else if (!box.isOpen) PointAt(pointAtBox ? box.Node : PlatformController.platforms[platform].Node);
         yield return IHandshake();
         f.WaitForBoxOpen = false;
         TutorialHand.StopHandClick();
@@ -126,7 +126,7 @@ public sealed partial class TutorialController
         var game = GameController.Instance;
         f.MergeZoneCanMoveToAction = true;
         TutorialHand.StopHandDoubleClick();
-        foreach (var part in firstPartObjsList) Reveal(GroupOf(part));
+        foreach (var part in firstPartObjsList) Reveal(part.GetOrAddComponent<CanvasGroup>());
         WaitForSecondTutorial();
         _liftNewMasks = false;
         f.BoxesWaitForTap = false;
@@ -169,9 +169,7 @@ public sealed partial class TutorialController
     void PutBack(Node node, Node? home, bool first)
     {
         if (home == null || node.Parent != liftedLayer) return;
-        var at = node.WorldPosition;
-        node.SetParent(home);
-        node.WorldPosition = at;
+        node.SetParentKeepingPlace(home);
         if (first) node.SetAsFirstSibling();
         else node.SetAsLastSibling();
     }

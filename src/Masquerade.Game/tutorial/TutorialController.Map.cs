@@ -36,7 +36,7 @@ public sealed partial class TutorialController
         f.switched = false;
         f.CanCloseChest = false;
         Reveal(mapButton);
-        if (mapButton != null) TutorialHand.StartHandClick(mapButton.Node, true, false);
+        PointAt(mapButton?.Node);
         yield return IHandshake();
         TutorialHand.StopHandClick();
         Step(37);
@@ -50,7 +50,7 @@ public sealed partial class TutorialController
             EndMapTutorial(ended: false);
             yield break;
         }
-        TutorialHand.StartHandClick(chest, true, false);
+        PointAt(chest);
         var rewardWindow = ChestRewardWindow.Instance;
         // A quick player may have opened the chest window, or even tapped its chest, during the pause: the reports
         // of both came as one, so what the window shows counts too.
@@ -60,7 +60,7 @@ public sealed partial class TutorialController
         TutorialHand.StopHandClick();
         yield return Wait.Seconds(MapPause);
 
-        if (rewardWindow?.ChestForTutorial() is { } reward) TutorialHand.StartHandClick(reward, true, false);
+        PointAt(rewardWindow?.ChestForTutorial());
         while (!f.switched && rewardWindow is not { animating: true }) yield return null;
         f.switched = false;
         TutorialHand.StopHandClick();

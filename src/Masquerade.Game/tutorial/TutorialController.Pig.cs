@@ -77,7 +77,7 @@ public sealed partial class TutorialController
         ResetParents();
         PutTrashBack(trash);
         SetMergeGates(f, true, removal: true);
-        if (PigWindow.Instance?.openerButton is { } opener) TutorialHand.StartHandClick(opener.Node, true, false);
+        PointAt(PigWindow.Instance?.openerButton?.Node);
         f.CanOpenWindow = false;
         f.WaitForPig = true;
         yield return IHandshake();
@@ -131,9 +131,7 @@ public sealed partial class TutorialController
     {
         if (trash == null || _trashHome is not { } place || trash.Parent != liftedLayer) return;
         _trashHome = null;
-        var at = trash.WorldPosition;
-        trash.SetParent(place.Parent);
+        trash.SetParentKeepingPlace(place.Parent);
         trash.SiblingIndex = place.Sibling;
-        trash.WorldPosition = at;
     }
 }

@@ -95,10 +95,16 @@ public sealed partial class TutorialController
     public void Lift(Node? node)
     {
         if (node == null || liftedLayer == null) return;
-        var at = node.WorldPosition;
-        node.SetParent(liftedLayer);
-        node.WorldPosition = at;
+        node.SetParentKeepingPlace(liftedLayer);
     }
+
+    /// <summary>The hand taps on the element again and again; nothing when the scene has no such element.</summary>
+    static void PointAt(Node? target)
+    {
+        if (target != null) TutorialHand.StartHandClick(target, true, false);
+    }
+
+    static bool IsRunning(Routine? routine) => routine is { IsDone: false };
 
     public static void LockMergeZone()
     {
@@ -110,12 +116,5 @@ public sealed partial class TutorialController
     {
         var f = State;
         f.MergeZoneCanMergeMinion = f.MergeZoneCanRemoveMinion = f.MergeZoneCanReturnFromAction = true;
-    }
-
-    /// <summary>Whether the soul keeper, dragonfly, whip, 2x and piggy-bank tutorials have all ended.</summary>
-    public static bool AllTutorialEnded()
-    {
-        var f = State;
-        return f.SoulKeeperTutorialEnded && f.DragonflyTutorialEnded && f.WhipTutorialEnded && f.TwoXTutorialEnded && f.TutorialPigEnded;
     }
 }

@@ -21,11 +21,11 @@ public sealed partial class TutorialController
     Routine? _secondWait, _second;
 
     /// <summary>The second tutorial's script is running.</summary>
-    public bool SecondTutorialRunning => _second is { IsDone: false };
+    public bool SecondTutorialRunning => IsRunning(_second);
 
     void WaitForSecondTutorial()
     {
-        if (_secondWait is { IsDone: false }) return;
+        if (IsRunning(_secondWait)) return;
         _secondWait = StartRoutine(IWaitForGold());
     }
 
@@ -53,9 +53,8 @@ public sealed partial class TutorialController
         Step(12);
         game.savePermission = false;
         f.MergeZoneCanMergeMinion = false;
+        // This line waits for no tap: the shop button is what the player presses.
         yield return IAppear(TextKeys.TutorialShop0, SayGood);
-        // This line waits for no tap: the shop button is what the player presses, so its skip must not advance.
-        TutorialGuy.WaitingForSwitch(false);
         PointAt(shopButtonCanvasGroup?.Node ?? ShopController.Instance?.mainButton?.Node);
         f.WaitForShopOpen = true;
         yield return IHandshake();
@@ -97,11 +96,5 @@ public sealed partial class TutorialController
         f.MergeZoneCanMergeMinion = true;
         game.EndSecondTutorial();
         BoxController.StartSpawnBox();
-    }
-
-    /// <summary>The hand taps on the element again and again; nothing when the scene has no such element.</summary>
-    static void PointAt(Node? target)
-    {
-        if (target != null) TutorialHand.StartHandClick(target, true, false);
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class TutorialController
         f.CanCloseShop = false;
         Step(19);
         heroesArea?.SetActive(true);
-        HandTapOn(heroesArea);
+        PointAt(heroesArea);
         // Opening the shop reports it; the flag stays up until the end, so that a reopened shop cannot hang the script.
         f.WaitForShop = true;
         yield return IHandshake();
@@ -58,7 +58,7 @@ public sealed partial class TutorialController
         Step(21);
         yield return IVanish();
 
-        HandTapOn(ShopController.Instance?.scrollController?.GetJooster());
+        PointAt(ShopController.Instance?.scrollController?.GetJooster());
         f.WaitForHero = true;
         yield return IHandshake();
         f.WaitForHero = false;
@@ -72,7 +72,7 @@ public sealed partial class TutorialController
         f.CanCloseShop = true;
         yield return null;
         while (!TutorialGuy.disappeared) yield return null;
-        HandTapOn(exitFromShopButton);
+        PointAt(exitFromShopButton);
         yield return IHandshake();
 
         Step(24);
@@ -86,12 +86,4 @@ public sealed partial class TutorialController
         f.MergeZoneCanMergeMinion = f.MergeZoneCanRemoveMinion = f.MergeZoneCanMoveToAction = true;
         f.MergeZoneCanReturnFromAction = f.MergeZoneCanMoveMinion = true;
     }
-
-    /// <summary>The looping tap of the short tutorials on an element at its place; nothing when it is missing.</summary>
-    static void HandTapOn(Node? target)
-    {
-        if (target != null) TutorialHand.StartHandClick(target, true, false);
-    }
-
-    static bool IsRunning(Routine? routine) => routine is { IsDone: false };
 }

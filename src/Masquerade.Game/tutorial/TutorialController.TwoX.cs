@@ -43,13 +43,13 @@ public sealed partial class TutorialController
         yield return IVanish();
 
         Reveal(boost2xButtonCanvasGroup);
-        HandTapOn(boost2xButtonCanvasGroup?.Node);
+        PointAt(boost2xButtonCanvasGroup?.Node);
         // The boost window's opening reports it.
         yield return IHandshake();
         TutorialHand.StopHandClick();
         Step(32);
 
-        HandTapOn(Boost2XController.CrystalButton);
+        PointAt(Boost2XController.CrystalButton);
         f.WaitFor2XBoost = true;
         yield return IHandshake();
         f.WaitFor2XBoost = false;

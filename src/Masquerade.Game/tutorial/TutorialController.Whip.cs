@@ -46,7 +46,7 @@ public sealed partial class TutorialController
 
         var button = GameController.whipOption == 0 ? whipCanvasGroupOptionFirst : whipCanvasGroupOptionSecond;
         Reveal(button);
-        HandTapOn(button?.Node);
+        PointAt(button?.Node);
         f.WaitForWhipClick = true;
         yield return IHandshake();
         TutorialHand.StopHandClick();

@@ -10,13 +10,12 @@ namespace Masquerade.Game.Tutorial;
 /// </summary>
 public sealed partial class TutorialController : Component, ISaveSection
 {
-    /// <summary>The fight area, the hero slot and the hero's object (scene values).</summary>
-    public Node? actionArea, heroesArea, heroObject;
+    /// <summary>The fight area and the hero slot (scene values).</summary>
+    public Node? actionArea, heroesArea;
 
-    /// <summary>The dimmer behind the guide, the place lifted elements are drawn above it, and the background text.</summary>
+    /// <summary>The dimmer behind the guide, and the place lifted elements are drawn above it.</summary>
     public Image? tutorialBackgroundImage;
     public Node? liftedLayer;
-    public Text? tutorialBackgroundText;
 
     /// <summary>The interface revealed at the end of the first tutorial.</summary>
     public readonly List<Node> firstPartObjsList = [];
@@ -30,8 +29,6 @@ public sealed partial class TutorialController : Component, ISaveSection
 
     /// <summary>How often <see cref="ButtonSwitchTutorial"/> has been called.</summary>
     public int tutorialStatusCounter;
-
-    public bool canSwitch;
 
     /// <summary>Class-wide flags with their defaults.</summary>
     public sealed class Flags
@@ -112,6 +109,9 @@ public sealed partial class TutorialController : Component, ISaveSection
         events.MaskBought.Subscribe(OnMaskBought);
         events.MaskPressed.Subscribe(_ => CountStep(3));
         events.MaskCreated.Subscribe(OnMaskCreated);
+        events.HeroBought.Subscribe(_ => ReportIf(State.WaitForHero));
+        events.WhipUsed.Subscribe(_ => ReportIf(State.WaitForWhipClick));
+        events.MaskThrownAway.Subscribe(_ => ReportIf(State.WaitForSacrifice));
     }
 
     static void ReportIf(bool awaited)
@@ -154,17 +154,14 @@ public sealed partial class TutorialController : Component, ISaveSection
         {
             SetMergeGates(f, true, removal: true);
             SetShown(shopButtonCanvasGroup, true);
-            SetShown(pigButtonCanvasGroup, true);
             SetShown(forceBuyingButtonCanvasGroup, true);
-            SetShown(boost2xButtonCanvasGroup, f.TwoXTutorialEnded);
             f.NextLevel = true;
         }
         else if (game.TutorialFirst)
         {
             SetShown(shopButtonCanvasGroup, false);
-            SetShown(boost2xButtonCanvasGroup, false);
             SetShown(forceBuyingButtonCanvasGroup, false);
-            foreach (var part in firstPartObjsList) SetShown(GroupOf(part), false);
+            foreach (var part in firstPartObjsList) SetShown(part.GetOrAddComponent<CanvasGroup>(), false);
             TutorialHand.JustDissapear();
             tutorialBackgroundImage?.Node.SetActive(true);
             tutorialStatusCounter = 0;
@@ -208,9 +205,6 @@ public sealed partial class TutorialController : Component, ISaveSection
         SetShown(whipCanvasGroupOptionSecond, f.WhipTutorialEnded && option != 0);
         SetShown(mapButton, f.TutorialMapEnded);
     }
-
-    /// <summary>The faded group of an interface element, made when it has none yet.</summary>
-    static CanvasGroup GroupOf(Node node) => node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
 
     /// <summary>Whether a tutorial's script is running now: the first, the second or one of the short ones.</summary>
     public static bool AnyTutorialRunning
@@ -284,9 +278,7 @@ public sealed partial class TutorialController : Component, ISaveSection
         var f = State;
         f.SoulKeeperTutorialEnded = f.TwoXTutorialEnded = f.DragonflyTutorialEnded = f.WhipTutorialEnded = true;
         f.TutorialPigEnded = f.TutorialSacrificeEnded = f.TutorialMapEnded = true;
-        f.MergeZoneCanMoveMinion = f.MergeZoneCanRemoveMinion = f.MergeZoneCanMergeMinion = true;
-        f.MergeZoneCanSwapMinion = f.MergeZoneCanMoveToAction = f.MergeZoneCanMoveToActionOnDouble = true;
-        f.MergeZoneCanReturnFromAction = true;
+        SetMergeGates(f, true, removal: true);
         f.NextLevel = true;
         f.CanOpenWindow = f.CanOpenShop = f.CanCloseShop = f.CanCloseChest = f.CanCloseBonus = true;
         f.WeakMinions = f.CantDamage = false;

@@ -48,8 +48,6 @@ public sealed class TutorialGuy : Component
     public Node? bubble;
     public LocalizedText? speech;
 
-    /// <summary>The background text of the tutorial, cleared when the guide leaves (a scene value).</summary>
-    public Text? backgroundText;
 
     sealed class ClassState
     {
@@ -234,11 +232,6 @@ public sealed class TutorialGuy : Component
         S.disappeared = false;
         // The line goes with the guide's first move away; the figure takes its time to leave.
         bubble?.SetActive(false);
-        if (backgroundText != null)
-        {
-            backgroundText.Content = "";
-            backgroundText.Node.SetActive(false);
-        }
         figure?.SetAnimation(0, disappearAnim, false);
         AudioController.Instance?.SoundEffect_tutorialAway();
         yield return Wait.Seconds(disappearDuration);
