@@ -77,7 +77,7 @@ public sealed class LocalizedText : Component
     /// <summary>The localized text of a text element, added to it when it has none yet.</summary>
     public static LocalizedText Of(Text element)
     {
-        var localized = element.Node.GetComponent<LocalizedText>() ?? element.Node.AddComponent<LocalizedText>();
+        var localized = element.Node.GetOrAddComponent<LocalizedText>();
         localized.text ??= element;
         return localized;
     }

@@ -168,7 +168,7 @@ public sealed class TutorialHand : Component
         _follow = null;
     }
 
-    /// <summary>Hides the hand and puts it back on its own layer.</summary>
+    /// <summary>Hides the hand; it never leaves its own layer, so it is drawn over the dimmer and outlives what it points at.</summary>
     void Hide()
     {
         Gesture = HandGesture.None;
@@ -176,14 +176,12 @@ public sealed class TutorialHand : Component
         _follow = null;
         if (hand == null) return;
         hand.Node.SetActive(false);
-        if (hand.Node.Parent != Node) hand.Node.SetParent(Node);
     }
 
     /// <summary>Shows the hand at an element and keeps it there, shown while the element is, until the gesture ends.</summary>
     void Follow(Node target, Vec2 offset)
     {
         var node = hand!.Node;
-        if (node.Parent != Node) node.SetParent(Node);
         _follow = target;
         _followOffset = offset;
         node.SetActive(true);
@@ -214,7 +212,6 @@ public sealed class TutorialHand : Component
         if (setParent) Follow(target, ChildClickOffset);
         else
         {
-            if (node.Parent != Node) node.SetParent(Node);
             node.WorldPosition = target.WorldPosition;
             node.LocalPosition += new Vec3(ClickOffset.X, ClickOffset.Y, 0f);
             node.SetActive(true);
@@ -238,7 +235,6 @@ public sealed class TutorialHand : Component
     {
         var figure = hand!;
         var node = figure.Node;
-        if (node.Parent != Node) node.SetParent(Node);
         node.WorldPosition = pos;
         node.LocalPosition += new Vec3(DoubleClickOffset.X, DoubleClickOffset.Y, 0f);
         while (true)
@@ -253,18 +249,11 @@ public sealed class TutorialHand : Component
         }
     }
 
-    /// <summary>Whether a drag is being shown now.</summary>
-    public static bool IsDragging => Instance is { _drag: { IsDone: false } };
-
-    /// <summary>Whether any gesture is being shown now.</summary>
-    public static bool IsShowing => Instance is { Gesture: not HandGesture.None };
-
     IEnumerator IDrag(Vec2 from, Vec2 to, bool loop)
     {
         var figure = hand!;
         var node = figure.Node;
         var pointer = Scene.Pointer;
-        if (node.Parent != Node) node.SetParent(Node);
         Vec2 end = to + DragEndOffset;
         do
         {
