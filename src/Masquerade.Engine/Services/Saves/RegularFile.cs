@@ -70,6 +70,40 @@ public static class RegularFile
     }
 
     /// <summary>
+    /// Writes each file anew, then flushes every file and the folder's entries at once and waits for them: the
+    /// disk's journal commits flushes that wait together in one go, where one after another each waits for its own.
+    /// </summary>
+    public static void WriteSynced(IReadOnlyList<FileWrite> files, string folder)
+    {
+        var streams = new FileStream?[files.Count];
+        try
+        {
+            for (int i = 0; i < files.Count; i++)
+            {
+                var file = files[i];
+                var stream = new FileStream(file.Path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+                streams[i] = stream;
+                stream.Write(file.Bytes);
+                if (file.WriteTimeUtc is { } time) File.SetLastWriteTimeUtc(stream.SafeFileHandle, time);
+            }
+            Parallel.For(0, files.Count + 1, i =>
+            {
+                if (i < files.Count) streams[i]!.Flush(flushToDisk: true);
+                else SyncFolder(folder);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // Reported as the disk's own error, as a flush one after another would have been.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        finally
+        {
+            foreach (var stream in streams) stream?.Dispose();
+        }
+    }
+
+    /// <summary>
     /// Flushes the folder's entries, so that renames in it are on the disk. Windows has no such call and keeps
     /// its metadata journaled; there this does nothing.
     /// </summary>

@@ -261,23 +261,25 @@ public sealed class SaveStore
         string temp = Path.Combine(BackupsPath, name + TempSuffix);
         if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
         Directory.CreateDirectory(temp);
-        foreach (var (file, bytes) in files) RegularFile.WriteSynced(Path.Combine(temp, file), bytes);
-        string manifestPath = Path.Combine(temp, SaveManifest.FileName);
-        RegularFile.WriteSynced(manifestPath, manifestBytes);
+        // The data folder's copies are written beside their files now too: until they are renamed they are only
+        // temporaries, which a start after a crash removes. So every file of the set goes to the disk in one flush.
+        var writes = new List<FileWrite>(2 * files.Count + 2);
+        foreach (var (file, bytes) in files) writes.Add(new FileWrite(Path.Combine(temp, file), bytes));
         // The rotation reads the hour of each set from here rather than parse every manifest.
-        File.SetLastWriteTimeUtc(manifestPath, utcNow);
-        RegularFile.SyncFolder(temp);
+        writes.Add(new FileWrite(Path.Combine(temp, SaveManifest.FileName), manifestBytes, utcNow));
+        foreach (var (file, bytes) in files) writes.Add(new FileWrite(TempOf(file), bytes));
+        writes.Add(new FileWrite(TempOf(SaveManifest.FileName), manifestBytes));
+        RegularFile.WriteSynced(writes, temp);
         Directory.Move(temp, Path.Combine(BackupsPath, name));
         RegularFile.SyncFolder(BackupsPath);
 
-        Install(files, manifestBytes);
+        Install(files);
         Prune();
     }
 
-    void Install(IReadOnlyList<KeyValuePair<string, byte[]>> files, byte[] manifestBytes)
+    // The files and the manifest are already beside their places, on the disk; the manifest's rename comes last.
+    void Install(IReadOnlyList<KeyValuePair<string, byte[]>> files)
     {
-        foreach (var (file, bytes) in files) RegularFile.WriteSynced(TempOf(file), bytes);
-        RegularFile.WriteSynced(TempOf(SaveManifest.FileName), manifestBytes);
         foreach (var (file, _) in files) File.Move(TempOf(file), Path.Combine(Folder, file), overwrite: true);
         foreach (string file in _saveFiles)
         {

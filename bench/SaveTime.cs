@@ -1,0 +1,61 @@
+#:project ../src/Masquerade.Game/Masquerade.Game.csproj
+#:property Nullable=enable
+#:property TreatWarningsAsErrors=true
+
+// What a save costs: the main thread's part (building the records and their texts) and the time until the whole
+// set is on the disk (the background writer's files, flushes and renames). A headless game is played for five
+// minutes, then saved SAVES times by losing focus, each waited for; the first save of the run is shown apart
+// (it includes the runtime's first compilation of the writing code).
+//   dotnet run -c Release bench/SaveTime.cs [saves]
+using System.Diagnostics;
+using System.Globalization;
+using Masquerade.Game;
+using Masquerade.Game.Core;
+
+int saves = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
+var folder = Directory.CreateTempSubdirectory("masquerade-save-time-").FullName;
+try
+{
+    using var run = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder, Seed = 1, Autoplay = true });
+    var mainMs = new List<double>();
+    var diskMs = new List<double>();
+    run.Advance(1);
+    Save(run);
+    double firstMain = mainMs[0], firstDisk = diskMs[0];
+    mainMs.Clear();
+    diskMs.Clear();
+    run.Advance(300);
+    SaveSystem.WaitForWrites();
+    for (int i = 0; i < saves; i++)
+    {
+        run.Advance(1);
+        Save(run);
+    }
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"first save: main thread {firstMain:F2} ms, on the disk after {firstDisk:F2} ms"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{saves} saves: main thread median {Median(mainMs):F3} ms, max {mainMs.Max():F3} ms; on the disk after median {Median(diskMs):F2} ms, max {diskMs.Max():F2} ms"));
+
+    void Save(HeadlessGame game)
+    {
+        int before = SaveSystem.SaveMilliseconds.Count;
+        var clock = Stopwatch.StartNew();
+        game.FocusLost();
+        SaveSystem.WaitForWrites();
+        double total = clock.Elapsed.TotalMilliseconds;
+        game.FocusGained();
+        if (SaveSystem.SaveMilliseconds.Count == before) throw new InvalidOperationException("losing focus did not save");
+        mainMs.Add(SaveSystem.SaveMilliseconds[^1]);
+        diskMs.Add(total);
+    }
+}
+finally
+{
+    Directory.Delete(folder, recursive: true);
+}
+
+static double Median(List<double> values)
+{
+    var sorted = values.Order().ToList();
+    return sorted[sorted.Count / 2];
+}
