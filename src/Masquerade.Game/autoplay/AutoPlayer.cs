@@ -217,10 +217,11 @@ public sealed class AutoPlayer : Component
         var levels = GameLevelController.Instance;
         if (image == null || levels == null || levels.minionsWaiting || levels.enemyDead || levels.bossWon) return false;
         var button = image.Node.GetComponent<Button>();
-        if (button == null || !button.IsInteractable || !image.Node.ActiveInHierarchy || !Reaches(image.Node)) return false;
+        if (button == null || !button.IsInteractable || !image.Node.ActiveInHierarchy) return false;
+        // The hit test is the dearest check and is asked last, only when a press would whip someone.
         var fighting = game.activeMinionList;
         for (int i = 0; i < fighting.Count; i++)
-            if (fighting[i].minionController is { hitted: false }) return true;
+            if (fighting[i].minionController is { hitted: false }) return Reaches(image.Node);
         return false;
     }
 

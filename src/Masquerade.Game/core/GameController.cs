@@ -60,6 +60,8 @@ public sealed partial class GameController : Controller
         public long goldPending;
         public BigInt crystals;
         public BigInt tokens;
+        // Moves on with every change of an amount the top bar shows, so the bar is refreshed only then.
+        public int topBarVersion;
     }
 
     static ClassWide Wide => Scene.Current.State<ClassWide>();
@@ -149,17 +151,27 @@ public sealed partial class GameController : Controller
         AutoWhip();
     }
 
+    // The amounts the bar showed last: nothing is read or compared again until one of them may have changed.
+    int _topBarShown = -1, _pigShown = -1;
+    bool _shopGoldShown;
+
     void RefreshTopBar()
     {
+        int version = Wide.topBarVersion, pig = PigWindow.CrystalsAmount;
+        bool shopGold = textGoldShop != null && textGoldShop.Node.ActiveInHierarchy;
+        if (version == _topBarShown && pig == _pigShown && shopGold == _shopGoldShown) return;
+        _topBarShown = version;
+        _pigShown = pig;
+        _shopGoldShown = shopGold;
         _goldLabel.Show(textGoldCurrent, GoldCurrent);
-        if (textGoldShop != null && textGoldShop.Node.ActiveInHierarchy) _goldShopLabel.Show(textGoldShop, GoldCurrent);
+        if (shopGold) _goldShopLabel.Show(textGoldShop, GoldCurrent);
         _goldPerSecondLabel.Show(textGoldPerSecond, playerDamagePerSecond);
         _tokenLabel.Show(textTokenCurrent, TokenCurrent);
         _crystalLabel.Show(textCrystalCurrent, CrystalCurrent);
         if (levelScroll != null)
             levelScroll.FillAmount = ExpNeed.IsZero ? 0f : (float)ExpCurrent / (float)ExpNeed;
         _levelLabel.ShowPlain(textLvl, PlayerLevelCurrent);
-        _pigLabel.Show(pigCrystalsText, PigWindow.CrystalsAmount);
+        _pigLabel.Show(pigCrystalsText, pig);
     }
 
     /// <summary>Starts a new free-mask-for-an-ad cycle that first waits <paramref name="delay"/> seconds.</summary>
