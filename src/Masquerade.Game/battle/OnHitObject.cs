@@ -2,7 +2,8 @@ namespace Masquerade.Game.Battle;
 
 /// <summary>
 /// A number that floats up from a hit: an icon and the amount. It rises for a second and then goes back to
-/// the flying-rewards controller, which shows it again for a later hit.
+/// the flying-rewards controller, which shows it again for a later hit. The controller steps its numbers, so
+/// the many resting in its pool cost the frame nothing.
 /// </summary>
 public sealed class OnHitObject : Component
 {
@@ -30,9 +31,10 @@ public sealed class OnHitObject : Component
         Node.SetActive(true);
     }
 
-    protected override void FixedUpdate()
+    /// <summary>One fixed step of the rise; the last one hands the number back.</summary>
+    internal void Step()
     {
-        if (_stepsLeft <= 0) return;
+        if (_stepsLeft <= 0 || IsDestroyed || !IsActiveAndEnabled) return;
         var at = Node.LocalPosition;
         Node.LocalPosition = at with { Y = at.Y + Time.deltaTime * ParticleController.WorldUnit };
         if (--_stepsLeft == 0) _owner?.Release(this);

@@ -42,6 +42,8 @@ public sealed class ParticleController : Component
     Particle[] particles = new Particle[64];
 
     readonly Stack<OnHitObject> _freeNumbers = new();
+    // Every number made, in the order made: they rise in that order, as they would each on its own.
+    readonly List<OnHitObject> _numbers = new();
     readonly BigInt[] _cachedNumbers = new BigInt[TextCacheSize];
     readonly string?[] _cachedTexts = new string?[TextCacheSize];
     int _nextCached;
@@ -435,7 +437,15 @@ public sealed class ParticleController : Component
             if (!free.Node.IsDestroyed) return free;
         }
         if (numberTemplate == null) return null;
-        return numberTemplate(textParent ?? Node);
+        var made = numberTemplate(textParent ?? Node);
+        _numbers.Add(made);
+        return made;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var numbers = _numbers;
+        for (int i = 0; i < numbers.Count; i++) numbers[i].Step();
     }
 
     /// <summary>A number that has finished rising waits for the next hit.</summary>

@@ -215,6 +215,23 @@ public class FlightTests
     }
 
     [Fact]
+    public void A_floating_number_that_has_gone_is_shown_again_for_the_next_hit_and_rises_again()
+    {
+        using var fixture = new LevelFixture();
+        ParticleController.OnHitMoveParticles(Vec2.Zero, 1000, false, false);
+        var number = FloatingNumber(fixture);
+        fixture.Game.Advance(1.1);
+        Assert.False(number.Node.ActiveSelf);
+
+        ParticleController.OnHitMoveParticles(Vec2.Zero, 2000, false, false);
+        Assert.Same(number, FloatingNumber(fixture));
+        var start = number.Node.WorldPosition;
+        fixture.Game.Advance(1.1);
+        Assert.False(number.Node.ActiveSelf);
+        Assert.Equal(start.Y + ParticleController.WorldUnit, number.Node.WorldPosition.Y, 2);
+    }
+
+    [Fact]
     public void A_mask_thrown_into_the_trash_floats_a_crystal_number()
     {
         using var fixture = new LevelFixture();
