@@ -24,7 +24,7 @@ public sealed partial class GameController
             var wide = Wide;
             wide.goldPending = 0;
             wide.gold = value;
-            wide.topBarVersion++;
+            wide.goldVersion++;
         }
     }
 
@@ -196,7 +196,7 @@ public sealed partial class GameController
         if (amount.Sign >= 0 && wide.gold.Sign >= 0 && amount.GetBitLength() < 62 && wide.goldPending < 1L << 62)
         {
             wide.goldPending += (long)amount;
-            wide.topBarVersion++;
+            wide.goldVersion++;
             return;
         }
         BigInt before = GoldCurrent;

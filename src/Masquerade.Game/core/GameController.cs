@@ -60,8 +60,9 @@ public sealed partial class GameController : Controller
         public long goldPending;
         public BigInt crystals;
         public BigInt tokens;
-        // Moves on with every change of an amount the top bar shows, so the bar is refreshed only then.
-        public int topBarVersion;
+        // Move on with every change of gold, and of the other amounts the top bar shows: the bar is refreshed
+        // only then, gold (which counts up in steps) on its own.
+        public int goldVersion, topBarVersion;
     }
 
     static ClassWide Wide => Scene.Current.State<ClassWide>();
@@ -151,27 +152,36 @@ public sealed partial class GameController : Controller
         AutoWhip();
     }
 
-    // The amounts the bar showed last: nothing is read or compared again until one of them may have changed.
-    int _topBarShown = -1, _pigShown = -1;
+    // What the bar showed last: nothing is read or compared again until it may have changed.
+    int _goldShown = -1, _topBarShown = -1, _pigShown = -1;
     bool _shopGoldShown;
 
     void RefreshTopBar()
     {
-        int version = Wide.topBarVersion, pig = PigWindow.CrystalsAmount;
+        var wide = Wide;
         bool shopGold = textGoldShop != null && textGoldShop.Node.ActiveInHierarchy;
-        if (version == _topBarShown && pig == _pigShown && shopGold == _shopGoldShown) return;
-        _topBarShown = version;
-        _pigShown = pig;
-        _shopGoldShown = shopGold;
-        _goldLabel.Show(textGoldCurrent, GoldCurrent);
-        if (shopGold) _goldShopLabel.Show(textGoldShop, GoldCurrent);
+        if (wide.goldVersion != _goldShown || shopGold != _shopGoldShown)
+        {
+            _goldShown = wide.goldVersion;
+            _shopGoldShown = shopGold;
+            var gold = GoldCurrent;
+            _goldLabel.Show(textGoldCurrent, gold);
+            if (shopGold) _goldShopLabel.Show(textGoldShop, gold);
+        }
+        int pig = PigWindow.CrystalsAmount;
+        if (pig != _pigShown)
+        {
+            _pigShown = pig;
+            _pigLabel.Show(pigCrystalsText, pig);
+        }
+        if (wide.topBarVersion == _topBarShown) return;
+        _topBarShown = wide.topBarVersion;
         _goldPerSecondLabel.Show(textGoldPerSecond, playerDamagePerSecond);
         _tokenLabel.Show(textTokenCurrent, TokenCurrent);
         _crystalLabel.Show(textCrystalCurrent, CrystalCurrent);
         if (levelScroll != null)
             levelScroll.FillAmount = ExpNeed.IsZero ? 0f : (float)ExpCurrent / (float)ExpNeed;
         _levelLabel.ShowPlain(textLvl, PlayerLevelCurrent);
-        _pigLabel.Show(pigCrystalsText, pig);
     }
 
     /// <summary>Starts a new free-mask-for-an-ad cycle that first waits <paramref name="delay"/> seconds.</summary>
