@@ -61,6 +61,7 @@ public class BigNumberTests
     [InlineData("1234000", 97, 40)]
     [InlineData("123450000", 999983, 40)]
     [InlineData("999999999990", 1, 20)]
+    [InlineData("999999999999999990", 1, 20)]
     [InlineData("999999999999999999999999999999999999999999999999999999999999999999999999990", 1, 20)]
     [InlineData("1000999999999999999999999999999999999999999999999999999999999999999999999990", 1, 20)]
     public void A_label_follows_an_amount_counting_up_and_down_across_its_forms(string start, long step, int steps)
