@@ -215,13 +215,17 @@ public sealed class AutoPlayer : Component
     {
         var image = game.WhipButton;
         var levels = GameLevelController.Instance;
-        if (image == null || levels == null || levels.minionsWaiting || levels.enemyDead || levels.bossWon) return false;
+        if (image == null || levels == null || levels.minionsWaiting || levels.enemyDead || levels.bossWon || !AnyUnwhipped(game)) return false;
+        // The button's look-ups and the hit test are asked last, only when a press would whip someone.
         var button = image.Node.GetComponent<Button>();
-        if (button == null || !button.IsInteractable || !image.Node.ActiveInHierarchy) return false;
-        // The hit test is the dearest check and is asked last, only when a press would whip someone.
+        return button != null && button.IsInteractable && image.Node.ActiveInHierarchy && Reaches(image.Node);
+    }
+
+    static bool AnyUnwhipped(GameController game)
+    {
         var fighting = game.activeMinionList;
         for (int i = 0; i < fighting.Count; i++)
-            if (fighting[i].minionController is { hitted: false }) return Reaches(image.Node);
+            if (fighting[i].minionController is { hitted: false }) return true;
         return false;
     }
 
