@@ -315,7 +315,17 @@ public sealed partial class GameController
         return BigNumber.DivideByFactor(BigNumber.DivideByFactor(price, boosts.infSaleValue), boosts.jesterSaleBonus);
     }
 
-    public void UpdateMinionPrice(int index, BigInt value) => minionGoldPrice[index] = value;
+    public void UpdateMinionPrice(int index, BigInt value)
+    {
+        minionGoldPrice[index] = value;
+        PriceVersion++;
+    }
+
+    /// <summary>Moves on with every change of a stored gold price, for those that show one.</summary>
+    internal int PriceVersion { get; private set; }
+
+    /// <summary>Moves on with every change of gold.</summary>
+    internal static int GoldVersion => Wide.goldVersion;
 
     public int MinionPriceLength => minionGoldPrice.Length;
 
