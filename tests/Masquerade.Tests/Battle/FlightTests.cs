@@ -232,6 +232,24 @@ public class FlightTests
     }
 
     [Fact]
+    public void A_floating_number_whose_layer_is_hidden_stops_rising_and_ends_its_rise_once_shown_again()
+    {
+        using var fixture = new LevelFixture();
+        ParticleController.OnHitMoveParticles(Vec2.Zero, 1000, false, false);
+        var number = FloatingNumber(fixture);
+        var start = number.Node.WorldPosition;
+        var layer = ParticleController.self!.textParent!;
+        fixture.Game.Advance(0.5);
+        layer.SetActive(false);
+        fixture.Game.Advance(2);
+        layer.SetActive(true);
+        Assert.True(number.Node.ActiveSelf);
+        fixture.Game.Advance(0.6);
+        Assert.False(number.Node.ActiveSelf);
+        Assert.Equal(start.Y + ParticleController.WorldUnit, number.Node.WorldPosition.Y, 2);
+    }
+
+    [Fact]
     public void A_mask_thrown_into_the_trash_floats_a_crystal_number()
     {
         using var fixture = new LevelFixture();
