@@ -147,13 +147,13 @@ public sealed class AutoPlayer : Component
         for (int i = 0; i < units.Count; i++)
         {
             var a = units[i];
-            if (a.headLevel >= rows || (from != null && a.headLevel >= from.headLevel)) continue;
+            if (a.headLevel >= rows || (from != null && a.headLevel >= from.headLevel) || !HasPartner(units, a)) continue;
             bool draggable = Draggable(a);
             if (!draggable && !Fighting(a)) continue;
             for (int j = 0; j < units.Count; j++)
             {
                 var b = units[j];
-                if (j == i || b.headLevel != a.headLevel || b.needToMoveBack || b.unitIsMoving) continue;
+                if (!MayTake(b, a)) continue;
                 if (draggable)
                 {
                     // A resting receiver keeps the fight as it is.
@@ -178,6 +178,17 @@ public sealed class AutoPlayer : Component
         Tap(recall.Node);
         return true;
     }
+
+    /// <summary>Whether some mask could take <paramref name="a"/> in a merge: only then is its reach asked.</summary>
+    static bool HasPartner(List<MergeZoneUnit> units, MergeZoneUnit a)
+    {
+        for (int j = 0; j < units.Count; j++)
+            if (MayTake(units[j], a)) return true;
+        return false;
+    }
+
+    /// <summary>Another mask of the same level that is neither lifted nor waiting for its image to fly back.</summary>
+    static bool MayTake(MergeZoneUnit b, MergeZoneUnit a) => b != a && b.headLevel == a.headLevel && !b.needToMoveBack && !b.unitIsMoving;
 
     /// <summary>Sends the strongest resting mask into a free slot, or calls back a weaker fighter to make room for it.</summary>
     bool Fill(GameController game, TutorialController.Flags gates)
@@ -215,9 +226,14 @@ public sealed class AutoPlayer : Component
     {
         var image = game.WhipButton;
         var levels = GameLevelController.Instance;
-        if (image == null || levels == null || levels.minionsWaiting || levels.enemyDead || levels.bossWon) return false;
+        if (image == null || levels == null || levels.minionsWaiting || levels.enemyDead || levels.bossWon || !AnyUnwhipped(game)) return false;
+        // The button's look-ups and the hit test are asked last, only when a press would whip someone.
         var button = image.Node.GetComponent<Button>();
-        if (button == null || !button.IsInteractable || !image.Node.ActiveInHierarchy || !Reaches(image.Node)) return false;
+        return button != null && button.IsInteractable && image.Node.ActiveInHierarchy && Reaches(image.Node);
+    }
+
+    static bool AnyUnwhipped(GameController game)
+    {
         var fighting = game.activeMinionList;
         for (int i = 0; i < fighting.Count; i++)
             if (fighting[i].minionController is { hitted: false }) return true;

@@ -245,10 +245,20 @@ public sealed class GameLevelController : Component, ISaveSection
         if (needToSummonBoss && stageCurrent == stageAmount && !bossSummoned) ChangeBossButtonState(true);
     }
 
+    // The health the bar shows: the division is made again only when a hit or a new enemy changes it.
+    Image? _healthShownOn;
+    BigInt _healthShown, _healthShownOf;
+
     protected override void Update()
     {
-        if (stageList.Count > 0 && stageList[^1].healthHandle is { } fill)
+        if (stageList.Count > 0 && stageList[^1].healthHandle is { } fill
+            && (fill != _healthShownOn || enemyHealthCurrent != _healthShown || enemyHealth != _healthShownOf))
+        {
+            _healthShownOn = fill;
+            _healthShown = enemyHealthCurrent;
+            _healthShownOf = enemyHealth;
             fill.FillAmount = (float)((double)enemyHealthCurrent / (double)enemyHealth);
+        }
         // A retry's pending boss start waits for the minions to be sent home, as a summon does.
         if ((enemyDead || (summonBoss && minionsWaiting)) && minionsWaitingAmount >= FightingCount) StartStageChange();
         if (testAid && TestAidKey.Consume()) ApplyDamage(long.MaxValue);

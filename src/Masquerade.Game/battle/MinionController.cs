@@ -293,11 +293,15 @@ public sealed class MinionController : Component
         PlaceEffects();
     }
 
+    // The animation data the effects were last placed for: only other data has its "light" bone elsewhere.
+    FigureData? _effectsPlacedFor;
+
     // Bones are in canvas units here, so the effects sit at the "light" bone itself.
     void PlaceEffects()
     {
         var data = skeletonGraphic?.Data;
-        if (data == null || !data.TryGetBone(MergeZoneFigures.LightBone, out var light)) return;
+        if (data == null || data == _effectsPlacedFor || !data.TryGetBone(MergeZoneFigures.LightBone, out var light)) return;
+        _effectsPlacedFor = data;
         var at = new Vec3(light.X, light.Y, 0f);
         if (speedPartSys != null) speedPartSys.Node.LocalPosition = at;
         if (secondSpeedPartSys != null) secondSpeedPartSys.Node.LocalPosition = at;
@@ -316,7 +320,7 @@ public sealed class MinionController : Component
         var body = skeletonGraphic;
         if (hitted || body == null) return;
         var c = body.Tint;
-        if (To8(c.R) == To8(defaultColor.R) || To8(c.G) == To8(defaultColor.G) || To8(c.B) == To8(defaultColor.B)) return;
+        if (c == defaultColor || To8(c.R) == To8(defaultColor.R) || To8(c.G) == To8(defaultColor.G) || To8(c.B) == To8(defaultColor.B)) return;
         Scene.Log.Warning("Change color " + Format(c) + " " + Format(defaultColor));
         body.Tint = defaultColor;
     }

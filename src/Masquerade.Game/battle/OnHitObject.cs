@@ -2,7 +2,8 @@ namespace Masquerade.Game.Battle;
 
 /// <summary>
 /// A number that floats up from a hit: an icon and the amount. It rises for a second and then goes back to
-/// the flying-rewards controller, which shows it again for a later hit.
+/// the flying-rewards controller, which shows it again for a later hit. The controller steps the rising numbers,
+/// so those resting in its pool cost the frame nothing.
 /// </summary>
 public sealed class OnHitObject : Component
 {
@@ -20,6 +21,11 @@ public sealed class OnHitObject : Component
     int _stepsLeft;
     ParticleController? _owner;
 
+    /// <summary>The order in which the controller made its numbers; they rise in that order.</summary>
+    internal int made;
+
+    internal bool Rising => _stepsLeft > 0;
+
     /// <summary>Shows the icon and the amount and starts rising.</summary>
     internal void Rise(ParticleController owner, string sprite, string amount)
     {
@@ -30,11 +36,15 @@ public sealed class OnHitObject : Component
         Node.SetActive(true);
     }
 
-    protected override void FixedUpdate()
+    /// <summary>One fixed step of the rise (none while hidden); the last one hands the number back. False once it has ended.</summary>
+    internal bool Step()
     {
-        if (_stepsLeft <= 0) return;
+        if (_stepsLeft <= 0 || IsDestroyed) return false;
+        if (!IsActiveAndEnabled) return true;
         var at = Node.LocalPosition;
         Node.LocalPosition = at with { Y = at.Y + Time.deltaTime * ParticleController.WorldUnit };
-        if (--_stepsLeft == 0) _owner?.Release(this);
+        if (--_stepsLeft > 0) return true;
+        _owner?.Release(this);
+        return false;
     }
 }

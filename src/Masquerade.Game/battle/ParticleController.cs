@@ -42,6 +42,9 @@ public sealed class ParticleController : Component
     Particle[] particles = new Particle[64];
 
     readonly Stack<OnHitObject> _freeNumbers = new();
+    // The numbers rising now, in the order they were made: they rise in that order, as they would each on its own.
+    readonly List<OnHitObject> _rising = new();
+    int _made;
     readonly BigInt[] _cachedNumbers = new BigInt[TextCacheSize];
     readonly string?[] _cachedTexts = new string?[TextCacheSize];
     int _nextCached;
@@ -364,6 +367,7 @@ public sealed class ParticleController : Component
         obj.Node.WorldPosition = Legible(obj.Node, minion + new Vec2(random.Range(0f, 1f) * WorldUnit, 0.7f * WorldUnit));
         string sprite = soul ? obj.soulSprite : crystal ? obj.crystalSprite : obj.goldSprite;
         obj.Rise(this, sprite, TextOf(number));
+        StartRising(obj);
     }
 
     /// <summary>How far a number rises in its life: <see cref="OnHitObject.RiseSteps"/> fixed steps of one world unit a second.</summary>
@@ -435,7 +439,25 @@ public sealed class ParticleController : Component
             if (!free.Node.IsDestroyed) return free;
         }
         if (numberTemplate == null) return null;
-        return numberTemplate(textParent ?? Node);
+        var made = numberTemplate(textParent ?? Node);
+        made.made = _made++;
+        return made;
+    }
+
+    void StartRising(OnHitObject number)
+    {
+        var rising = _rising;
+        if (rising.Contains(number)) return;
+        int at = rising.Count;
+        while (at > 0 && rising[at - 1].made > number.made) at--;
+        rising.Insert(at, number);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var rising = _rising;
+        for (int i = 0; i < rising.Count; i++)
+            if (!rising[i].Step()) rising.RemoveAt(i--);
     }
 
     /// <summary>A number that has finished rising waits for the next hit.</summary>

@@ -26,12 +26,26 @@ public abstract class Data
         writer.WriteEndObject();
     }
 
+    // One buffer and one writer for every record written on a thread: a save moment makes only the bytes it keeps.
+    [ThreadStatic] static ArrayBufferWriter<byte>? _buffer;
+    [ThreadStatic] static Utf8JsonWriter? _writer;
+
     /// <summary>The record as one line of JSON.</summary>
-    public string ToJson()
+    public string ToJson() => Encoding.UTF8.GetString(Write());
+
+    /// <summary>The record as one line of JSON in UTF-8, the bytes of its file.</summary>
+    public byte[] ToUtf8() => Write().ToArray();
+
+    // Valid until the next record is written on this thread.
+    ReadOnlySpan<byte> Write()
     {
-        var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) WriteTo(writer);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        var buffer = _buffer ??= new ArrayBufferWriter<byte>(16384);
+        buffer.ResetWrittenCount();
+        var writer = _writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+        WriteTo(writer);
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     /// <summary>Reads the keys of a JSON object over the current values.</summary>

@@ -24,24 +24,65 @@ public sealed partial class GameController
             var wide = Wide;
             wide.goldPending = 0;
             wide.gold = value;
+            wide.goldVersion++;
         }
     }
 
     public static BigInt CrystalCurrent
     {
         get => Wide.crystals;
-        private set => Wide.crystals = value;
+        private set
+        {
+            var wide = Wide;
+            wide.crystals = value;
+            wide.topBarVersion++;
+        }
     }
 
     public static BigInt TokenCurrent
     {
         get => Wide.tokens;
-        private set => Wide.tokens = value;
+        private set
+        {
+            var wide = Wide;
+            wide.tokens = value;
+            wide.topBarVersion++;
+        }
     }
 
-    public BigInt ExpCurrent { get; private set; }
-    public BigInt ExpNeed { get; private set; } = 100;
-    public int PlayerLevelCurrent { get; private set; } = 1;
+    BigInt _expCurrent, _expNeed = 100, _playerDamagePerSecond;
+    int _playerLevelCurrent = 1;
+
+    public BigInt ExpCurrent
+    {
+        get => _expCurrent;
+        private set
+        {
+            _expCurrent = value;
+            Wide.topBarVersion++;
+        }
+    }
+
+    public BigInt ExpNeed
+    {
+        get => _expNeed;
+        private set
+        {
+            _expNeed = value;
+            Wide.topBarVersion++;
+        }
+    }
+
+    public int PlayerLevelCurrent
+    {
+        get => _playerLevelCurrent;
+        private set
+        {
+            _playerLevelCurrent = value;
+            Wide.topBarVersion++;
+        }
+    }
+
     public int maxMergeLevel = 1;
 
     BigInt[] minionGoldPrice = [];
@@ -49,7 +90,15 @@ public sealed partial class GameController
     public BigInt[] boostTokenPrice = [5, 5, 5];
     public BigInt[] heroSoulPrice = [6, 10, 5, 6, 5, 6, 7];
 
-    public BigInt playerDamagePerSecond { get; private set; }
+    public BigInt playerDamagePerSecond
+    {
+        get => _playerDamagePerSecond;
+        private set
+        {
+            _playerDamagePerSecond = value;
+            Wide.topBarVersion++;
+        }
+    }
 
     public bool CheckGold(BigInt amount) => GoldCurrent >= amount;
     public bool CheckCrystals(BigInt amount) => CrystalCurrent >= amount;
@@ -147,6 +196,7 @@ public sealed partial class GameController
         if (amount.Sign >= 0 && wide.gold.Sign >= 0 && amount.GetBitLength() < 62 && wide.goldPending < 1L << 62)
         {
             wide.goldPending += (long)amount;
+            wide.goldVersion++;
             return;
         }
         BigInt before = GoldCurrent;
@@ -265,7 +315,17 @@ public sealed partial class GameController
         return BigNumber.DivideByFactor(BigNumber.DivideByFactor(price, boosts.infSaleValue), boosts.jesterSaleBonus);
     }
 
-    public void UpdateMinionPrice(int index, BigInt value) => minionGoldPrice[index] = value;
+    public void UpdateMinionPrice(int index, BigInt value)
+    {
+        minionGoldPrice[index] = value;
+        PriceVersion++;
+    }
+
+    /// <summary>Moves on with every change of a stored gold price, for those that show one.</summary>
+    internal int PriceVersion { get; private set; }
+
+    /// <summary>Moves on with every change of gold.</summary>
+    internal static int GoldVersion => Wide.goldVersion;
 
     public int MinionPriceLength => minionGoldPrice.Length;
 

@@ -106,6 +106,7 @@ public sealed partial class GameController
             minionGoldPrice[i] = SaveNumbers.Parse(balance.currencies[i].GetGoldPrice);
             minionCrystalPrice[i] = SaveNumbers.Parse(balance.currencies[i].crystal);
         }
+        PriceVersion++;
         boostTokenPrice = [5, 5, 5];
         heroSoulPrice = [6, 10, 5, 6, 5, 6, 7];
         StartBoostController();

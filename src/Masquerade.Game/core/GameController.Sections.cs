@@ -119,6 +119,7 @@ public sealed partial class GameController
         minionGoldPrice = new BigInt[rows];
         for (int i = 0; i < bound; i++) minionGoldPrice[i] = i == 0 ? 100 : new BigInt(100 * Math.Pow(3, i));
         CopySaved(data.minionGoldPrice, minionGoldPrice, bound);
+        PriceVersion++;
         minionCrystalPrice = new BigInt[rows];
         if (rows > 0) minionCrystalPrice[0] = 1;
         for (int i = 1; i < bound; i++) minionCrystalPrice[i] = minionCrystalPrice[i - 1] + 1;

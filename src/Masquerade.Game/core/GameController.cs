@@ -60,6 +60,9 @@ public sealed partial class GameController : Controller
         public long goldPending;
         public BigInt crystals;
         public BigInt tokens;
+        // Move on with every change of gold, and of the other amounts the top bar shows: the bar is refreshed
+        // only then, gold (which counts up in steps) on its own.
+        public int goldVersion, topBarVersion;
     }
 
     static ClassWide Wide => Scene.Current.State<ClassWide>();
@@ -149,17 +152,36 @@ public sealed partial class GameController : Controller
         AutoWhip();
     }
 
+    // What the bar showed last: nothing is read or compared again until it may have changed.
+    int _goldShown = -1, _topBarShown = -1, _pigShown = -1;
+    bool _shopGoldShown;
+
     void RefreshTopBar()
     {
-        _goldLabel.Show(textGoldCurrent, GoldCurrent);
-        if (textGoldShop != null && textGoldShop.Node.ActiveInHierarchy) _goldShopLabel.Show(textGoldShop, GoldCurrent);
+        var wide = Wide;
+        bool shopGold = textGoldShop != null && textGoldShop.Node.ActiveInHierarchy;
+        if (wide.goldVersion != _goldShown || shopGold != _shopGoldShown)
+        {
+            _goldShown = wide.goldVersion;
+            _shopGoldShown = shopGold;
+            var gold = GoldCurrent;
+            _goldLabel.Show(textGoldCurrent, gold);
+            if (shopGold) _goldShopLabel.Show(textGoldShop, gold);
+        }
+        int pig = PigWindow.CrystalsAmount;
+        if (pig != _pigShown)
+        {
+            _pigShown = pig;
+            _pigLabel.Show(pigCrystalsText, pig);
+        }
+        if (wide.topBarVersion == _topBarShown) return;
+        _topBarShown = wide.topBarVersion;
         _goldPerSecondLabel.Show(textGoldPerSecond, playerDamagePerSecond);
         _tokenLabel.Show(textTokenCurrent, TokenCurrent);
         _crystalLabel.Show(textCrystalCurrent, CrystalCurrent);
         if (levelScroll != null)
             levelScroll.FillAmount = ExpNeed.IsZero ? 0f : (float)ExpCurrent / (float)ExpNeed;
         _levelLabel.ShowPlain(textLvl, PlayerLevelCurrent);
-        _pigLabel.Show(pigCrystalsText, PigWindow.CrystalsAmount);
     }
 
     /// <summary>Starts a new free-mask-for-an-ad cycle that first waits <paramref name="delay"/> seconds.</summary>

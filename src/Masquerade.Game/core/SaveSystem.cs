@@ -161,7 +161,7 @@ public static class SaveSystem
             path = file;
             if (!state.set.ContainsKey(name) && state.announced.Add(name) && !File.Exists(file))
                 Log.Info("Save file doesn't exist. Creating new savefile at " + file + ".");
-            state.set[name] = Encoding.UTF8.GetBytes(record.ToJson());
+            state.set[name] = record.ToUtf8();
         }
         Enqueue(folder);
     }

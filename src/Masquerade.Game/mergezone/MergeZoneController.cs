@@ -7,8 +7,9 @@ namespace Masquerade.Game.MergeZone;
 
 /// <summary>
 /// The merge zone's front object: it starts the zone (first platforms and mask, the box spawner), keeps the trash
-/// animation, and every frame chooses the fast-buy row (the mask level worth most per gold) and shows its price,
-/// picture and lock. The fast-buy purchase itself is <see cref="UnitForceBuying"/>.
+/// animation, and chooses the fast-buy row (the mask level worth most per gold) and shows its price, picture and
+/// lock, again whenever the highest level, a price, a discount or the gold has changed. The fast-buy purchase
+/// itself is <see cref="UnitForceBuying"/>.
 /// </summary>
 public sealed class MergeZoneController : Component
 {
@@ -81,10 +82,32 @@ public sealed class MergeZoneController : Component
         }
     }
 
+    // What the fast buy was last worked out from: while none of it moves, a frame looks only at the gold.
+    int _seenLevel = -1, _seenLength, _seenPrices, _seenRow, _seenGold;
+    float _seenSale, _seenJester;
+
     protected override void Update()
     {
-        ForceBuyingIndexSet();
-        ForceBuyingCostSet();
+        var game = GameController.Instance;
+        if (game == null) return;
+        var (sale, jester) = Discounts(game);
+        if (game.maxMergeLevel != _seenLevel || game.MinionPriceLength != _seenLength || game.PriceVersion != _seenPrices
+            || sale != _seenSale || jester != _seenJester || forceBuyingCostindex != _seenRow)
+        {
+            ForceBuyingIndexSet();
+            ForceBuyingCostSet();
+            _seenLevel = game.maxMergeLevel;
+            _seenLength = game.MinionPriceLength;
+            _seenPrices = game.PriceVersion;
+            _seenSale = sale;
+            _seenJester = jester;
+            _seenRow = forceBuyingCostindex;
+            _seenGold = GameController.GoldVersion;
+            return;
+        }
+        if (GameController.GoldVersion == _seenGold || game.MinionPriceLength == 0) return;
+        _seenGold = GameController.GoldVersion;
+        ShowLock(_price);
     }
 
     public static void ChangeTrashAnimation(string animation, bool loop) =>
@@ -176,8 +199,12 @@ public sealed class MergeZoneController : Component
         var price = front.PriceOf(game, row);
         front._priceLabel.Show(front.forceBuyingCost, price);
         if (front.forceBuyingSprite != null && row < front.unitSprites.Length) front.forceBuyingSprite.Sprite = front.unitSprites[row];
-        if (front.forceBuyingButtonSprite != null)
-            front.forceBuyingButtonSprite.Sprite = GameController.GoldCurrent < price ? front.lockSprite : front.goldSprite;
+        front.ShowLock(price);
+    }
+
+    void ShowLock(BigInt price)
+    {
+        if (forceBuyingButtonSprite != null) forceBuyingButtonSprite.Sprite = GameController.GoldCurrent < price ? lockSprite : goldSprite;
     }
 
     BigInt PriceOf(GameController game, int row)

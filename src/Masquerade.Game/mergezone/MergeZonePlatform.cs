@@ -18,10 +18,29 @@ public sealed class MergeZonePlatform : Component
     /// <summary>Position in the platform list; set at creation and never changed.</summary>
     public int platformIndex;
 
-    public bool unitOnPlatform;
+    bool _unitOnPlatform;
+    int _unitOnPlatformIndex;
+
+    public bool unitOnPlatform
+    {
+        get => _unitOnPlatform;
+        set
+        {
+            _unitOnPlatform = value;
+            PlatformController.StandingChanged();
+        }
+    }
 
     /// <summary>The unitIndex of the mask on it, <see cref="PlatformController.BoxMark"/> for a box, 0 when free.</summary>
-    public int unitOnPlatformIndex;
+    public int unitOnPlatformIndex
+    {
+        get => _unitOnPlatformIndex;
+        set
+        {
+            _unitOnPlatformIndex = value;
+            PlatformController.StandingChanged();
+        }
+    }
 
     Routine? _lightning;
 
@@ -36,7 +55,7 @@ public sealed class MergeZonePlatform : Component
         }
     }
 
-    protected override void LateUpdate() => fightGlow?.SetActive(HoldsFighter);
+    internal void ShowFightGlow() => fightGlow?.SetActive(HoldsFighter);
 
     protected override void Awake()
     {

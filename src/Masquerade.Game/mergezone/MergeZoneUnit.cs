@@ -19,11 +19,31 @@ public sealed class MergeZoneUnit : Component, IPointerDownHandler, IPointerUpHa
     /// <summary>Lifted by the player and not yet set down.</summary>
     public bool unitIsMoving;
 
+    bool _unitInFight, _needToMoveBack;
+
     /// <summary>Fighting as a minion in the fight area; the mask keeps its platform meanwhile.</summary>
-    public bool unitInFight;
+    public bool unitInFight
+    {
+        get => _unitInFight;
+        set
+        {
+            if (_unitInFight == value) return;
+            _unitInFight = value;
+            FightsChanged();
+        }
+    }
 
     /// <summary>A fly-back image is on its way here; releases are ignored until it arrives.</summary>
-    public bool needToMoveBack;
+    public bool needToMoveBack
+    {
+        get => _needToMoveBack;
+        set
+        {
+            if (_needToMoveBack == value) return;
+            _needToMoveBack = value;
+            FightsChanged();
+        }
+    }
 
     /// <summary>Position in the mask list.</summary>
     public int unitIndex;
@@ -37,7 +57,12 @@ public sealed class MergeZoneUnit : Component, IPointerDownHandler, IPointerUpHa
     /// <summary>Fighting now: in the fight and not on its way back from it.</summary>
     public bool Fights => unitInFight && !needToMoveBack;
 
-    protected override void LateUpdate() => fightBadge?.SetActive(Fights);
+    // The badge follows at once; the pedestals are looked at again once the frame's changes are done.
+    void FightsChanged()
+    {
+        fightBadge?.SetActive(Fights);
+        PlatformController.StandingChanged();
+    }
 
     public void OnPointerDown(PointerEventData e) => UnitController.PointerDown(e, this);
 

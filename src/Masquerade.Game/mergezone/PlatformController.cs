@@ -18,6 +18,8 @@ public sealed class PlatformController : Component, ISaveSection
     {
         public readonly List<MergeZonePlatform> platforms = new();
         public readonly List<int> free = new();
+        // What stands on a platform, or whether it fights, has changed since the pedestals were last tinted.
+        public bool standingChanged;
     }
 
     static ClassState Wide => Scene.Current.State<ClassState>();
@@ -41,6 +43,21 @@ public sealed class PlatformController : Component, ISaveSection
     {
         CheckFreePlatform();
         ResetPlatformPosition();
+    }
+
+    /// <summary>
+    /// Something that decides a pedestal's tint has changed: what a platform holds, a mask's place in the list or
+    /// whether it fights. The tints are set once the frame is done, when the zone's lists agree again.
+    /// </summary>
+    internal static void StandingChanged() => Wide.standingChanged = true;
+
+    protected override void LateUpdate()
+    {
+        var wide = Wide;
+        if (!wide.standingChanged) return;
+        wide.standingChanged = false;
+        var list = wide.platforms;
+        for (int i = 0; i < list.Count; i++) list[i].ShowFightGlow();
     }
 
     public void SaveTo(GameData data) => data.mergePlatformAmount = platforms.Count;

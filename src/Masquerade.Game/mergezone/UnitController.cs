@@ -107,6 +107,7 @@ public sealed class UnitController : Component, ISaveSection
         }
         PlatformController.UnitCreated(platformIndex, unit.unitIndex);
         list.Add(unit);
+        PlatformController.StandingChanged();
         // The first tutorial draws its early masks on its overlay: it takes them from here.
         GameEvents.Current.MaskCreated.Raise(new MaskCreated(level, unit.unitIndex, platformIndex));
     }
@@ -313,6 +314,7 @@ public sealed class UnitController : Component, ISaveSection
         for (int i = startIndex + 1; i < list.Count; i++) MoveForward(list[i]);
         // Out of the list at once, so that every index below names its mask again.
         list.RemoveAt(startIndex);
+        PlatformController.StandingChanged();
 
         var game = Game;
         receiver.headLevel++;
@@ -465,6 +467,7 @@ public sealed class UnitController : Component, ISaveSection
         if (sacrifice) ParticleController.OnHitMoveParticles(from, 1, false, true);
         if (sacrifice) GameEvents.Current.MaskThrownAway.Raise(new MaskThrownAway(unit.headLevel));
         list.RemoveAt(index);
+        PlatformController.StandingChanged();
         unit.Node.Destroy();
         BoxController.ReleaseBoxQueue();
         Audio?.SoundEffect_MaskSacrifice();

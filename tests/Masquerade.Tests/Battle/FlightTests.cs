@@ -214,6 +214,33 @@ public class FlightTests
         }
     }
 
+    // Only the rising numbers are stepped: one whose layer is hidden keeps its place among them, and one that has
+    // gone rises again from the start when the next hit takes it.
+    [Fact]
+    public void A_floating_number_pauses_while_its_layer_is_hidden_and_rises_again_for_the_next_hit_once_gone()
+    {
+        using var fixture = new LevelFixture();
+        var layer = ParticleController.self!.textParent!;
+        ParticleController.OnHitMoveParticles(Vec2.Zero, 1000, false, false);
+        var number = FloatingNumber(fixture);
+        var start = number.Node.WorldPosition;
+        fixture.Game.Advance(0.5);
+        layer.SetActive(false);
+        fixture.Game.Advance(2);
+        layer.SetActive(true);
+        Assert.True(number.Node.ActiveSelf);
+        fixture.Game.Advance(0.6);
+        Assert.False(number.Node.ActiveSelf);
+        Assert.Equal(start.Y + ParticleController.WorldUnit, number.Node.WorldPosition.Y, 2);
+
+        ParticleController.OnHitMoveParticles(Vec2.Zero, 2000, false, false);
+        Assert.Same(number, FloatingNumber(fixture));
+        start = number.Node.WorldPosition;
+        fixture.Game.Advance(1.1);
+        Assert.False(number.Node.ActiveSelf);
+        Assert.Equal(start.Y + ParticleController.WorldUnit, number.Node.WorldPosition.Y, 2);
+    }
+
     [Fact]
     public void A_mask_thrown_into_the_trash_floats_a_crystal_number()
     {

@@ -48,6 +48,20 @@ public class MinionTests
     }
 
     [Fact]
+    public void The_boost_effects_of_running_minions_stand_at_the_light_bone_of_each_ones_own_body()
+    {
+        using var fight = new MinionFight();
+        var minions = fight.Send(1, 2);
+        fight.Game.Advance(1);
+        foreach (var minion in minions)
+        {
+            Assert.True(minion.skeletonGraphic!.Data!.TryGetBone(MergeZoneFigures.LightBone, out var light));
+            foreach (var effect in new[] { minion.speedPartSys, minion.secondSpeedPartSys, minion.damagePartSys, minion.secondDamagePartSys })
+                Assert.Equal(new Vec3(light.X, light.Y, 0f), effect!.Node.LocalPosition);
+        }
+    }
+
+    [Fact]
     public void A_whip_half_way_home_turns_the_minion_at_once_for_the_rest_of_the_way_at_double_speed()
     {
         using var fight = new MinionFight();

@@ -43,6 +43,10 @@ public class StageTests
         level.ApplyDamage(level.enemyHealth / 4);
         fixture.Game.Frames(1);
         Assert.Equal(0.75f, entering.healthHandle!.FillAmount, 3);
+        // Every later hit moves it again.
+        level.ApplyDamage(level.enemyHealth / 4);
+        fixture.Game.Frames(1);
+        Assert.Equal(0.5f, entering.healthHandle!.FillAmount, 3);
     }
 
     [Fact]

@@ -53,6 +53,31 @@ public class BigNumberTests
         Assert.Equal("99999", text.Content);
     }
 
+    // The label skips every amount that keeps the form it shows: each step across a boundary must still show.
+    [Theory]
+    [InlineData("-20", 3, 20)]
+    [InlineData("99990", 1, 20)]
+    [InlineData("999990", 1, 20)]
+    [InlineData("1234000", 97, 40)]
+    [InlineData("123450000", 999983, 40)]
+    [InlineData("999999999990", 1, 20)]
+    [InlineData("999999999999999990", 1, 20)]
+    [InlineData("999999999999999999999999999999999999999999999999999999999999999999999999990", 1, 20)]
+    [InlineData("1000999999999999999999999999999999999999999999999999999999999999999999999990", 1, 20)]
+    public void A_label_follows_an_amount_counting_up_and_down_across_its_forms(string start, long step, int steps)
+    {
+        using var scene = Masquerade.Tests.Engine.TestScene.Create();
+        var text = scene.CreateNode("gold").AddComponent<Masquerade.Engine.Text>();
+        var label = new AmountLabel();
+        var amount = BigInt.Parse(start);
+        for (int i = 0; i < 2 * steps; i++)
+        {
+            label.Show(text, amount);
+            Assert.Equal(BigNumber.StringTransform(amount), text.Content);
+            amount += i < steps ? step : -step;
+        }
+    }
+
     [Theory]
     [InlineData(75, "1000*")]
     [InlineData(80, "100000000*")]

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Masquerade.Game.Core;
+using Masquerade.Game.Meta;
 using Masquerade.Tests.Support;
 using BigInt = System.Numerics.BigInteger;
 
@@ -199,6 +201,49 @@ public class CurrencyTests
         gc.PlusGoldPerSecond(50);
         gc.SubGoldPerSecond(80);
         Assert.Equal(BigInt.Zero, gc.playerDamagePerSecond);
+    }
+
+    // The bar is refreshed only when an amount it shows has changed: each kind of change must reach it.
+    [Theory]
+    [InlineData("gold gained")]
+    [InlineData("gold spent")]
+    [InlineData("crystals gained")]
+    [InlineData("crystals spent")]
+    [InlineData("tokens gained")]
+    [InlineData("tokens spent")]
+    [InlineData("experience")]
+    [InlineData("player level")]
+    [InlineData("gold per second")]
+    [InlineData("piggy bank")]
+    public void The_top_bar_shows_every_change_of_its_amounts(string change)
+    {
+        using var game = Games.Run(null);
+        var gc = game.Controller();
+        gc.GetGold(5000);
+        gc.GetCrystal(40);
+        gc.GetToken(30);
+        game.Advance(1);
+        switch (change)
+        {
+            case "gold gained": gc.GetGold(1234); break;
+            case "gold spent": gc.DecGold(777, "test"); break;
+            case "crystals gained": gc.GetCrystal(3); break;
+            case "crystals spent": gc.DecCrystal(5, "test"); break;
+            case "tokens gained": gc.GetToken(2); break;
+            case "tokens spent": gc.DecToken(4, "test"); break;
+            case "experience": gc.GetExp(30); break;
+            case "player level": gc.GetExp(gc.ExpNeed); break;
+            case "gold per second": gc.PlusGoldPerSecond(987); break;
+            case "piggy bank": PigWindow.AddCrystals(6, false); break;
+        }
+        game.Advance(1);
+        Assert.Equal(BigNumber.StringTransform(GameController.GoldCurrent), gc.textGoldCurrent!.Content);
+        Assert.Equal(BigNumber.StringTransform(GameController.CrystalCurrent), gc.textCrystalCurrent!.Content);
+        Assert.Equal(BigNumber.StringTransform(GameController.TokenCurrent), gc.textTokenCurrent!.Content);
+        Assert.Contains(BigNumber.StringTransform(gc.playerDamagePerSecond), gc.textGoldPerSecond!.Content);
+        Assert.Equal(gc.PlayerLevelCurrent.ToString(CultureInfo.InvariantCulture), gc.textLvl!.Content);
+        Assert.Equal((float)gc.ExpCurrent / (float)gc.ExpNeed, gc.levelScroll!.FillAmount);
+        Assert.Equal(PigWindow.CrystalsAmount.ToString(CultureInfo.InvariantCulture), gc.pigCrystalsText!.Content);
     }
 
     [Theory]

@@ -105,6 +105,41 @@ public class FastBuyTests
         Assert.Equal("ui/fastbuy_gold", button.Sprite);
     }
 
+    // The fast buy is worked out again only when what it depends on moves: each change must show by the next frame.
+    [Fact]
+    public void The_fast_buy_follows_each_change_of_its_level_prices_discounts_and_gold()
+    {
+        using var zone = new Zone();
+        var game = zone.Controller;
+        var front = MergeZoneController.self!;
+        void Shows(int row, string face)
+        {
+            zone.Game.Frames(1);
+            Assert.Equal(row, MergeZoneController.forceBuyingCostindex);
+            Assert.Equal("Sprites/masks/" + (row + 1) + "_minion", front.forceBuyingSprite!.Sprite);
+            Assert.Equal(BigNumber.StringTransform(game.GetMinionPrice(row, false)), front.forceBuyingCost!.Content);
+            Assert.Equal(face, front.forceBuyingButtonSprite!.Sprite);
+        }
+
+        game.maxMergeLevel = 9;
+        Prices(game);
+        Shows(0, "ui/fastbuy_lock");
+        game.UpdateMinionPrice(2, 399);
+        Shows(2, "ui/fastbuy_lock");
+        zone.Game.GiveGold(399);
+        Shows(2, "ui/fastbuy_gold");
+        // Twice the price, then half of it: 798, then 199.
+        game.boostController!.jesterSaleBonus = 0.5f;
+        Shows(2, "ui/fastbuy_lock");
+        game.boostController.jesterSaleBonus = 1f;
+        game.boostController.infSaleValue = 2f;
+        Shows(2, "ui/fastbuy_gold");
+        game.DecGold(250, "test");
+        Shows(2, "ui/fastbuy_lock");
+        game.maxMergeLevel = 4;
+        Shows(0, "ui/fastbuy_gold");
+    }
+
     [Fact]
     public void On_a_full_zone_the_gold_is_spent_and_the_box_waits()
     {

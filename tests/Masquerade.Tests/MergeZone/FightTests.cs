@@ -1,4 +1,6 @@
+using Masquerade.Game;
 using Masquerade.Game.MergeZone;
+using Masquerade.Tests.Support;
 
 namespace Masquerade.Tests.MergeZone;
 
@@ -54,6 +56,38 @@ public class FightTests
         zone.Settle();
         Assert.Equal("m.m.", Marks(zone));
         Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void The_fight_marks_stay_with_a_fighting_mask_when_masks_before_it_leave_the_list()
+    {
+        using var zone = new Zone(4).With(1, 2, 2, 3);
+        Send(3);
+        Assert.Equal("mmmF", Marks(zone));
+        // Thrown away and merged away: every later mask moves one place forward in the list, the fighter too.
+        zone.Drag(Zone.MaskOn(0), Zone.Trash);
+        zone.Settle();
+        Assert.Equal(".mmF", Marks(zone));
+        zone.DragOnto(Zone.MaskOn(1), 2);
+        zone.Settle();
+        Assert.Equal("..mF", Marks(zone));
+        Zone.AssertConsistent();
+    }
+
+    [Fact]
+    public void The_fight_marks_agree_with_the_zone_after_every_frame_of_autoplayed_play()
+    {
+        // The marks are set when what decides them changes: a path that changes it without saying so shows here.
+        using var game = HeadlessGame.Start(new HeadlessOptions { Seed = 3, StartTime = Games.Start, Autoplay = true });
+        int fightingFrames = 0;
+        for (int frame = 0; frame < 3 * 60 * 60; frame++)
+        {
+            game.Frames(1);
+            foreach (var platform in Zone.Platforms) Assert.Equal(platform.HoldsFighter, platform.fightGlow!.ActiveSelf);
+            foreach (var mask in Zone.Units) Assert.Equal(mask.Fights, mask.fightBadge!.ActiveSelf);
+            if (Zone.Fighting.Count > 0) fightingFrames++;
+        }
+        Assert.True(fightingFrames > 60 * 60);
     }
 
     [Fact]
