@@ -18,6 +18,13 @@ public abstract class Component
     internal bool DestroyCalled { get; set; }
     internal bool CountedAsPointerTarget { get; set; }
 
+    // The place in the update order: made later or sent to the end, higher. The scene's lists of active
+    // components are sorted by it.
+    internal long Order;
+
+    // The phases the type takes part in, as flags of the scene's phase lists.
+    internal byte Phases;
+
     /// <summary>
     /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
     /// unless it is one of the engine's own, which tell their node when the flag changes.

@@ -105,6 +105,54 @@ public class LifecycleTests
         Assert.Equal(expected, string.Join(" ", order));
     }
 
+    /// <summary>
+    /// Three started components update in the order made. In the second frame b's update hides, disables or
+    /// shows others (a shown one was hidden before that frame). One shown ahead of the walk updates in that
+    /// frame and one hidden ahead does not; changes behind it neither repeat nor skip anyone. A node hidden and
+    /// shown again keeps its place in the order.
+    /// </summary>
+    [Theory]
+    [InlineData("hide c", "a b c | a b | a b")]
+    [InlineData("disable c", "a b c | a b | a b")]
+    [InlineData("hide a", "a b c | a b c | b c")]
+    [InlineData("hide b", "a b c | a b c | a c")]
+    [InlineData("show c", "a b c | a b c | a b c")]
+    [InlineData("show a", "a b c | b c | a b c")]
+    [InlineData("hide a, show a, hide c, show c", "a b c | a b c | a b c")]
+    [InlineData("hide b, show b", "a b c | a b c | a b c")]
+    public void Components_shown_or_hidden_during_update_keep_the_walk_and_the_order(string actions, string expected)
+    {
+        using var scene = TestScene.Create();
+        var order = new List<string>();
+        var all = new Dictionary<string, Recorder>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var r = scene.CreateNode(name).AddComponent<Recorder>();
+            r.OnUpdate = self => order.Add(self.Node.Name);
+            all[name] = r;
+        }
+        scene.Frame(0.01f);
+        order.Add("|");
+        var steps = actions.Split(", ").Select(a => a.Split(' ')).ToList();
+        foreach (var step in steps)
+            if (step[0] == "show" && !steps.Any(s => s[0] == "hide" && s[1] == step[1])) all[step[1]].Node.SetActive(false);
+        all["b"].OnUpdate = self =>
+        {
+            order.Add("b");
+            foreach (var step in steps)
+            {
+                var target = all[step[1]];
+                if (step[0] == "disable") target.Enabled = false;
+                else target.Node.SetActive(step[0] == "show");
+            }
+            self.OnUpdate = again => order.Add(again.Node.Name);
+        };
+        scene.Frame(0.01f);
+        order.Add("|");
+        scene.Frame(0.01f);
+        Assert.Equal(expected, string.Join(" ", order));
+    }
+
     [Fact]
     public void A_component_created_during_update_starts_before_its_first_update_and_dispose_destroys_everything()
     {
