@@ -18,6 +18,7 @@ public sealed class Figure : Component
     // entry it was called for stays out of reach: the loop that called it still reads it afterwards.
     TrackEntry? _spare;
     int _firing;
+    GameTime? _time;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -148,43 +149,21 @@ public sealed class Figure : Component
         return Node.WorldPosition + new Vec2(x, local.Y * scale.Y);
     }
 
+    protected internal override void Awake() => _time = Time;
+
     protected internal override void Update()
     {
-        double now = Time.TimeExact;
-        float frame = Time.deltaTime;
+        var time = _time!;
+        double now = time.TimeExact;
+        float frame = time.deltaTime;
         for (int i = 0; i < _tracks.Count; i++)
         {
             var entry = _tracks[i];
             if (entry == null) continue;
             // An entry set during this frame has not played yet; one set between frames plays the whole frame.
             float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-            if (dt > 0f && !PlayQuietly(entry, dt)) Advance(i, entry, dt);
+            if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
         }
-    }
-
-    /// <summary>
-    /// Moves the time of an entry that neither waits nor has a follower and reaches no event or end in this step,
-    /// which is how most entries spend most frames; false leaves the step to <see cref="Advance"/>.
-    /// </summary>
-    static bool PlayQuietly(TrackEntry entry, float dt)
-    {
-        if (entry.StartDelay > 0f || entry.Next != null) return false;
-        float to = entry.TrackTime + dt;
-        float duration = entry.Duration;
-        int loops = entry.CompletedLoops;
-        // A single play that has ended only counts its time on.
-        if (loops > 0 && (!entry.Loop || duration <= 0f))
-        {
-            entry.TrackTime = to;
-            return true;
-        }
-        if (duration <= 0f) return false;
-        float local = to - loops * duration;
-        if (!(local < duration)) return false;
-        var events = entry.AnimationData.EventArray;
-        if (entry.NextEvent < events.Length && events[entry.NextEvent].Time <= local) return false;
-        entry.TrackTime = to;
-        return true;
     }
 
     void Advance(int track, TrackEntry entry, float dt)
