@@ -110,6 +110,46 @@ public class ParticleTests
         Assert.False(emitter.IsPlaying);
     }
 
+    /// <summary>
+    /// Two emitters in scenes of the same seed, one read every frame and one read only at the end (after
+    /// emissions at many steps, deaths, a move of the node and, in one case, a change of gravity): the same
+    /// particles to the last bit, and the same draws from the random source.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Particles_read_late_are_the_ones_read_every_step(bool gravityChanges)
+    {
+        var seen = new List<Particle[]>();
+        var draws = new List<float>();
+        foreach (bool readEveryFrame in new[] { true, false })
+        {
+            using var scene = TestScene.Create();
+            var emitter = NewEmitter(scene, 30, 40);
+            emitter.Looping = true;
+            emitter.Rate = 37f;
+            emitter.BurstCount = 3;
+            emitter.Lifetime = 0.7f;
+            emitter.SpeedJitter = 0.5f;
+            emitter.Spread = 1.3f;
+            emitter.Gravity = new Vec2(20f, -300f);
+            emitter.Play();
+            var buffer = new Particle[64];
+            for (int frame = 0; frame < 90; frame++)
+            {
+                if (frame == 40) emitter.Node.LocalPosition = new Vec3(-200, 10, 0);
+                if (frame == 55 && gravityChanges) emitter.Gravity = new Vec2(0f, 150f);
+                scene.Frame(1f / 60);
+                if (readEveryFrame) emitter.GetParticles(buffer);
+            }
+            Assert.InRange(emitter.ParticleCount, 10, 64);
+            seen.Add(emitter.Particles.ToArray());
+            draws.Add(scene.Random.Value);
+        }
+        Assert.Equal(seen[0], seen[1]);
+        Assert.Equal(draws[0], draws[1]);
+    }
+
     [Fact]
     public void A_steady_looping_emitter_steps_without_allocating()
     {
