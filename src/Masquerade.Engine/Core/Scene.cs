@@ -344,6 +344,7 @@ public sealed class Scene : IDisposable
 
     void RunPendingStarts()
     {
+        if (_pendingStart.Count == 0) return;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
