@@ -19,6 +19,9 @@ public sealed class Figure : Component
     TrackEntry? _spare;
     int _firing;
     GameTime? _time;
+    // While resting: the frames whose update the figure has played, and its place among the resting.
+    internal int PlayedFrames;
+    internal int RestIndex = -1;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -27,6 +30,7 @@ public sealed class Figure : Component
         set
         {
             if (ReferenceEquals(_data, value)) return;
+            Rouse();
             _data = value;
             _warned.Clear();
             ClearTracks();
@@ -38,7 +42,11 @@ public sealed class Figure : Component
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+        set
+        {
+            Rouse();
+            _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+        }
     }
 
     /// <summary>A named event of the playing animation: the figure, the entry and the event's name.</summary>
@@ -58,6 +66,7 @@ public sealed class Figure : Component
     {
         var animation = Find(track, name);
         if (animation == null) return null;
+        Rouse();
         var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         Retire(_tracks[track]);
@@ -75,6 +84,7 @@ public sealed class Figure : Component
         var animation = Find(track, name);
         if (animation == null) return null;
         if (!float.IsFinite(delay)) delay = 0f;
+        Rouse();
         var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         var last = _tracks[track];
@@ -93,12 +103,14 @@ public sealed class Figure : Component
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= _tracks.Count) return;
+        Rouse();
         Retire(_tracks[track]);
         _tracks[track] = null;
     }
 
     public void ClearTracks()
     {
+        Rouse();
         for (int i = 0; i < _tracks.Count; i++)
         {
             Retire(_tracks[i]);
@@ -109,7 +121,7 @@ public sealed class Figure : Component
     TrackEntry NewEntry(int track, FigureAnimation animation, bool loop)
     {
         var entry = _spare;
-        if (entry == null) return new TrackEntry(track, animation, loop, NowOrZero());
+        if (entry == null) return new TrackEntry(this, track, animation, loop, NowOrZero());
         _spare = entry.Next;
         entry.Reset(track, animation, loop, NowOrZero());
         return entry;
@@ -156,14 +168,89 @@ public sealed class Figure : Component
         var time = _time!;
         double now = time.TimeExact;
         float frame = time.deltaTime;
+        bool quiet = true;
+        float left = float.PositiveInfinity;
         for (int i = 0; i < _tracks.Count; i++)
         {
             var entry = _tracks[i];
             if (entry == null) continue;
             // An entry set during this frame has not played yet; one set between frames plays the whole frame.
             float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-            if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
+            if (!(dt > 0f))
+            {
+                quiet = false;
+                continue;
+            }
+            if (entry.PlayQuietly(dt))
+            {
+                // Rest only while a frame's step is large against the rounding of the track time.
+                float entryLeft = entry.QuietLeft;
+                if (!(entryLeft > 4f * dt) || entry.TrackTimeNow > dt * 65536f) quiet = false;
+                else if (entryLeft < left) left = entryLeft;
+            }
+            else
+            {
+                quiet = false;
+                Advance(i, entry, dt);
+            }
         }
+        if (quiet) Rest(now, left);
+    }
+
+    /// <summary>
+    /// Leaves the update walk while the next frames would only count time on: until half the game time to the
+    /// nearest event or end has passed, when the figure looks again. Reads of the track times and every change
+    /// bring it up to date first, frame by frame, as the walk would have.
+    /// </summary>
+    void Rest(double now, float left)
+    {
+        var scene = Scene;
+        // Called from the update walk at the figure's place: this frame is played.
+        PlayedFrames = _time!.frameCount + 1;
+        double wakeAt = float.IsPositiveInfinity(left) ? double.PositiveInfinity : now + 0.5 * left / _timeScale;
+        scene.Rest(this);
+        scene.RestingFigures.Add(this, wakeAt);
+    }
+
+    /// <summary>Plays the frames the walk has passed since the figure began to rest.</summary>
+    internal void CatchUp()
+    {
+        if (!Resting) return;
+        var scene = Scene;
+        int until = scene.UpdatedFrames(this);
+        for (; PlayedFrames < until; PlayedFrames++)
+        {
+            var (now, frame) = scene.FrameAt(PlayedFrames);
+            for (int i = 0; i < _tracks.Count; i++)
+            {
+                var entry = _tracks[i];
+                if (entry == null) continue;
+                float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
+                if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
+            }
+        }
+    }
+
+    /// <summary>Catches up and goes back to the update walk.</summary>
+    internal void WakeUp()
+    {
+        if (!Resting) return;
+        CatchUp();
+        var scene = Scene;
+        scene.RestingFigures.Remove(this);
+        scene.Wake(this);
+    }
+
+    internal override void Rouse() => WakeUp();
+
+    protected internal override void OnDisable()
+    {
+        if (!Resting) return;
+        // A hidden figure does not play: it keeps the frames played until now.
+        CatchUp();
+        var scene = Scene;
+        scene.RestingFigures.Remove(this);
+        scene.Wake(this);
     }
 
     void Advance(int track, TrackEntry entry, float dt)
@@ -178,7 +265,7 @@ public sealed class Figure : Component
                 if (entry.StartDelay > 0f) return;
             }
             var next = entry.Next;
-            float from = entry.TrackTime;
+            float from = entry.TrackTimeNow;
             float to = from + dt;
             if (next == null || to < next.StartAt)
             {
@@ -269,8 +356,8 @@ public sealed class Figure : Component
     static float EndOf(TrackEntry entry)
     {
         float d = entry.Duration;
-        if (d <= 0f) return entry.TrackTime;
-        if (!entry.Loop) return Math.Max(d, entry.TrackTime);
+        if (d <= 0f) return entry.TrackTimeNow;
+        if (!entry.Loop) return Math.Max(d, entry.TrackTimeNow);
         return d * (entry.CompletedLoops + 1);
     }
 

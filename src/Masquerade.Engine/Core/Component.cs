@@ -25,6 +25,12 @@ public abstract class Component
     // The phases the type takes part in, as flags of the scene's phase lists.
     internal byte Phases;
 
+    // Out of the update walk while its updates would only count time on (see Scene.Rest).
+    internal bool Resting;
+
+    /// <summary>Called on a resting component before its place in the update order changes: it catches up and wakes.</summary>
+    internal virtual void Rouse() { }
+
     /// <summary>
     /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
     /// unless it is one of the engine's own, which tell their node when the flag changes.

@@ -166,6 +166,8 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            // A resting component brings itself up to date at its old place first.
+            if (c.Resting) c.Rouse();
             bool listed = c.EnabledCalled;
             if (listed) Unlist(c);
             c.Order = _nextOrder++;
@@ -176,7 +178,7 @@ public sealed class Scene : IDisposable
     // The phase lists hold only the components that are active and enabled, in update order.
     void List(Component c)
     {
-        if ((c.Phases & Overrides.Update) != 0) Insert(_updates, c);
+        if ((c.Phases & Overrides.Update) != 0 && !c.Resting) Insert(_updates, c);
         if ((c.Phases & Overrides.FixedUpdate) != 0) Insert(_fixedUpdates, c);
         if ((c.Phases & Overrides.LateUpdate) != 0) Insert(_lateUpdates, c);
     }
@@ -223,6 +225,43 @@ public sealed class Scene : IDisposable
         _phaseCount--;
         if (c.Order <= _phaseOrder) _phaseIndex--;
     }
+
+    /// <summary>Takes a component out of the update walk until <see cref="Wake"/>: it catches up by itself.</summary>
+    internal void Rest(Component c)
+    {
+        c.Resting = true;
+        Remove(_updates, c);
+    }
+
+    /// <summary>Puts a resting component back at its place in the update walk.</summary>
+    internal void Wake(Component c)
+    {
+        c.Resting = false;
+        if (c.EnabledCalled && (c.Phases & Overrides.Update) != 0) Insert(_updates, c);
+    }
+
+    /// <summary>The components that rest; each frame wakes those due before the update walk.</summary>
+    internal RestingFigures RestingFigures => _resting ??= new RestingFigures();
+
+    /// <summary>
+    /// How many frames' update walks have passed the component by now: those of the frames before this one, and
+    /// this one's once the walk has gone beyond the component's place.
+    /// </summary>
+    internal int UpdatedFrames(Component c)
+    {
+        int frames = Time.frameCount;
+        if (!Time.InFrame) return frames;
+        bool passed = _updateDone || (_phaseList == _updates && c.Order < _phaseOrder);
+        return passed ? frames + 1 : frames;
+    }
+
+    /// <summary>The game time and the frame time of a recent frame's update walk, for components that catch up.</summary>
+    internal (double Now, float Frame) FrameAt(int frame) => _frameTimes[frame & (FrameTimesKept - 1)];
+
+    internal const int FrameTimesKept = 4096;
+    readonly (double Now, float Frame)[] _frameTimes = new (double, float)[FrameTimesKept];
+    RestingFigures? _resting;
+    bool _updateDone;
 
     // A scene built in the background (while another scene runs) wakes its components with itself current,
     // then hands the thread back to the running scene.
@@ -368,6 +407,7 @@ public sealed class Scene : IDisposable
         var profile = Profile;
         var t = Stamp();
         Time.BeginFrame(deltaTime);
+        _updateDone = false;
         RunPendingStarts();
         Pointer.Dispatch();
         profile?.Add("input", null, t);
@@ -383,7 +423,10 @@ public sealed class Scene : IDisposable
             Time.EndFixedStep();
         }
         RunPendingStarts();
+        _frameTimes[Time.frameCount & (FrameTimesKept - 1)] = (Time.TimeExact, Time.deltaTime);
+        _resting?.WakeDue(this);
         RunPhase(_updates, Phase.Update);
+        _updateDone = true;
         RunSystems(fixedStep: false);
         t = Stamp();
         Routines.AfterUpdate();

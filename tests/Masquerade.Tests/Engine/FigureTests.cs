@@ -215,6 +215,72 @@ public class FigureTests
         Assert.Empty(log);
     }
 
+    sealed class EachFrame : Component
+    {
+        public Action? Act;
+        protected override void Update() => Act?.Invoke();
+    }
+
+    /// <summary>
+    /// Two figures play the same animations; one is roused by a change before its place in every frame, so it
+    /// plays in the walk each frame, the other is left to rest between its events. Readers before and after both
+    /// in the update order, frames of uneven length, hides and shows, moves to the end of the order: the
+    /// events and the track times read are the same frame by frame, and the left one is called far less.
+    /// </summary>
+    [Fact]
+    public void A_figure_left_alone_between_its_events_plays_as_one_called_every_frame()
+    {
+        using var scene = TestScene.Create();
+        scene.Profile = new FrameProfile();
+        var logs = new[] { new List<string>(), new List<string>() };
+        var before = scene.CreateNode("before").AddComponent<EachFrame>();
+        var figures = new Figure[2];
+        for (int k = 0; k < 2; k++)
+        {
+            var figure = scene.CreateNode("figure").AddComponent<Figure>();
+            figure.Data = Mask;
+            var log = logs[k];
+            figure.EventFired += (f, _, name) => log.Add(scene.Time.frameCount + " " + name);
+            figure.Completed += (_, entry) => log.Add(scene.Time.frameCount + " complete " + entry.Animation);
+            figure.SetAnimation(0, "opening", true);
+            figure.SetAnimation(1, "stand", true);
+            figures[k] = figure;
+        }
+        var after = scene.CreateNode("after").AddComponent<EachFrame>();
+        void Read(string who)
+        {
+            for (int k = 0; k < 2; k++)
+                logs[k].Add(who + " " + figures[k].GetCurrent(0)!.TrackTime.ToString("R") + " " + figures[k].GetCurrent(1)!.AnimationTime.ToString("R"));
+        }
+        // Now and then a reader sends the figures to the end of the order, ahead of their place or behind it.
+        void MoveOn(int every, int at)
+        {
+            if (scene.Time.frameCount % every == at) foreach (var f in figures) scene.UpdateLast(f.Node);
+        }
+        before.Act = () =>
+        {
+            figures[0].TimeScale = 1f;
+            Read("before");
+            MoveOn(37, 5);
+        };
+        after.Act = () =>
+        {
+            Read("after");
+            MoveOn(53, 7);
+        };
+        float[] frames = [1f / 60, 0.031f, 0.007f, 0.05f, 1f / 60, 1f / 60];
+        for (int i = 0; i < 900; i++)
+        {
+            if (i % 150 == 70) foreach (var f in figures) f.Node.SetActive(false);
+            if (i % 150 == 90) foreach (var f in figures) f.Node.SetActive(true);
+            scene.Frame(frames[i % frames.Length]);
+        }
+        Assert.Contains(logs[1], line => line.EndsWith(" give_bonus"));
+        Assert.Equal(logs[0], logs[1]);
+        var calls = scene.Profile.Parts().Single(p => p.Phase == "update" && p.Part == nameof(Figure)).Calls;
+        Assert.InRange(calls, 780, 1100);
+    }
+
     [Fact]
     public void Looping_figures_with_events_play_without_allocating()
     {
