@@ -19,9 +19,8 @@ public sealed class Figure : Component
     TrackEntry? _spare;
     int _firing;
     GameTime? _time;
-    // While resting: the frames whose update the figure has played, and its place among the resting.
-    internal int PlayedFrames;
-    internal int RestIndex = -1;
+    // While resting: the frames whose update the figure has played.
+    int _playedFrames;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -206,10 +205,10 @@ public sealed class Figure : Component
     {
         var scene = Scene;
         // Called from the update walk at the figure's place: this frame is played.
-        PlayedFrames = _time!.frameCount + 1;
+        _playedFrames = _time!.frameCount + 1;
         double wakeAt = float.IsPositiveInfinity(left) ? double.PositiveInfinity : now + 0.5 * left / _timeScale;
-        scene.Rest(this);
-        scene.RestingFigures.Add(this, wakeAt);
+        // The scene keeps the times of its last frames for those that catch up: no rest outlasts them.
+        scene.Rest(this, wakeAt, _playedFrames + Scene.FrameTimesKept - 64);
     }
 
     /// <summary>Plays the frames the walk has passed since the figure began to rest.</summary>
@@ -218,9 +217,9 @@ public sealed class Figure : Component
         if (!Resting) return;
         var scene = Scene;
         int until = scene.UpdatedFrames(this);
-        for (; PlayedFrames < until; PlayedFrames++)
+        for (; _playedFrames < until; _playedFrames++)
         {
-            var (now, frame) = scene.FrameAt(PlayedFrames);
+            var (now, frame) = scene.FrameAt(_playedFrames);
             for (int i = 0; i < _tracks.Count; i++)
             {
                 var entry = _tracks[i];
@@ -232,26 +231,15 @@ public sealed class Figure : Component
     }
 
     /// <summary>Catches up and goes back to the update walk.</summary>
-    internal void WakeUp()
+    internal override void Rouse()
     {
         if (!Resting) return;
         CatchUp();
-        var scene = Scene;
-        scene.RestingFigures.Remove(this);
-        scene.Wake(this);
+        Scene.Wake(this);
     }
 
-    internal override void Rouse() => WakeUp();
-
-    protected internal override void OnDisable()
-    {
-        if (!Resting) return;
-        // A hidden figure does not play: it keeps the frames played until now.
-        CatchUp();
-        var scene = Scene;
-        scene.RestingFigures.Remove(this);
-        scene.Wake(this);
-    }
+    // A hidden figure does not play: it keeps the frames played until now.
+    protected internal override void OnDisable() => Rouse();
 
     void Advance(int track, TrackEntry entry, float dt)
     {

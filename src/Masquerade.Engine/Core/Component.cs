@@ -25,10 +25,12 @@ public abstract class Component
     // The phases the type takes part in, as flags of the scene's phase lists.
     internal byte Phases;
 
-    // Out of the update walk while its updates would only count time on (see Scene.Rest).
+    // Out of a walk while its calls there would only count time on (see Scene.Rest), and its place among the
+    // resting.
     internal bool Resting;
+    internal int RestIndex = -1;
 
-    /// <summary>Called on a resting component before its place in the update order changes: it catches up and wakes.</summary>
+    /// <summary>A resting component catches up and goes back to its walk.</summary>
     internal virtual void Rouse() { }
 
     /// <summary>

@@ -178,7 +178,8 @@ public sealed class Scene : IDisposable
     // The phase lists hold only the components that are active and enabled, in update order.
     void List(Component c)
     {
-        if ((c.Phases & Overrides.Update) != 0 && !c.Resting) Insert(_updates, c);
+        if (c.Resting) return;
+        if ((c.Phases & Overrides.Update) != 0) Insert(_updates, c);
         if ((c.Phases & Overrides.FixedUpdate) != 0) Insert(_fixedUpdates, c);
         if ((c.Phases & Overrides.LateUpdate) != 0) Insert(_lateUpdates, c);
     }
@@ -226,22 +227,49 @@ public sealed class Scene : IDisposable
         if (c.Order <= _phaseOrder) _phaseIndex--;
     }
 
-    /// <summary>Takes a component out of the update walk until <see cref="Wake"/>: it catches up by itself.</summary>
-    internal void Rest(Component c)
+    /// <summary>
+    /// Takes a component out of its walks until <see cref="Wake"/>: until the game time or, in the walk of its
+    /// phase, the frame or fixed step count given, whichever comes first, it catches up by itself when asked.
+    /// </summary>
+    internal void Rest(Component c, double wakeAt, long wakeCount)
     {
         c.Resting = true;
-        Remove(_updates, c);
+        if ((c.Phases & Overrides.Update) != 0)
+        {
+            Remove(_updates, c);
+            (_restingUpdates ??= new()).Add(c, wakeAt, wakeCount);
+        }
+        else
+        {
+            Remove(_fixedUpdates, c);
+            (_restingFixed ??= new()).Add(c, wakeAt, wakeCount);
+        }
     }
 
-    /// <summary>Puts a resting component back at its place in the update walk.</summary>
+    /// <summary>Puts a resting component back at its place in its walk.</summary>
     internal void Wake(Component c)
     {
         c.Resting = false;
-        if (c.EnabledCalled && (c.Phases & Overrides.Update) != 0) Insert(_updates, c);
+        if ((c.Phases & Overrides.Update) != 0)
+        {
+            _restingUpdates?.Remove(c);
+            if (c.EnabledCalled) Insert(_updates, c);
+        }
+        else
+        {
+            _restingFixed?.Remove(c);
+            if (c.EnabledCalled) Insert(_fixedUpdates, c);
+        }
     }
 
-    /// <summary>The components that rest; each frame wakes those due before the update walk.</summary>
-    internal RestingFigures RestingFigures => _resting ??= new RestingFigures();
+    /// <summary>How many fixed steps' walks have passed the component by now, counted like <see cref="UpdatedFrames"/>.</summary>
+    internal long FixedStepsPassed(Component c)
+    {
+        long steps = Time.FixedStepCount;
+        if (!Time.InFixedStep) return steps;
+        bool passed = _fixedDone || (_phaseList == _fixedUpdates && c.Order < _phaseOrder);
+        return passed ? steps : steps - 1;
+    }
 
     /// <summary>
     /// How many frames' update walks have passed the component by now: those of the frames before this one, and
@@ -260,8 +288,8 @@ public sealed class Scene : IDisposable
 
     internal const int FrameTimesKept = 4096;
     readonly (double Now, float Frame)[] _frameTimes = new (double, float)[FrameTimesKept];
-    RestingFigures? _resting;
-    bool _updateDone;
+    RestingList? _restingUpdates, _restingFixed;
+    bool _updateDone, _fixedDone;
 
     // A scene built in the background (while another scene runs) wakes its components with itself current,
     // then hands the thread back to the running scene.
@@ -414,8 +442,11 @@ public sealed class Scene : IDisposable
         while (Time.NextFixedStepDue())
         {
             Time.BeginFixedStep();
+            _fixedDone = false;
             RunPendingStarts();
+            _restingFixed?.WakeDue(Time.TimeExact, Time.FixedStepCount);
             RunPhase(_fixedUpdates, Phase.Fixed);
+            _fixedDone = true;
             RunSystems(fixedStep: true);
             t = Stamp();
             Routines.AfterFixedStep();
@@ -424,7 +455,7 @@ public sealed class Scene : IDisposable
         }
         RunPendingStarts();
         _frameTimes[Time.frameCount & (FrameTimesKept - 1)] = (Time.TimeExact, Time.deltaTime);
-        _resting?.WakeDue(this);
+        _restingUpdates?.WakeDue(Time.TimeExact, Time.frameCount);
         RunPhase(_updates, Phase.Update);
         _updateDone = true;
         RunSystems(fixedStep: false);
