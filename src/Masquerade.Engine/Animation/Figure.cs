@@ -197,16 +197,18 @@ public sealed class Figure : Component
     }
 
     /// <summary>
-    /// Leaves the update walk while the next frames would only count time on: until half the game time to the
-    /// nearest event or end has passed, when the figure looks again. Reads of the track times and every change
-    /// bring it up to date first, frame by frame, as the walk would have.
+    /// Leaves the update walk while the next frames would only count time on: until nine tenths of the game
+    /// time to the nearest event or end have passed, when the figure looks again (the frame that would reach it
+    /// wakes the figure before the walk, however long; the tenth covers the rounding of the track times, far
+    /// smaller while a step is large against it). Reads of the track times and every change bring it up to date
+    /// first, frame by frame, as the walk would have.
     /// </summary>
     void Rest(double now, float left)
     {
         var scene = Scene;
         // Called from the update walk at the figure's place: this frame is played.
         _playedFrames = _time!.frameCount + 1;
-        double wakeAt = float.IsPositiveInfinity(left) ? double.PositiveInfinity : now + 0.5 * left / _timeScale;
+        double wakeAt = float.IsPositiveInfinity(left) ? double.PositiveInfinity : now + 0.9 * left / _timeScale;
         // The scene keeps the times of its last frames for those that catch up: no rest outlasts them.
         scene.Rest(this, wakeAt, _playedFrames + Scene.FrameTimesKept - 64);
     }
