@@ -10,6 +10,9 @@ sealed class RestingList
     double[] _wakeAt = new double[16];
     long[] _wakeCount = new long[16];
     int _count;
+    // No one wakes before these; a look through the list happens only once one of them has come.
+    double _soonestAt = double.PositiveInfinity;
+    long _soonestCount = long.MaxValue;
 
     public void Add(Component c, double wakeAt, long wakeCount)
     {
@@ -24,6 +27,8 @@ sealed class RestingList
         _wakeAt[_count] = wakeAt;
         _wakeCount[_count] = wakeCount;
         _count++;
+        if (wakeAt < _soonestAt) _soonestAt = wakeAt;
+        if (wakeCount < _soonestCount) _soonestCount = wakeCount;
     }
 
     public void Remove(Component c)
@@ -45,11 +50,19 @@ sealed class RestingList
     /// <summary>Rouses those whose time or count has come.</summary>
     public void WakeDue(double now, long count)
     {
+        if (_soonestAt > now && _soonestCount > count) return;
         for (int i = _count - 1; i >= 0; i--)
         {
             if (_wakeAt[i] <= now || _wakeCount[i] <= count) _resting[i].Rouse();
             // Rousing one may rouse others.
             if (i > _count) i = _count;
+        }
+        _soonestAt = double.PositiveInfinity;
+        _soonestCount = long.MaxValue;
+        for (int i = 0; i < _count; i++)
+        {
+            if (_wakeAt[i] < _soonestAt) _soonestAt = _wakeAt[i];
+            if (_wakeCount[i] < _soonestCount) _soonestCount = _wakeCount[i];
         }
     }
 }
