@@ -19,8 +19,6 @@ public sealed class Figure : Component
     TrackEntry? _spare;
     int _firing;
     GameTime? _time;
-    // While resting: the frames whose update the figure has played.
-    int _playedFrames;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -29,7 +27,6 @@ public sealed class Figure : Component
         set
         {
             if (ReferenceEquals(_data, value)) return;
-            Rouse();
             _data = value;
             _warned.Clear();
             ClearTracks();
@@ -41,11 +38,7 @@ public sealed class Figure : Component
     public float TimeScale
     {
         get => _timeScale;
-        set
-        {
-            Rouse();
-            _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
-        }
+        set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
     }
 
     /// <summary>A named event of the playing animation: the figure, the entry and the event's name.</summary>
@@ -65,7 +58,6 @@ public sealed class Figure : Component
     {
         var animation = Find(track, name);
         if (animation == null) return null;
-        Rouse();
         var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         Retire(_tracks[track]);
@@ -83,7 +75,6 @@ public sealed class Figure : Component
         var animation = Find(track, name);
         if (animation == null) return null;
         if (!float.IsFinite(delay)) delay = 0f;
-        Rouse();
         var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         var last = _tracks[track];
@@ -102,14 +93,12 @@ public sealed class Figure : Component
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= _tracks.Count) return;
-        Rouse();
         Retire(_tracks[track]);
         _tracks[track] = null;
     }
 
     public void ClearTracks()
     {
-        Rouse();
         for (int i = 0; i < _tracks.Count; i++)
         {
             Retire(_tracks[i]);
@@ -120,7 +109,7 @@ public sealed class Figure : Component
     TrackEntry NewEntry(int track, FigureAnimation animation, bool loop)
     {
         var entry = _spare;
-        if (entry == null) return new TrackEntry(this, track, animation, loop, NowOrZero());
+        if (entry == null) return new TrackEntry(track, animation, loop, NowOrZero());
         _spare = entry.Next;
         entry.Reset(track, animation, loop, NowOrZero());
         return entry;
@@ -167,81 +156,15 @@ public sealed class Figure : Component
         var time = _time!;
         double now = time.TimeExact;
         float frame = time.deltaTime;
-        bool quiet = true;
-        float left = float.PositiveInfinity;
         for (int i = 0; i < _tracks.Count; i++)
         {
             var entry = _tracks[i];
             if (entry == null) continue;
             // An entry set during this frame has not played yet; one set between frames plays the whole frame.
             float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-            if (!(dt > 0f))
-            {
-                quiet = false;
-                continue;
-            }
-            if (entry.PlayQuietly(dt))
-            {
-                // Rest only while a frame's step is large against the rounding of the track time.
-                float entryLeft = entry.QuietLeft;
-                if (!(entryLeft > 4f * dt) || entry.TrackTimeNow > dt * 65536f) quiet = false;
-                else if (entryLeft < left) left = entryLeft;
-            }
-            else
-            {
-                quiet = false;
-                Advance(i, entry, dt);
-            }
-        }
-        if (quiet) Rest(now, left);
-    }
-
-    /// <summary>
-    /// Leaves the update walk while the next frames would only count time on: until nine tenths of the game
-    /// time to the nearest event or end have passed, when the figure looks again (the frame that would reach it
-    /// wakes the figure before the walk, however long; the tenth covers the rounding of the track times, far
-    /// smaller while a step is large against it). Reads of the track times and every change bring it up to date
-    /// first, frame by frame, as the walk would have.
-    /// </summary>
-    void Rest(double now, float left)
-    {
-        var scene = Scene;
-        // Called from the update walk at the figure's place: this frame is played.
-        _playedFrames = _time!.frameCount + 1;
-        double wakeAt = float.IsPositiveInfinity(left) ? double.PositiveInfinity : now + 0.9 * left / _timeScale;
-        // The scene keeps the times of its last frames for those that catch up: no rest outlasts them.
-        scene.Rest(this, wakeAt, _playedFrames + Scene.FrameTimesKept - 64);
-    }
-
-    /// <summary>Plays the frames the walk has passed since the figure began to rest.</summary>
-    internal void CatchUp()
-    {
-        if (!Resting) return;
-        var scene = Scene;
-        int until = scene.UpdatedFrames(this);
-        for (; _playedFrames < until; _playedFrames++)
-        {
-            var (now, frame) = scene.FrameAt(_playedFrames);
-            for (int i = 0; i < _tracks.Count; i++)
-            {
-                var entry = _tracks[i];
-                if (entry == null) continue;
-                float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-                if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
-            }
+            if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
         }
     }
-
-    /// <summary>Catches up and goes back to the update walk.</summary>
-    internal override void Rouse()
-    {
-        if (!Resting) return;
-        CatchUp();
-        Scene.Wake(this);
-    }
-
-    // A hidden figure does not play: it keeps the frames played until now.
-    protected internal override void OnDisable() => Rouse();
 
     void Advance(int track, TrackEntry entry, float dt)
     {
@@ -255,7 +178,7 @@ public sealed class Figure : Component
                 if (entry.StartDelay > 0f) return;
             }
             var next = entry.Next;
-            float from = entry.TrackTimeNow;
+            float from = entry.TrackTime;
             float to = from + dt;
             if (next == null || to < next.StartAt)
             {
@@ -346,8 +269,8 @@ public sealed class Figure : Component
     static float EndOf(TrackEntry entry)
     {
         float d = entry.Duration;
-        if (d <= 0f) return entry.TrackTimeNow;
-        if (!entry.Loop) return Math.Max(d, entry.TrackTimeNow);
+        if (d <= 0f) return entry.TrackTime;
+        if (!entry.Loop) return Math.Max(d, entry.TrackTime);
         return d * (entry.CompletedLoops + 1);
     }
 

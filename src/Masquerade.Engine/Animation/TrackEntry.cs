@@ -6,13 +6,8 @@ namespace Masquerade.Engine;
 /// </summary>
 public sealed class TrackEntry
 {
-    readonly Figure _owner;
-
-    internal TrackEntry(Figure owner, int track, FigureAnimation animation, bool loop, double createdAt)
-    {
-        _owner = owner;
+    internal TrackEntry(int track, FigureAnimation animation, bool loop, double createdAt) =>
         Reset(track, animation, loop, createdAt);
-    }
 
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(AnimationData))]
     internal void Reset(int track, FigureAnimation animation, bool loop, double createdAt)
@@ -41,21 +36,7 @@ public sealed class TrackEntry
     public float Duration => AnimationData.Duration;
 
     /// <summary>Seconds played since the entry became current (scaled by the figure's time scale).</summary>
-    public float TrackTime
-    {
-        get
-        {
-            // A resting figure plays the frames it has missed first.
-            _owner.CatchUp();
-            return _trackTime;
-        }
-        internal set => _trackTime = value;
-    }
-
-    /// <summary>The track time as it stands, for the figure's own steps.</summary>
-    internal float TrackTimeNow => _trackTime;
-
-    float _trackTime;
+    public float TrackTime { get; internal set; }
 
     /// <summary>The time within the animation: the track time wrapped for a loop, held at the end otherwise.</summary>
     public float AnimationTime
@@ -135,14 +116,11 @@ public sealed class TrackEntry
     internal bool PlayQuietly(float dt)
     {
         if (!_quietKnown) KnowQuiet();
-        float to = _trackTime + dt;
+        float to = TrackTime + dt;
         if (!(to - _quietStart < _quietLimit)) return false;
-        _trackTime = to;
+        TrackTime = to;
         return true;
     }
-
-    /// <summary>After a quiet step: the local time still to go before the next event or end.</summary>
-    internal float QuietLeft => _quietLimit - (_trackTime - _quietStart);
 
     void KnowQuiet()
     {

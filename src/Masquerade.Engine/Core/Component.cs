@@ -25,14 +25,6 @@ public abstract class Component
     // The phases the type takes part in, as flags of the scene's phase lists.
     internal byte Phases;
 
-    // Out of a walk while its calls there would only count time on (see Scene.Rest), and its place among the
-    // resting.
-    internal bool Resting;
-    internal int RestIndex = -1;
-
-    /// <summary>A resting component catches up and goes back to its walk.</summary>
-    internal virtual void Rouse() { }
-
     /// <summary>
     /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
     /// unless it is one of the engine's own, which tell their node when the flag changes.

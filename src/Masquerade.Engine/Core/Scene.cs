@@ -166,8 +166,6 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            // A resting component brings itself up to date at its old place first.
-            if (c.Resting) c.Rouse();
             bool listed = c.EnabledCalled;
             if (listed) Unlist(c);
             c.Order = _nextOrder++;
@@ -178,7 +176,6 @@ public sealed class Scene : IDisposable
     // The phase lists hold only the components that are active and enabled, in update order.
     void List(Component c)
     {
-        if (c.Resting) return;
         if ((c.Phases & Overrides.Update) != 0) Insert(_updates, c);
         if ((c.Phases & Overrides.FixedUpdate) != 0) Insert(_fixedUpdates, c);
         if ((c.Phases & Overrides.LateUpdate) != 0) Insert(_lateUpdates, c);
@@ -226,70 +223,6 @@ public sealed class Scene : IDisposable
         _phaseCount--;
         if (c.Order <= _phaseOrder) _phaseIndex--;
     }
-
-    /// <summary>
-    /// Takes a component out of its walks until <see cref="Wake"/>: until the game time or, in the walk of its
-    /// phase, the frame or fixed step count given, whichever comes first, it catches up by itself when asked.
-    /// </summary>
-    internal void Rest(Component c, double wakeAt, long wakeCount)
-    {
-        c.Resting = true;
-        if ((c.Phases & Overrides.Update) != 0)
-        {
-            Remove(_updates, c);
-            (_restingUpdates ??= new()).Add(c, wakeAt, wakeCount);
-        }
-        else
-        {
-            Remove(_fixedUpdates, c);
-            (_restingFixed ??= new()).Add(c, wakeAt, wakeCount);
-        }
-    }
-
-    /// <summary>Puts a resting component back at its place in its walk.</summary>
-    internal void Wake(Component c)
-    {
-        c.Resting = false;
-        if ((c.Phases & Overrides.Update) != 0)
-        {
-            _restingUpdates?.Remove(c);
-            if (c.EnabledCalled) Insert(_updates, c);
-        }
-        else
-        {
-            _restingFixed?.Remove(c);
-            if (c.EnabledCalled) Insert(_fixedUpdates, c);
-        }
-    }
-
-    /// <summary>How many fixed steps' walks have passed the component by now, counted like <see cref="UpdatedFrames"/>.</summary>
-    internal long FixedStepsPassed(Component c)
-    {
-        long steps = Time.FixedStepCount;
-        if (!Time.InFixedStep) return steps;
-        bool passed = _fixedDone || (_phaseList == _fixedUpdates && c.Order < _phaseOrder);
-        return passed ? steps : steps - 1;
-    }
-
-    /// <summary>
-    /// How many frames' update walks have passed the component by now: those of the frames before this one, and
-    /// this one's once the walk has gone beyond the component's place.
-    /// </summary>
-    internal int UpdatedFrames(Component c)
-    {
-        int frames = Time.frameCount;
-        if (!Time.InFrame) return frames;
-        bool passed = _updateDone || (_phaseList == _updates && c.Order < _phaseOrder);
-        return passed ? frames + 1 : frames;
-    }
-
-    /// <summary>The game time and the frame time of a recent frame's update walk, for components that catch up.</summary>
-    internal (double Now, float Frame) FrameAt(int frame) => _frameTimes[frame & (FrameTimesKept - 1)];
-
-    internal const int FrameTimesKept = 4096;
-    readonly (double Now, float Frame)[] _frameTimes = new (double, float)[FrameTimesKept];
-    RestingList? _restingUpdates, _restingFixed;
-    bool _updateDone, _fixedDone;
 
     // A scene built in the background (while another scene runs) wakes its components with itself current,
     // then hands the thread back to the running scene.
@@ -435,18 +368,14 @@ public sealed class Scene : IDisposable
         var profile = Profile;
         var t = Stamp();
         Time.BeginFrame(deltaTime);
-        _updateDone = false;
         RunPendingStarts();
         Pointer.Dispatch();
         profile?.Add("input", null, t);
         while (Time.NextFixedStepDue())
         {
             Time.BeginFixedStep();
-            _fixedDone = false;
             RunPendingStarts();
-            _restingFixed?.WakeDue(Time.TimeExact, Time.FixedStepCount);
             RunPhase(_fixedUpdates, Phase.Fixed);
-            _fixedDone = true;
             RunSystems(fixedStep: true);
             t = Stamp();
             Routines.AfterFixedStep();
@@ -454,10 +383,7 @@ public sealed class Scene : IDisposable
             Time.EndFixedStep();
         }
         RunPendingStarts();
-        _frameTimes[Time.frameCount & (FrameTimesKept - 1)] = (Time.TimeExact, Time.deltaTime);
-        _restingUpdates?.WakeDue(Time.TimeExact, Time.frameCount);
         RunPhase(_updates, Phase.Update);
-        _updateDone = true;
         RunSystems(fixedStep: false);
         t = Stamp();
         Routines.AfterUpdate();

@@ -15,10 +15,6 @@ public sealed class ParticleEmitter : Component
     // holds its emission point, and its direction and speed in place of its velocity. The first read plays
     // every step each one has lived, as the steps would have, and from then on the emitter moves them itself.
     bool _moving;
-    float _rate = 10f;
-    bool _looping;
-    // While resting between emissions: the fixed steps played.
-    long _playedSteps;
 
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 10;
@@ -44,7 +40,6 @@ public sealed class ParticleEmitter : Component
         set
         {
             // The steps the live particles have lived fell with the old value.
-            Rouse();
             if (value != _gravity && _count > 0) StartMoving();
             _gravity = value;
         }
@@ -56,43 +51,19 @@ public sealed class ParticleEmitter : Component
 
     public float Size { get; set; } = 24f;
 
-    public bool Looping
-    {
-        get => _looping;
-        set
-        {
-            Rouse();
-            _looping = value;
-        }
-    }
+    public bool Looping { get; set; }
 
     /// <summary>Particles per second while a looping emitter plays.</summary>
-    public float Rate
-    {
-        get => _rate;
-        set
-        {
-            Rouse();
-            _rate = value;
-        }
-    }
+    public float Rate { get; set; } = 10f;
 
     /// <summary>Emitting (a loop until stopped), or a burst whose particles still live.</summary>
     public bool IsPlaying { get; private set; }
 
-    public int ParticleCount
-    {
-        get
-        {
-            CatchUp();
-            return _count;
-        }
-    }
+    public int ParticleCount => _count;
 
     /// <summary>Emits the burst now and, when looping, keeps emitting until <see cref="Stop"/>.</summary>
     public void Play()
     {
-        Rouse();
         if (!IsActiveAndEnabled) return;
         IsPlaying = true;
         _rateCarry = 0f;
@@ -103,17 +74,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>Stops emitting; the live particles fly on until they die.</summary>
     public void Stop()
     {
-        Rouse();
         IsPlaying = false;
         _rateCarry = 0f;
     }
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear()
-    {
-        Rouse();
-        _count = 0;
-    }
+    public void Clear() => _count = 0;
 
     /// <summary>Copies the live particles into the span, as many as fit; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> into)
@@ -146,7 +112,6 @@ public sealed class ParticleEmitter : Component
 
     void StartMoving()
     {
-        Rouse();
         if (_moving) return;
         _moving = true;
         float dt = GameTime.FixedDeltaTime;
@@ -174,55 +139,16 @@ public sealed class ParticleEmitter : Component
     {
         // Nothing to emit and nothing alive: most emitters, most steps.
         if (!IsPlaying && _count == 0) return;
-        PlayStep();
-        if (!_moving && IsPlaying && _looping && _rate > 0f) Rest();
-    }
-
-    void PlayStep()
-    {
-        float dt = GameTime.FixedDeltaTime;
-        if (IsPlaying && _looping && _rate > 0f)
+        float dt = Time.fixedDeltaTime;
+        if (IsPlaying && Looping && Rate > 0f)
         {
-            _rateCarry += _rate * dt;
+            _rateCarry += Rate * dt;
             int n = (int)_rateCarry;
             _rateCarry -= n;
             Emit(n);
         }
         Step(dt);
-        if (IsPlaying && !_looping && _count == 0) IsPlaying = false;
-    }
-
-    /// <summary>
-    /// A looping emitter nobody reads changes nothing anyone sees between its emissions: it leaves the fixed walk
-    /// until the step of the next one, and a read or a change plays the steps it missed first.
-    /// </summary>
-    void Rest()
-    {
-        float carry = _rateCarry, add = _rate * GameTime.FixedDeltaTime;
-        int quiet = 0;
-        while (quiet < 1000)
-        {
-            carry += add;
-            if ((int)carry > 0) break;
-            quiet++;
-        }
-        if (quiet < 2) return;
-        _playedSteps = Time.FixedStepCount;
-        Scene.Rest(this, double.PositiveInfinity, _playedSteps + quiet + 1);
-    }
-
-    void CatchUp()
-    {
-        if (!Resting) return;
-        long until = Scene.FixedStepsPassed(this);
-        for (; _playedSteps < until; _playedSteps++) PlayStep();
-    }
-
-    internal override void Rouse()
-    {
-        if (!Resting) return;
-        CatchUp();
-        Scene.Wake(this);
+        if (IsPlaying && !Looping && _count == 0) IsPlaying = false;
     }
 
     protected internal override void OnDisable()
