@@ -149,13 +149,19 @@ public sealed class PointerInput
             var hit = HitTest(child, world);
             if (hit != null) return hit;
         }
+        bool looked = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             // Only the counted ones can take the pointer: the others are no targets or have their flag off.
             if (!c.CountedAsPointerTarget) continue;
-            if (c is IRaycastTarget t && c.Enabled && t.RaycastTarget && node.WorldRect.Contains(world))
-                return node;
+            // Every target of the node has the node's rectangle: one look at it decides for all.
+            if (!looked)
+            {
+                if (!node.WorldRect.Contains(world)) return null;
+                looked = true;
+            }
+            if (c is IRaycastTarget t && c.Enabled && t.RaycastTarget) return node;
         }
         return null;
     }
