@@ -139,13 +139,13 @@ public sealed class ParticleEmitter : Component
     {
         // Nothing to emit and nothing alive: most emitters, most steps.
         if (!IsPlaying && _count == 0) return;
-        float dt = Time.fixedDeltaTime;
+        const float dt = GameTime.FixedDeltaTime;
         if (IsPlaying && Looping && Rate > 0f)
         {
             _rateCarry += Rate * dt;
             int n = (int)_rateCarry;
             _rateCarry -= n;
-            Emit(n);
+            if (n > 0) Emit(n);
         }
         Step(dt);
         if (IsPlaying && !Looping && _count == 0) IsPlaying = false;
