@@ -18,7 +18,6 @@ public sealed class Figure : Component
     // entry it was called for stays out of reach: the loop that called it still reads it afterwards.
     TrackEntry? _spare;
     int _firing;
-    GameTime? _time;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -149,11 +148,9 @@ public sealed class Figure : Component
         return Node.WorldPosition + new Vec2(x, local.Y * scale.Y);
     }
 
-    protected internal override void Awake() => _time = Time;
-
     protected internal override void Update()
     {
-        var time = _time!;
+        var time = Time;
         double now = time.TimeExact;
         float frame = time.deltaTime;
         for (int i = 0; i < _tracks.Count; i++)

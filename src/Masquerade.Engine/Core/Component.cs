@@ -11,7 +11,7 @@ public abstract class Component
 {
     bool _enabled = true;
 
-    internal Node? NodeOrNull { get; set; }
+    internal Node? NodeOrNull { get; private set; }
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
@@ -31,9 +31,23 @@ public abstract class Component
     /// </summary>
     internal virtual bool MayTakePointer => this is IRaycastTarget;
 
-    public Node Node => NodeOrNull ?? throw new InvalidOperationException("component is not attached to a node");
-    public Scene Scene => Node.Scene;
-    public GameTime Time => Node.Scene.Time;
+    // The scene and its time, kept from the attachment (a component never changes node): read every frame by
+    // most components, they then cost one load instead of three.
+    Scene? _scene;
+    GameTime? _time;
+
+    internal void AttachTo(Node node)
+    {
+        NodeOrNull = node;
+        _scene = node.Scene;
+        _time = _scene.Time;
+    }
+
+    public Node Node => NodeOrNull ?? throw NotAttached();
+    public Scene Scene => _scene ?? throw NotAttached();
+    public GameTime Time => _time ?? throw NotAttached();
+
+    static InvalidOperationException NotAttached() => new("component is not attached to a node");
 
     public bool Enabled
     {

@@ -161,7 +161,7 @@ public sealed class Node
     void AttachComponent(Component c)
     {
         if (c.NodeOrNull != null) throw new InvalidOperationException("component already attached");
-        c.NodeOrNull = this;
+        c.AttachTo(this);
         _components.Add(c);
         if (c is IRaycastGate or ClipRect) _pointerGate = true;
         RecountPointerTarget(c);
