@@ -314,8 +314,9 @@ public sealed class Node
     {
         get
         {
-            var p = WorldPosition;
-            var s = WorldScale;
+            UpdateWorld();
+            var p = _worldPosition;
+            var s = _worldScale;
             return new Rect(p.X, p.Y, MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y));
         }
     }

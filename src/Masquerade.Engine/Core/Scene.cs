@@ -431,7 +431,7 @@ public sealed class Scene : IDisposable
             _phaseOrder = c.Order;
             // The list holds only active and enabled components.
             if (!c.Started) continue;
-            var t = Stamp();
+            var t = profile != null ? FrameProfile.Now() : default;
             try
             {
                 switch (phase)
