@@ -10,7 +10,9 @@ public sealed class Figure : Component
 {
     const int MaxSwitchesPerUpdate = 64;
 
-    readonly List<TrackEntry?> _tracks = new();
+    // The tracks in use are the first _trackCount; an array rather than a list spares the update a load.
+    TrackEntry?[] _tracks = [];
+    int _trackCount;
     readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     FigureData? _data;
     float _timeScale = 1f;
@@ -46,9 +48,9 @@ public sealed class Figure : Component
     /// <summary>An animation reached its end: once for a single play, at every loop end for a loop.</summary>
     public event Action<Figure, TrackEntry>? Completed;
 
-    public int TrackCount => _tracks.Count;
+    public int TrackCount => _trackCount;
 
-    public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < _trackCount ? _tracks[track] : null;
 
     public string? CurrentAnimation(int track) => GetCurrent(track)?.Animation;
 
@@ -91,14 +93,14 @@ public sealed class Figure : Component
 
     public void ClearTrack(int track)
     {
-        if (track < 0 || track >= _tracks.Count) return;
+        if (track < 0 || track >= _trackCount) return;
         Retire(_tracks[track]);
         _tracks[track] = null;
     }
 
     public void ClearTracks()
     {
-        for (int i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < _trackCount; i++)
         {
             Retire(_tracks[i]);
             _tracks[i] = null;
@@ -150,41 +152,17 @@ public sealed class Figure : Component
 
     protected internal override void Update()
     {
-        double now = Time.TimeExact;
-        float frame = Time.deltaTime;
-        for (int i = 0; i < _tracks.Count; i++)
+        var time = Time;
+        double now = time.TimeExact;
+        float frame = time.deltaTime;
+        for (int i = 0; i < _trackCount; i++)
         {
             var entry = _tracks[i];
             if (entry == null) continue;
             // An entry set during this frame has not played yet; one set between frames plays the whole frame.
             float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-            if (dt > 0f && !PlayQuietly(entry, dt)) Advance(i, entry, dt);
+            if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
         }
-    }
-
-    /// <summary>
-    /// Moves the time of an entry that neither waits nor has a follower and reaches no event or end in this step,
-    /// which is how most entries spend most frames; false leaves the step to <see cref="Advance"/>.
-    /// </summary>
-    static bool PlayQuietly(TrackEntry entry, float dt)
-    {
-        if (entry.StartDelay > 0f || entry.Next != null) return false;
-        float to = entry.TrackTime + dt;
-        float duration = entry.Duration;
-        int loops = entry.CompletedLoops;
-        // A single play that has ended only counts its time on.
-        if (loops > 0 && (!entry.Loop || duration <= 0f))
-        {
-            entry.TrackTime = to;
-            return true;
-        }
-        if (duration <= 0f) return false;
-        float local = to - loops * duration;
-        if (!(local < duration)) return false;
-        var events = entry.AnimationData.EventArray;
-        if (entry.NextEvent < events.Length && events[entry.NextEvent].Time <= local) return false;
-        entry.TrackTime = to;
-        return true;
     }
 
     void Advance(int track, TrackEntry entry, float dt)
@@ -316,7 +294,9 @@ public sealed class Figure : Component
 
     void EnsureTrack(int track)
     {
-        while (_tracks.Count <= track) _tracks.Add(null);
+        if (track < _trackCount) return;
+        if (track >= _tracks.Length) Array.Resize(ref _tracks, Math.Max(track + 1, _tracks.Length * 2));
+        _trackCount = track + 1;
     }
 
     double NowOrZero() => NodeOrNull?.Scene.Time.TimeExact ?? 0d;

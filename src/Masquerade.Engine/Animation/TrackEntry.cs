@@ -15,6 +15,7 @@ public sealed class TrackEntry
         Track = track;
         AnimationData = animation;
         Loop = loop;
+        _quietKnown = false;
         CreatedAt = createdAt;
         TrackTime = 0f;
         CompletedLoops = 0;
@@ -51,22 +52,95 @@ public sealed class TrackEntry
     public bool IsComplete => CompletedLoops > 0;
 
     /// <summary>How many times the animation has reached its end.</summary>
-    public int CompletedLoops { get; internal set; }
+    public int CompletedLoops
+    {
+        get => _completedLoops;
+        internal set
+        {
+            _completedLoops = value;
+            _quietKnown = false;
+        }
+    }
 
     /// <summary>The entry queued to follow this one, if any.</summary>
-    public TrackEntry? Next { get; internal set; }
+    public TrackEntry? Next
+    {
+        get => _next;
+        internal set
+        {
+            _next = value;
+            _quietKnown = false;
+        }
+    }
 
     /// <summary>For a queued entry: the track time of the entry before it at which this one takes over.</summary>
     internal float StartAt;
 
     /// <summary>For an entry added to an empty track: seconds still to wait before it starts to play.</summary>
-    internal float StartDelay;
+    internal float StartDelay
+    {
+        get => _startDelay;
+        set
+        {
+            _startDelay = value;
+            _quietKnown = false;
+        }
+    }
 
     /// <summary>Game time when the entry was made; it plays only the time that has passed since.</summary>
     internal double CreatedAt;
 
     /// <summary>The index of the next event to fire in the current loop.</summary>
-    internal int NextEvent;
+    internal int NextEvent
+    {
+        get => _nextEvent;
+        set
+        {
+            _nextEvent = value;
+            _quietKnown = false;
+        }
+    }
+
+    int _completedLoops, _nextEvent;
+    float _startDelay;
+    TrackEntry? _next;
+
+    // Most frames only move the time on: no wait, no follower, no event or end reached. While nothing above
+    // changes, such a step is one whose time less the start of the current loop stays below the limit: the
+    // next event's time or the end. The limit is minus infinity when a step always needs the full play, plus
+    // infinity when a single play has ended and only counts its time on.
+    bool _quietKnown;
+    float _quietStart, _quietLimit;
+
+    /// <summary>Moves the time on and returns true when the step reaches nothing; false leaves it to the full play.</summary>
+    internal bool PlayQuietly(float dt)
+    {
+        if (!_quietKnown) KnowQuiet();
+        float to = TrackTime + dt;
+        if (!(to - _quietStart < _quietLimit)) return false;
+        TrackTime = to;
+        return true;
+    }
+
+    void KnowQuiet()
+    {
+        _quietKnown = true;
+        _quietStart = 0f;
+        float duration = Duration;
+        int loops = _completedLoops;
+        if (_startDelay > 0f || _next != null || (loops == 0 && duration <= 0f))
+            _quietLimit = float.NegativeInfinity;
+        else if (loops > 0 && (!Loop || duration <= 0f))
+            _quietLimit = float.PositiveInfinity;
+        else
+        {
+            _quietStart = loops * duration;
+            var events = AnimationData.EventArray;
+            float limit = duration;
+            if (_nextEvent < events.Length && events[_nextEvent].Time < limit) limit = events[_nextEvent].Time;
+            _quietLimit = limit;
+        }
+    }
 
     public override string ToString() => Animation + (Loop ? " (loop)" : "") + " @" + TrackTime.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -11,12 +11,19 @@ public abstract class Component
 {
     bool _enabled = true;
 
-    internal Node? NodeOrNull { get; set; }
+    internal Node? NodeOrNull { get; private set; }
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool DestroyCalled { get; set; }
     internal bool CountedAsPointerTarget { get; set; }
+
+    // The place in the update order: made later or sent to the end, higher. The scene's lists of active
+    // components are sorted by it.
+    internal long Order;
+
+    // The phases the type takes part in, as flags of the scene's phase lists.
+    internal byte Phases;
 
     /// <summary>
     /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
@@ -24,9 +31,23 @@ public abstract class Component
     /// </summary>
     internal virtual bool MayTakePointer => this is IRaycastTarget;
 
-    public Node Node => NodeOrNull ?? throw new InvalidOperationException("component is not attached to a node");
-    public Scene Scene => Node.Scene;
-    public GameTime Time => Node.Scene.Time;
+    // The scene and its time, kept from the attachment (a component never changes node): read every frame by
+    // most components, they then cost one load instead of three.
+    Scene? _scene;
+    GameTime? _time;
+
+    internal void AttachTo(Node node)
+    {
+        NodeOrNull = node;
+        _scene = node.Scene;
+        _time = _scene.Time;
+    }
+
+    public Node Node => NodeOrNull ?? throw NotAttached();
+    public Scene Scene => _scene ?? throw NotAttached();
+    public GameTime Time => _time ?? throw NotAttached();
+
+    static InvalidOperationException NotAttached() => new("component is not attached to a node");
 
     public bool Enabled
     {

@@ -161,7 +161,7 @@ public sealed class Node
     void AttachComponent(Component c)
     {
         if (c.NodeOrNull != null) throw new InvalidOperationException("component already attached");
-        c.NodeOrNull = this;
+        c.AttachTo(this);
         _components.Add(c);
         if (c is IRaycastGate or ClipRect) _pointerGate = true;
         RecountPointerTarget(c);
@@ -314,8 +314,9 @@ public sealed class Node
     {
         get
         {
-            var p = WorldPosition;
-            var s = WorldScale;
+            UpdateWorld();
+            var p = _worldPosition;
+            var s = _worldScale;
             return new Rect(p.X, p.Y, MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y));
         }
     }

@@ -25,6 +25,7 @@ public sealed class Scene : IDisposable
     // every scene, so a read is an array index instead of a look-up by type.
     static int _stateTypes;
     object?[] _classState = new object?[64];
+    long _nextOrder;
     bool _listsDirty;
     int _destroyedInLists;
     bool _disposed;
@@ -150,10 +151,8 @@ public sealed class Scene : IDisposable
     internal void Register(Component c)
     {
         _all.Add(c);
-        var type = c.GetType();
-        if (Overrides.Has(type, nameof(Component.Update))) _updates.Add(c);
-        if (Overrides.Has(type, nameof(Component.FixedUpdate))) _fixedUpdates.Add(c);
-        if (Overrides.Has(type, nameof(Component.LateUpdate))) _lateUpdates.Add(c);
+        c.Order = _nextOrder++;
+        c.Phases = Overrides.PhasesOf(c.GetType());
         if (c.Node.ActiveInHierarchy) Activate(c);
     }
 
@@ -167,27 +166,62 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var type = c.GetType();
-            if (Overrides.Has(type, nameof(Component.Update))) MoveLast(_updates, c);
-            if (Overrides.Has(type, nameof(Component.FixedUpdate))) MoveLast(_fixedUpdates, c);
-            if (Overrides.Has(type, nameof(Component.LateUpdate))) MoveLast(_lateUpdates, c);
+            bool listed = c.EnabledCalled;
+            if (listed) Unlist(c);
+            c.Order = _nextOrder++;
+            if (listed) List(c);
         }
     }
 
-    void MoveLast(List<Component> list, Component c)
+    // The phase lists hold only the components that are active and enabled, in update order.
+    void List(Component c)
     {
-        int at = list.LastIndexOf(c);
-        if (at < 0) return;
-        if (at != list.Count - 1)
+        if ((c.Phases & Overrides.Update) != 0) Insert(_updates, c);
+        if ((c.Phases & Overrides.FixedUpdate) != 0) Insert(_fixedUpdates, c);
+        if ((c.Phases & Overrides.LateUpdate) != 0) Insert(_lateUpdates, c);
+    }
+
+    void Unlist(Component c)
+    {
+        if ((c.Phases & Overrides.Update) != 0) Remove(_updates, c);
+        if ((c.Phases & Overrides.FixedUpdate) != 0) Remove(_fixedUpdates, c);
+        if ((c.Phases & Overrides.LateUpdate) != 0) Remove(_lateUpdates, c);
+    }
+
+    /// <summary>The index of the first component in the list that is not before the order.</summary>
+    static int IndexOf(List<Component> list, long order)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
         {
-            list.RemoveAt(at);
-            list.Add(c);
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].Order < order) lo = mid + 1;
+            else hi = mid;
         }
-        // Moved while its phase runs: the walk goes on with the next component, and the moved one, like one made
-        // now, waits for the next time.
-        if (list != _phaseList || at >= _phaseCount) return;
+        return lo;
+    }
+
+    // While a phase runs, the walk keeps its place: the order of the component it is at. Components made or
+    // moved to the end since it began come after all the others and wait for the next time; one shown ahead of
+    // the walk runs in it, one hidden ahead does not, and one hidden and shown again behind it or at it does not
+    // run twice.
+    void Insert(List<Component> list, Component c)
+    {
+        int at = IndexOf(list, c.Order);
+        list.Insert(at, c);
+        if (list != _phaseList || c.Order >= _phaseOrderLimit) return;
+        _phaseCount++;
+        if (c.Order <= _phaseOrder) _phaseIndex++;
+    }
+
+    void Remove(List<Component> list, Component c)
+    {
+        int at = IndexOf(list, c.Order);
+        if (at >= list.Count || list[at] != c) return;
+        list.RemoveAt(at);
+        if (list != _phaseList || c.Order >= _phaseOrderLimit) return;
         _phaseCount--;
-        if (at <= _phaseIndex) _phaseIndex--;
+        if (c.Order <= _phaseOrder) _phaseIndex--;
     }
 
     // A scene built in the background (while another scene runs) wakes its components with itself current,
@@ -206,6 +240,7 @@ public sealed class Scene : IDisposable
             if (c.Enabled && !c.EnabledCalled && c.Node.ActiveInHierarchy && !c.DestroyCalled)
             {
                 c.EnabledCalled = true;
+                List(c);
                 Call(c, static x => x.OnEnable());
                 if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
             }
@@ -220,6 +255,7 @@ public sealed class Scene : IDisposable
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        Unlist(c);
         Call(c, static x => x.OnDisable());
     }
 
@@ -269,7 +305,8 @@ public sealed class Scene : IDisposable
             node.DetachFromParent();
         }
         _pendingDestroy.Clear();
-        // Every walk of the lists skips destroyed components, so they are swept out only once they are many.
+        // The look-ups skip destroyed components, so they are swept out of the list of all only once they are
+        // many; the phase lists lost them when they were hidden.
         if (_destroyedInLists > 64 + _all.Count / 8) _listsDirty = true;
     }
 
@@ -307,6 +344,7 @@ public sealed class Scene : IDisposable
 
     void RunPendingStarts()
     {
+        if (_pendingStart.Count == 0) return;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
@@ -375,20 +413,25 @@ public sealed class Scene : IDisposable
 
     static readonly string[] PhaseNames = ["update", "fixed", "late"];
 
-    // The phase being walked, so that a component moved to the end meanwhile does not shift the walk.
+    // The phase being walked, so that components listed or unlisted meanwhile do not shift the walk.
     List<Component>? _phaseList;
     int _phaseIndex, _phaseCount;
+    long _phaseOrderLimit, _phaseOrder;
 
     void RunPhase(List<Component> list, Phase phase)
     {
         var profile = Profile;
         _phaseList = list;
         _phaseCount = list.Count;
+        _phaseOrderLimit = _nextOrder;
+        _phaseOrder = -1;
         for (_phaseIndex = 0; _phaseIndex < _phaseCount; _phaseIndex++)
         {
             var c = list[_phaseIndex];
-            if (!c.Started || c.DestroyCalled || !c.IsActiveAndEnabled) continue;
-            var t = Stamp();
+            _phaseOrder = c.Order;
+            // The list holds only active and enabled components.
+            if (!c.Started) continue;
+            var t = profile != null ? FrameProfile.Now() : default;
             try
             {
                 switch (phase)
@@ -410,9 +453,6 @@ public sealed class Scene : IDisposable
     void CompactLists()
     {
         _all.RemoveAll(static c => c.DestroyCalled);
-        _updates.RemoveAll(static c => c.DestroyCalled);
-        _fixedUpdates.RemoveAll(static c => c.DestroyCalled);
-        _lateUpdates.RemoveAll(static c => c.DestroyCalled);
         _listsDirty = false;
         _destroyedInLists = 0;
     }

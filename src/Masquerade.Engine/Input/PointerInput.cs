@@ -132,23 +132,36 @@ public sealed class PointerInput
     {
         if (!node.ActiveSelf || node.IsDestroyed || node.TakesNoPointer) return null;
         var components = node.ComponentList;
-        for (int i = 0; node.HasPointerGate && i < components.Count; i++)
+        if (node.HasPointerGate)
         {
-            var c = components[i];
-            if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;
-            if (c is ClipRect && c.Enabled && !node.WorldRect.Contains(world)) return null;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is IRaycastGate gate && c.Enabled && !gate.BlocksRaycasts) return null;
+                if (c is ClipRect && c.Enabled && !node.WorldRect.Contains(world)) return null;
+            }
         }
         var children = node.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitTest(children[i], world);
+            var child = children[i];
+            if (child.TakesNoPointer) continue;
+            var hit = HitTest(child, world);
             if (hit != null) return hit;
         }
+        bool looked = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is IRaycastTarget t && c.Enabled && t.RaycastTarget && node.WorldRect.Contains(world))
-                return node;
+            // Only the counted ones can take the pointer: the others are no targets or have their flag off.
+            if (!c.CountedAsPointerTarget) continue;
+            // Every target of the node has the node's rectangle: one look at it decides for all.
+            if (!looked)
+            {
+                if (!node.WorldRect.Contains(world)) return null;
+                looked = true;
+            }
+            if (c is IRaycastTarget t && c.Enabled && t.RaycastTarget) return node;
         }
         return null;
     }

@@ -10,6 +10,11 @@ public sealed class ParticleEmitter : Component
     Particle[] _particles = new Particle[16];
     int _count;
     float _rateCarry;
+    Vec2 _gravity;
+    // Until something reads the particles (the renderer, a flight), only their ages are kept current: each
+    // holds its emission point, and its direction and speed in place of its velocity. The first read plays
+    // every step each one has lived, as the steps would have, and from then on the emitter moves them itself.
+    bool _moving;
 
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 10;
@@ -29,7 +34,16 @@ public sealed class ParticleEmitter : Component
     public float Spread { get; set; } = MathF.PI * 2;
 
     /// <summary>Acceleration in units per second squared.</summary>
-    public Vec2 Gravity { get; set; }
+    public Vec2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            // The steps the live particles have lived fell with the old value.
+            if (value != _gravity && _count > 0) StartMoving();
+            _gravity = value;
+        }
+    }
 
     public string Sprite { get; set; } = "";
 
@@ -70,6 +84,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Copies the live particles into the span, as many as fit; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> into)
     {
+        StartMoving();
         int n = Math.Min(into.Length, _count);
         _particles.AsSpan(0, n).CopyTo(into);
         return n;
@@ -78,6 +93,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Replaces the live particles by the first <paramref name="count"/> of the span.</summary>
     public void SetParticles(ReadOnlySpan<Particle> particles, int count)
     {
+        StartMoving();
         count = Math.Clamp(count, 0, particles.Length);
         EnsureCapacity(count);
         particles[..count].CopyTo(_particles);
@@ -85,19 +101,51 @@ public sealed class ParticleEmitter : Component
     }
 
     /// <summary>The live particles, for drawing; valid until the next step.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            StartMoving();
+            return _particles.AsSpan(0, _count);
+        }
+    }
+
+    void StartMoving()
+    {
+        if (_moving) return;
+        _moving = true;
+        float dt = GameTime.FixedDeltaTime;
+        float gx = _gravity.X * dt, gy = _gravity.Y * dt;
+        var particles = _particles.AsSpan(0, _count);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref var p = ref particles[i];
+            float angle = p.Velocity.X, speed = p.Velocity.Y;
+            float vx = MathF.Cos(angle) * speed, vy = MathF.Sin(angle) * speed;
+            float px = p.Position.X, py = p.Position.Y;
+            for (float age = 0f; age < p.Age; age += dt)
+            {
+                vx += gx;
+                vy += gy;
+                px += vx * dt;
+                py += vy * dt;
+            }
+            p.Velocity = new Vec2(vx, vy);
+            p.Position = new Vec2(px, py);
+        }
+    }
 
     protected internal override void FixedUpdate()
     {
         // Nothing to emit and nothing alive: most emitters, most steps.
         if (!IsPlaying && _count == 0) return;
-        float dt = Time.fixedDeltaTime;
+        const float dt = GameTime.FixedDeltaTime;
         if (IsPlaying && Looping && Rate > 0f)
         {
             _rateCarry += Rate * dt;
             int n = (int)_rateCarry;
             _rateCarry -= n;
-            Emit(n);
+            if (n > 0) Emit(n);
         }
         Step(dt);
         if (IsPlaying && !Looping && _count == 0) IsPlaying = false;
@@ -111,10 +159,24 @@ public sealed class ParticleEmitter : Component
 
     void Step(float dt)
     {
-        var gravity = Gravity;
-        float gx = gravity.X * dt, gy = gravity.Y * dt;
         var particles = _particles.AsSpan(0, _count);
         int kept = 0;
+        if (!_moving)
+        {
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref var p = ref particles[i];
+                float age = p.Age + dt;
+                p.Age = age;
+                if (age >= p.Lifetime) continue;
+                if (kept != i) particles[kept] = p;
+                kept++;
+            }
+            _count = kept;
+            return;
+        }
+        var gravity = _gravity;
+        float gx = gravity.X * dt, gy = gravity.Y * dt;
         for (int i = 0; i < particles.Length; i++)
         {
             ref var p = ref particles[i];
@@ -145,7 +207,7 @@ public sealed class ParticleEmitter : Component
             _particles[_count++] = new Particle
             {
                 Position = origin,
-                Velocity = new Vec2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed),
+                Velocity = _moving ? new Vec2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed) : new Vec2(angle, speed),
                 Age = 0f,
                 Lifetime = Lifetime,
                 Size = Size,

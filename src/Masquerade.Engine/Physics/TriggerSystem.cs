@@ -18,12 +18,20 @@ public sealed class TriggerSystem : ISceneSystem
         public bool ToldA, ToldB;
     }
 
+    /// <summary>A trigger's rectangle as its edges, worked out once a step rather than once a pair.</summary>
+    readonly struct Edges(Rect r)
+    {
+        public readonly float Left = r.Left, Right = r.Right, Bottom = r.Bottom, Top = r.Top;
+
+        public bool Overlaps(in Edges o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
+    }
+
     /// <summary>A report to make: an exit, or an overlap that becomes enter or stay by what the side was told.</summary>
     readonly record struct Pending(bool Exit, long Key, bool SideA, Trigger Receiver, Trigger Other);
 
     readonly List<Trigger> _triggers = new();
     readonly List<Trigger> _live = new();
-    readonly List<Rect> _bounds = new();
+    readonly List<Edges> _bounds = new();
     readonly Dictionary<long, Contact> _contacts = new();
     readonly List<long> _ended = new();
     readonly List<Pending> _exits = new();
@@ -101,7 +109,7 @@ public sealed class TriggerSystem : ISceneSystem
             var t = _triggers[i];
             if (!Live(t)) continue;
             _live.Add(t);
-            _bounds.Add(t.Bounds);
+            _bounds.Add(new Edges(t.Bounds));
         }
     }
 
@@ -110,10 +118,10 @@ public sealed class TriggerSystem : ISceneSystem
         var bounds = CollectionsMarshal.AsSpan(_bounds);
         for (int i = 0; i < bounds.Length; i++)
         {
-            var around = bounds[i];
+            ref readonly var around = ref bounds[i];
             for (int j = i + 1; j < bounds.Length; j++)
             {
-                if (!around.Overlaps(bounds[j])) continue;
+                if (!around.Overlaps(in bounds[j])) continue;
                 var (a, b) = _live[i].Id < _live[j].Id ? (_live[i], _live[j]) : (_live[j], _live[i]);
                 long key = ((long)a.Id << 32) | (uint)b.Id;
                 ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
@@ -131,6 +139,7 @@ public sealed class TriggerSystem : ISceneSystem
 
     void EndContacts()
     {
+        if (_contacts.Count == 0) return;
         foreach (var (key, contact) in _contacts)
         {
             if (contact.SeenStep == _step) continue;

@@ -81,6 +81,26 @@ public class LifecycleTests
     public void A_node_sent_to_the_end_of_the_update_order_updates_after_the_others_as_a_new_one_would(string when, string moved, string expected)
     {
         using var scene = TestScene.Create();
+        var order = ThreeFrames(scene, (all, order) =>
+        {
+            var mover = when == "by a later one" ? all["b"] : all["a"];
+            if (when == "before the frame") scene.UpdateLast(all[moved].Node);
+            else mover.OnUpdate = self =>
+            {
+                order.Add(self.Node.Name);
+                scene.UpdateLast(all[moved].Node);
+                self.OnUpdate = again => order.Add(again.Node.Name);
+            };
+        });
+        Assert.Equal(expected, order);
+    }
+
+    /// <summary>
+    /// Makes recorders a, b and c, which log their names as they update, and plays three frames; the change is
+    /// made between the first two. Returns the log, frames apart by "|".
+    /// </summary>
+    static string ThreeFrames(Scene scene, Action<Dictionary<string, Recorder>, List<string>> change)
+    {
         var order = new List<string>();
         var all = new Dictionary<string, Recorder>();
         foreach (var name in new[] { "a", "b", "c" })
@@ -91,18 +111,49 @@ public class LifecycleTests
         }
         scene.Frame(0.01f);
         order.Add("|");
-        var mover = when == "by a later one" ? all["b"] : all["a"];
-        if (when == "before the frame") scene.UpdateLast(all[moved].Node);
-        else mover.OnUpdate = self =>
-        {
-            order.Add(self.Node.Name);
-            scene.UpdateLast(all[moved].Node);
-            self.OnUpdate = again => order.Add(again.Node.Name);
-        };
+        change(all, order);
         scene.Frame(0.01f);
         order.Add("|");
         scene.Frame(0.01f);
-        Assert.Equal(expected, string.Join(" ", order));
+        return string.Join(" ", order);
+    }
+
+    /// <summary>
+    /// Three started components update in the order made. In the second frame b's update hides, disables or
+    /// shows others (a shown one was hidden before that frame). One shown ahead of the walk updates in that
+    /// frame and one hidden ahead does not; changes behind it neither repeat nor skip anyone. A node hidden and
+    /// shown again keeps its place in the order.
+    /// </summary>
+    [Theory]
+    [InlineData("hide c", "a b c | a b | a b")]
+    [InlineData("disable c", "a b c | a b | a b")]
+    [InlineData("hide a", "a b c | a b c | b c")]
+    [InlineData("hide b", "a b c | a b c | a c")]
+    [InlineData("show c", "a b c | a b c | a b c")]
+    [InlineData("show a", "a b c | b c | a b c")]
+    [InlineData("hide a, show a, hide c, show c", "a b c | a b c | a b c")]
+    [InlineData("hide b, show b", "a b c | a b c | a b c")]
+    public void Components_shown_or_hidden_during_update_keep_the_walk_and_the_order(string actions, string expected)
+    {
+        using var scene = TestScene.Create();
+        var steps = actions.Split(", ").Select(a => a.Split(' ')).ToList();
+        var order = ThreeFrames(scene, (all, order) =>
+        {
+            foreach (var step in steps)
+                if (step[0] == "show" && !steps.Any(s => s[0] == "hide" && s[1] == step[1])) all[step[1]].Node.SetActive(false);
+            all["b"].OnUpdate = self =>
+            {
+                order.Add("b");
+                foreach (var step in steps)
+                {
+                    var target = all[step[1]];
+                    if (step[0] == "disable") target.Enabled = false;
+                    else target.Node.SetActive(step[0] == "show");
+                }
+                self.OnUpdate = again => order.Add(again.Node.Name);
+            };
+        });
+        Assert.Equal(expected, order);
     }
 
     [Fact]

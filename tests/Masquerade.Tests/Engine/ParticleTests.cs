@@ -110,6 +110,57 @@ public class ParticleTests
         Assert.False(emitter.IsPlaying);
     }
 
+    sealed class Drawer : Component
+    {
+        public ParticleEmitter? Emitter;
+        public readonly List<string> Log = new();
+        protected override void FixedUpdate() => Log.Add(Scene.Random.Value.ToString("R") + " " + Emitter!.ParticleCount);
+    }
+
+    /// <summary>
+    /// Two emitters in scenes of the same seed, one read every frame and one read only at the end (after
+    /// emissions at many steps, deaths, a move of the node and, in one case, a change of gravity), with a
+    /// component on each side of them in the fixed walk drawing from the random source and counting the live
+    /// particles every step: the same particles to the last bit, and the same draws and counts step by step.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Particles_read_late_are_the_ones_read_every_step(bool gravityChanges)
+    {
+        var seen = new List<Particle[]>();
+        var draws = new List<string>();
+        foreach (bool readEveryFrame in new[] { true, false })
+        {
+            using var scene = TestScene.Create();
+            var first = scene.CreateNode("first").AddComponent<Drawer>();
+            var emitter = NewEmitter(scene, 30, 40);
+            var last = scene.CreateNode("last").AddComponent<Drawer>();
+            first.Emitter = last.Emitter = emitter;
+            emitter.Looping = true;
+            emitter.Rate = 11f;
+            emitter.BurstCount = 3;
+            emitter.Lifetime = 1.3f;
+            emitter.SpeedJitter = 0.5f;
+            emitter.Spread = 1.3f;
+            emitter.Gravity = new Vec2(20f, -300f);
+            emitter.Play();
+            var buffer = new Particle[64];
+            for (int frame = 0; frame < 90; frame++)
+            {
+                if (frame == 40) emitter.Node.LocalPosition = new Vec3(-200, 10, 0);
+                if (frame == 55 && gravityChanges) emitter.Gravity = new Vec2(0f, 150f);
+                scene.Frame(1f / 60);
+                if (readEveryFrame) emitter.GetParticles(buffer);
+            }
+            Assert.InRange(emitter.ParticleCount, 10, 64);
+            seen.Add(emitter.Particles.ToArray());
+            draws.Add(string.Join(",", first.Log) + "|" + string.Join(",", last.Log));
+        }
+        Assert.Equal(seen[0], seen[1]);
+        Assert.Equal(draws[0], draws[1]);
+    }
+
     [Fact]
     public void A_steady_looping_emitter_steps_without_allocating()
     {
