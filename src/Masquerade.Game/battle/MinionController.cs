@@ -467,7 +467,7 @@ public sealed class MinionController : Component
 
     void Play(string animation, bool loop) => skeletonGraphic?.SetAnimation(0, animation, loop);
 
-    static bool Running(Routine? routine) => routine != null && !routine.IsDone;
+    static bool Running(Routine? routine) => routine is { IsDone: false };
 
     static bool Waiting() => GameLevelController.Instance?.minionsWaiting ?? false;
 

@@ -63,7 +63,7 @@ public sealed partial class GameController
         _spareCountUp = countUp.NextSpare;
         countUp.NextSpare = null;
         countUp.Begin(amount);
-        StartUnheldRoutine(countUp);
+        StartRoutine(countUp);
     }
 
     // Count-ups that have run to their end, for the next gold gained; one stopped half-way is left to the collector.
