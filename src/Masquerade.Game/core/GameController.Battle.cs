@@ -61,10 +61,7 @@ public sealed partial class GameController
         return buffed ? WithStats(record, true) : record;
     }
 
-    /// <summary>The same minion, mask and slot with freshly computed statistics.</summary>
-    public ActiveMinion GetMinionData(ActiveMinion minion, bool buffed) =>
-        WithStats(new ActiveMinion(minion), buffed);
-
+    /// <summary>Computes the record's statistics afresh, in place: a buff change makes no new record.</summary>
     ActiveMinion WithStats(ActiveMinion record, bool buffed)
     {
         int level = record.minionLevel;
@@ -123,10 +120,9 @@ public sealed partial class GameController
         var minion = record.minionController;
         if (minion == null || !minion.hitted) return;
         playerDamagePerSecond -= record.attackDPS;
-        var r = GetMinionData(record, true);
-        minion.SetMinionStats(r);
-        PlusGoldPerSecond(r.attackDPS);
-        activeMinionList[index] = r;
+        WithStats(record, true);
+        minion.SetMinionStats(record);
+        PlusGoldPerSecond(record.attackDPS);
     }
 
     /// <summary>The whip buff of the minion at <paramref name="index"/> has ended.</summary>
@@ -143,11 +139,10 @@ public sealed partial class GameController
         var record = activeMinionList[index];
         var minion = record.minionController;
         if (minion != null) playerDamagePerSecond -= minion.attackDamagePerSecond;
-        var r = GetMinionData(record, false);
-        minion?.SetMinionStats(r);
-        PlusGoldPerSecond(r.attackDPS);
+        WithStats(record, false);
+        minion?.SetMinionStats(record);
+        PlusGoldPerSecond(record.attackDPS);
         minion?.ResetMinion();
-        activeMinionList[index] = r;
     }
 
     /// <summary>Recomputes every minion after a boost factor changed; the whipped one keeps its buff.</summary>
@@ -156,12 +151,11 @@ public sealed partial class GameController
         playerDamagePerSecond = BigInt.Zero;
         for (int i = 0; i < activeMinionList.Count; i++)
         {
-            var r = GetMinionData(activeMinionList[i], i == buffIndex);
+            var r = WithStats(activeMinionList[i], i == buffIndex);
             var minion = r.minionController;
             minion?.SetMinionStats(r);
             PlusGoldPerSecond(r.attackDPS);
             minion?.ResetMinion();
-            activeMinionList[i] = r;
         }
     }
 
