@@ -11,7 +11,7 @@ namespace Masquerade.Game.Battle;
 /// "hit" event), runs back and rests, over and over; between stages it goes home and waits. The whip sends it off
 /// at once with halved times until its tint routine ends.
 /// </summary>
-public sealed class MinionController : Component
+public sealed partial class MinionController : Component
 {
     /// <summary>How long one strike waits for the body's "hit" animation.</summary>
     public const float StrikeTime = 0.333f;
@@ -78,7 +78,7 @@ public sealed class MinionController : Component
         }
         if (animator != null) animator.TriggerSet += OnAnimatorTrigger;
         if (Waiting()) _goHome = StartRoutine(IGoHome());
-        else _attack = StartRoutine(IAttack());
+        else _attack = StartAttack();
         whipSkeleton = null;
     }
 
@@ -164,7 +164,7 @@ public sealed class MinionController : Component
         else if (Running(_attack))
         {
             StopRoutine(_attack);
-            _attack = StartRoutine(IAttack());
+            _attack = StartAttack();
         }
     }
 
@@ -182,55 +182,7 @@ public sealed class MinionController : Component
         StopRoutine(_attack);
         StopRoutine(_goHome);
         _goHome = null;
-        _attack = StartRoutine(IAttack());
-    }
-
-    IEnumerator IAttack()
-    {
-        onArea = false;
-        bool advance = !goingBack;
-        while (true)
-        {
-            if (advance)
-            {
-                goingBack = false;
-                move = true;
-                BeginRun(attackArea, attackArea.X - minionArea.X);
-                Play("run", true);
-                Node.Flipped = false;
-                yield return Wait.Seconds(moveTime);
-                EndRun();
-
-                move = false;
-                if (!alreadyHit)
-                {
-                    Play("hit", false);
-                    yield return Wait.Seconds(StrikeTime);
-                }
-                if (!EnemyDead() && DoubleHit() && !alreadyHitTwice)
-                {
-                    Play("hit", false);
-                    yield return Wait.Seconds(StrikeTime);
-                }
-            }
-
-            alreadyHit = false;
-            alreadyHitTwice = false;
-            move = true;
-            goingBack = true;
-            BeginRun(minionArea, minionArea.X - attackArea.X);
-            Play("run", true);
-            Node.Flipped = true;
-            yield return Wait.Seconds(moveTime);
-            EndRun();
-
-            goingBack = false;
-            move = false;
-            Node.Flipped = false;
-            Play("stand", true);
-            yield return Wait.Seconds(attackSpeed);
-            advance = !goingBack;
-        }
+        _attack = StartAttack();
     }
 
     IEnumerator IGoHome()
@@ -356,14 +308,7 @@ public sealed class MinionController : Component
         whip.EventFired += _onWhipEvent ??= OnWhipEvent;
         whip.SetAnimation(0, "hit", false);
         StopRoutine(_whipAnimator);
-        _whipAnimator = StartRoutine(IWhipAnimator(whip));
-    }
-
-    IEnumerator IWhipAnimator(Figure whip)
-    {
-        yield return Wait.Seconds(WhipLifetime);
-        PutAwayWhip(whip);
-        if (whipSkeleton == whip) whipSkeleton = null;
+        _whipAnimator = StartWhipAnimator(whip);
     }
 
     void PutAwayWhip(Figure whip)
@@ -392,7 +337,7 @@ public sealed class MinionController : Component
         StopRoutine(_goHome);
         _goHome = null;
         goingBack = false;
-        _attack = StartRoutine(IAttack());
+        _attack = StartAttack();
     }
 
     /// <summary>Ends the whip buff: the record and the minion get their plain statistics again.</summary>
@@ -412,26 +357,7 @@ public sealed class MinionController : Component
     public void ChangeSkeletonColor()
     {
         StopRoutine(_colorAnimator);
-        _colorAnimator = StartRoutine(ITint());
-    }
-
-    IEnumerator ITint()
-    {
-        var body = skeletonGraphic;
-        if (body == null) yield break;
-        body.Tint = defaultColor;
-        while (!CompareColors(body.Tint, BuffColor))
-        {
-            body.Tint = Blend(body.Tint, BuffColor);
-            yield return Wait.FixedStep;
-        }
-        yield return Wait.Seconds(TintHold);
-        while (!CompareColors(body.Tint, defaultColor))
-        {
-            body.Tint = Blend(body.Tint, defaultColor);
-            yield return Wait.FixedStep;
-        }
-        EndMinionBuff();
+        _colorAnimator = StartTint();
     }
 
     Color Blend(Color from, Color to) => Color.Lerp(from, to, Math.Clamp(Time.deltaTime * TintSpeed, 0f, 1f));

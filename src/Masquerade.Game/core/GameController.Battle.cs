@@ -28,6 +28,7 @@ public sealed partial class GameController
     public Image? WhipButton => whipOption != 0 ? whipButtonSecond : whipButtonFirst;
 
     Routine? _whipCooldown;
+    WhipCooldownSteps? _whipCooldownSteps;
     // Whips that have played, hidden, for the next presses.
     readonly Stack<Figure> _spareWhips = new();
     readonly int[] _whipOrder = new int[16];
@@ -194,7 +195,9 @@ public sealed partial class GameController
         GameEvents.Current.WhipUsed.Raise(new WhipUsed(buffIndex));
         float cooldown = n >= 1 && n <= WhipCooldown.Length ? WhipCooldown[n - 1] : 0f;
         StopRoutine(_whipCooldown);
-        _whipCooldown = StartRoutine(IWhipCooldown(cooldown));
+        var steps = _whipCooldownSteps is { IsFree: true } free ? free : _whipCooldownSteps = new WhipCooldownSteps(this);
+        steps.Begin(cooldown);
+        _whipCooldown = steps.StartOn(this);
     }
 
     Figure TakeWhip(Node parent, Func<Node, Figure> template)
@@ -243,19 +246,35 @@ public sealed partial class GameController
         return count;
     }
 
-    IEnumerator IWhipCooldown(float time)
+    /// <summary>The whip button fills over the cooldown, one fixed step at a time, then may be pressed again.</summary>
+    sealed class WhipCooldownSteps(GameController game) : RoutineSteps
     {
-        var image = WhipButton;
-        float delay = time / Boosts.warderFierceWhipBoost;
-        float t = 0f;
-        while (t < delay)
+        Image? _image;
+        float _delay, _t;
+        bool _waited;
+
+        internal void Begin(float time)
         {
-            yield return Wait.FixedStep;
-            t += Time.deltaTime;
-            if (image != null) image.FillAmount = t / delay;
+            _image = game.WhipButton;
+            _delay = time / game.Boosts.warderFierceWhipBoost;
+            _t = 0f;
+            _waited = false;
         }
-        var button = image?.Node.GetComponent<Button>();
-        if (button != null) button.Interactable = true;
+
+        protected override bool Step()
+        {
+            if (_waited)
+            {
+                _t += game.Time.deltaTime;
+                if (_image != null) _image.FillAmount = _t / _delay;
+            }
+            _waited = true;
+            if (_t < _delay) return WaitFor(Wait.FixedStep);
+            var button = _image?.Node.GetComponent<Button>();
+            _image = null;
+            if (button != null) button.Interactable = true;
+            return false;
+        }
     }
 
     /// <summary>The test option: the whip is pressed whenever its button can be pressed and is shown.</summary>

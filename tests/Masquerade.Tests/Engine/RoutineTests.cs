@@ -249,6 +249,48 @@ public class RoutineTests
         Assert.Equal(["fixed a 6", "fixed b 6", "fixed a 7", "fixed b 7", "until before 1"], log);
     }
 
+    sealed class Counting(List<string> log) : RoutineSteps
+    {
+        int _step;
+        public Action? OnSecondStep;
+
+        public void Begin() => _step = 0;
+
+        protected override bool Step()
+        {
+            log.Add("step " + _step);
+            if (_step++ == 1) OnSecondStep?.Invoke();
+            return _step < 3 && WaitFor(null);
+        }
+    }
+
+    [Fact]
+    public void Steps_kept_by_a_component_start_from_the_top_each_run_and_are_not_free_while_a_run_or_a_step_goes_on()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        var steps = new Counting(log);
+        steps.Begin();
+        var run = steps.StartOn(host);
+        Assert.False(steps.IsFree);
+        Assert.Throws<InvalidOperationException>(() => steps.StartOn(host));
+        host.StopRoutine(run);
+        Assert.True(steps.IsFree);
+
+        // Started again from inside one of its own steps, it is not free: a caller makes another.
+        bool freeInside = true;
+        steps.OnSecondStep = () => freeInside = steps.IsFree;
+        steps.Begin();
+        run = steps.StartOn(host);
+        scene.Frame(0.01f);
+        scene.Frame(0.01f);
+        Assert.False(freeInside);
+        Assert.True(run.IsDone);
+        Assert.True(steps.IsFree);
+        Assert.Equal(["step 0", "step 0", "step 1", "step 2"], log);
+    }
+
     [Fact]
     public void A_routine_on_a_hidden_node_does_not_start()
     {

@@ -1,0 +1,182 @@
+using Masquerade.Engine;
+
+namespace Masquerade.Game.Battle;
+
+// The routines a minion restarts on every whip, buff and stage change, kept and started anew rather than made again.
+public sealed partial class MinionController
+{
+    AttackSteps? _attackSteps;
+    TintSteps? _tintSteps;
+    WhipSteps? _whipSteps;
+
+    Routine StartAttack()
+    {
+        var steps = _attackSteps is { IsFree: true } free ? free : _attackSteps = new AttackSteps(this);
+        steps.Begin();
+        return steps.StartOn(this);
+    }
+
+    Routine StartTint()
+    {
+        var steps = _tintSteps is { IsFree: true } free ? free : _tintSteps = new TintSteps(this);
+        steps.Begin();
+        return steps.StartOn(this);
+    }
+
+    Routine StartWhipAnimator(Figure whip)
+    {
+        var steps = _whipSteps is { IsFree: true } free ? free : _whipSteps = new WhipSteps(this);
+        steps.Begin(whip);
+        return steps.StartOn(this);
+    }
+
+    /// <summary>
+    /// The attack cycle: run to the attack point, strike (twice with the double hit), run back, stand, and again.
+    /// A minion already on its way back when the cycle starts goes on back first.
+    /// </summary>
+    sealed class AttackSteps(MinionController m) : RoutineSteps
+    {
+        enum At { Begin, Out, Arrived, SecondHit, Back, Home, Rested }
+
+        At _at;
+        bool _advance;
+
+        internal void Begin() => _at = At.Begin;
+
+        protected override bool Step()
+        {
+            while (true)
+            {
+                switch (_at)
+                {
+                    case At.Begin:
+                        m.onArea = false;
+                        _advance = !m.goingBack;
+                        _at = At.Out;
+                        break;
+                    case At.Out:
+                        _at = At.Back;
+                        if (!_advance) break;
+                        m.goingBack = false;
+                        m.move = true;
+                        m.BeginRun(m.attackArea, m.attackArea.X - m.minionArea.X);
+                        m.Play("run", true);
+                        m.Node.Flipped = false;
+                        _at = At.Arrived;
+                        return WaitFor(Wait.Seconds(m.moveTime));
+                    case At.Arrived:
+                        m.EndRun();
+                        m.move = false;
+                        _at = At.SecondHit;
+                        if (m.alreadyHit) break;
+                        m.Play("hit", false);
+                        return WaitFor(Wait.Seconds(StrikeTime));
+                    case At.SecondHit:
+                        _at = At.Back;
+                        if (EnemyDead() || !DoubleHit() || m.alreadyHitTwice) break;
+                        m.Play("hit", false);
+                        return WaitFor(Wait.Seconds(StrikeTime));
+                    case At.Back:
+                        m.alreadyHit = false;
+                        m.alreadyHitTwice = false;
+                        m.move = true;
+                        m.goingBack = true;
+                        m.BeginRun(m.minionArea, m.minionArea.X - m.attackArea.X);
+                        m.Play("run", true);
+                        m.Node.Flipped = true;
+                        _at = At.Home;
+                        return WaitFor(Wait.Seconds(m.moveTime));
+                    case At.Home:
+                        m.EndRun();
+                        m.goingBack = false;
+                        m.move = false;
+                        m.Node.Flipped = false;
+                        m.Play("stand", true);
+                        _at = At.Rested;
+                        return WaitFor(Wait.Seconds(m.attackSpeed));
+                    default:
+                        _advance = !m.goingBack;
+                        _at = At.Out;
+                        break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The body turns to the buff colour a fixed step at a time, holds it, turns back, and the whip buff ends.</summary>
+    sealed class TintSteps(MinionController m) : RoutineSteps
+    {
+        enum At { Begin, ToBuff, Held, ToDefault, End }
+
+        At _at;
+        Figure? _body;
+
+        internal void Begin() => _at = At.Begin;
+
+        protected override bool Step()
+        {
+            while (true)
+            {
+                switch (_at)
+                {
+                    case At.Begin:
+                        _body = m.skeletonGraphic;
+                        if (_body == null) return false;
+                        _body.Tint = m.defaultColor;
+                        _at = At.ToBuff;
+                        break;
+                    case At.ToBuff:
+                        if (!CompareColors(_body!.Tint, BuffColor))
+                        {
+                            _body.Tint = m.Blend(_body.Tint, BuffColor);
+                            return WaitFor(Wait.FixedStep);
+                        }
+                        _at = At.Held;
+                        return WaitFor(Wait.Seconds(TintHold));
+                    case At.Held:
+                        _at = At.ToDefault;
+                        break;
+                    case At.ToDefault:
+                        if (!CompareColors(_body!.Tint, m.defaultColor))
+                        {
+                            _body.Tint = m.Blend(_body.Tint, m.defaultColor);
+                            return WaitFor(Wait.FixedStep);
+                        }
+                        _at = At.End;
+                        _body = null;
+                        m.EndMinionBuff();
+                        return false;
+                    default:
+                        return false;
+                }
+            }
+        }
+    }
+
+    /// <summary>The whip animation object lives <see cref="WhipLifetime"/> seconds and is then put away.</summary>
+    sealed class WhipSteps(MinionController m) : RoutineSteps
+    {
+        Figure? _whip;
+        bool _waited;
+
+        internal void Begin(Figure whip)
+        {
+            _whip = whip;
+            _waited = false;
+        }
+
+        protected override bool Step()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return WaitFor(Wait.Seconds(WhipLifetime));
+            }
+            var whip = _whip!;
+            _whip = null;
+            m.PutAwayWhip(whip);
+            if (m.whipSkeleton == whip) m.whipSkeleton = null;
+            return false;
+        }
+    }
+}
