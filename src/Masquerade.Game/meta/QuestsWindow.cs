@@ -257,12 +257,23 @@ public sealed class QuestsWindow : Window
     /// <summary>The level of the golden boxes quests, the daily login and chests give.</summary>
     public static int GoldenBoxLevel(int maxMergeLevel) => maxMergeLevel >= 8 ? maxMergeLevel - 6 : maxMergeLevel >= 6 ? 2 : 1;
 
+    // The list's data: the quests in their sorted order, in one array while their number stays.
+    object[] _shown = [];
+    Action? _claimDone;
+
+    object[] Shown()
+    {
+        if (_shown.Length != quests.Count) _shown = new object[quests.Count];
+        for (int i = 0; i < quests.Count; i++) _shown[i] = quests[i];
+        return _shown;
+    }
+
     public void RefreshWindow()
     {
         cantClose = false;
         keepCrystalQuest?.AddProgression(0);
         Sort();
-        if (scrollView != null && itemPrefab != null) scrollView.SetupScrollView(itemPrefab, quests.ToArray<object>(), () => gotReward = false);
+        if (scrollView != null && itemPrefab != null) scrollView.SetupScrollView(itemPrefab, Shown(), _claimDone ??= () => gotReward = false);
         else gotReward = false;
         CheckRewardable();
     }
