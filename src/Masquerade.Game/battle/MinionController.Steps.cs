@@ -57,13 +57,8 @@ public sealed partial class MinionController
                     case At.Out:
                         _at = At.Back;
                         if (!_advance) break;
-                        m.goingBack = false;
-                        m.move = true;
-                        m.BeginRun(m.attackArea, m.attackArea.X - m.minionArea.X);
-                        m.Play("run", true);
-                        m.Node.Flipped = false;
                         _at = At.Arrived;
-                        return WaitFor(Wait.Seconds(m.moveTime));
+                        return WaitFor(Run(m.attackArea, m.attackArea.X - m.minionArea.X, back: false));
                     case At.Arrived:
                         m.EndRun();
                         m.move = false;
@@ -79,13 +74,8 @@ public sealed partial class MinionController
                     case At.Back:
                         m.alreadyHit = false;
                         m.alreadyHitTwice = false;
-                        m.move = true;
-                        m.goingBack = true;
-                        m.BeginRun(m.minionArea, m.minionArea.X - m.attackArea.X);
-                        m.Play("run", true);
-                        m.Node.Flipped = true;
                         _at = At.Home;
-                        return WaitFor(Wait.Seconds(m.moveTime));
+                        return WaitFor(Run(m.minionArea, m.minionArea.X - m.attackArea.X, back: true));
                     case At.Home:
                         m.EndRun();
                         m.goingBack = false;
@@ -100,6 +90,17 @@ public sealed partial class MinionController
                         break;
                 }
             }
+        }
+
+        // A run to the attack point or back home; the wait lasts the run's time.
+        WaitSeconds Run(Vec3 target, float fullDistance, bool back)
+        {
+            m.goingBack = back;
+            m.move = true;
+            m.BeginRun(target, fullDistance);
+            m.Play("run", true);
+            m.Node.Flipped = back;
+            return Wait.Seconds(m.moveTime);
         }
     }
 
