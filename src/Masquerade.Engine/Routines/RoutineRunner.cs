@@ -77,6 +77,7 @@ public sealed class RoutineRunner
     /// <summary>Resumes the routines that wait for a fixed step.</summary>
     internal void AfterFixedStep()
     {
+        if (_nextFixedSteps.Count == 0) return;
         (_fixedSteps, _nextFixedSteps) = (_nextFixedSteps, _fixedSteps);
         foreach (var w in _fixedSteps)
             if (w.IsCurrent) _due.Add(w);
@@ -93,17 +94,23 @@ public sealed class RoutineRunner
             if (w.IsCurrent) _due.Add(w);
         while (_realSeconds.TryTakeDue(real, out var w))
             if (w.IsCurrent) _due.Add(w);
-        (_frames, _nextFrames) = (_nextFrames, _frames);
-        foreach (var w in _frames)
+        if (_nextFrames.Count > 0)
         {
-            if (!w.IsCurrent) continue;
-            if (t.frameCount >= w.At) _due.Add(w);
-            else _nextFrames.Add(w);
+            (_frames, _nextFrames) = (_nextFrames, _frames);
+            foreach (var w in _frames)
+            {
+                if (!w.IsCurrent) continue;
+                if (t.frameCount >= w.At) _due.Add(w);
+                else _nextFrames.Add(w);
+            }
+            _frames.Clear();
         }
-        _frames.Clear();
-        foreach (var w in _newPolled) InsertInOrder(_polled, w);
-        _newPolled.Clear();
-        ResumeDue(polled: true);
+        if (_newPolled.Count > 0)
+        {
+            foreach (var w in _newPolled) InsertInOrder(_polled, w);
+            _newPolled.Clear();
+        }
+        if (_due.Count > 0 || _polled.Count > 0) ResumeDue(polled: true);
         _seconds.Prune(_live.Count);
         _realSeconds.Prune(_live.Count);
     }
