@@ -10,6 +10,7 @@ public abstract class RoutineSteps : IEnumerator
 {
     Routine _run;
     bool _stepping;
+    readonly WaitSeconds _seconds = new(0f, false);
 
     public object? Current { get; private set; }
 
@@ -41,6 +42,16 @@ public abstract class RoutineSteps : IEnumerator
 
     /// <summary>Runs to the next wait and returns <see cref="WaitFor"/>'s true, or returns false at the end.</summary>
     protected abstract bool Step();
+
+    /// <summary>
+    /// The step ends waiting for <paramref name="seconds"/> of game time, as with <see cref="Wait.Seconds"/>, for a
+    /// duration computed from play: the body's own wait carries it, so no new one is made.
+    /// </summary>
+    protected bool WaitForSeconds(float seconds)
+    {
+        _seconds.Seconds = seconds;
+        return WaitFor(_seconds);
+    }
 
     /// <summary>The step ends waiting for <paramref name="wait"/> (anything a routine may yield).</summary>
     protected bool WaitFor(object? wait)

@@ -58,7 +58,7 @@ public sealed partial class MinionController
                         _at = At.Back;
                         if (!_advance) break;
                         _at = At.Arrived;
-                        return WaitFor(Run(m.attackArea, m.attackArea.X - m.minionArea.X, back: false));
+                        return Run(m.attackArea, m.attackArea.X - m.minionArea.X, back: false);
                     case At.Arrived:
                         m.EndRun();
                         m.move = false;
@@ -75,7 +75,7 @@ public sealed partial class MinionController
                         m.alreadyHit = false;
                         m.alreadyHitTwice = false;
                         _at = At.Home;
-                        return WaitFor(Run(m.minionArea, m.minionArea.X - m.attackArea.X, back: true));
+                        return Run(m.minionArea, m.minionArea.X - m.attackArea.X, back: true);
                     case At.Home:
                         m.EndRun();
                         m.goingBack = false;
@@ -83,7 +83,7 @@ public sealed partial class MinionController
                         m.Node.Flipped = false;
                         m.Play("stand", true);
                         _at = At.Rested;
-                        return WaitFor(Wait.Seconds(m.attackSpeed));
+                        return WaitForSeconds(m.attackSpeed);
                     default:
                         _advance = !m.goingBack;
                         _at = At.Out;
@@ -93,14 +93,14 @@ public sealed partial class MinionController
         }
 
         // A run to the attack point or back home; the wait lasts the run's time.
-        WaitSeconds Run(Vec3 target, float fullDistance, bool back)
+        bool Run(Vec3 target, float fullDistance, bool back)
         {
             m.goingBack = back;
             m.move = true;
             m.BeginRun(target, fullDistance);
             m.Play("run", true);
             m.Node.Flipped = back;
-            return Wait.Seconds(m.moveTime);
+            return WaitForSeconds(m.moveTime);
         }
     }
 

@@ -291,6 +291,29 @@ public class RoutineTests
         Assert.Equal(["step 0", "step 0", "step 1", "step 2"], log);
     }
 
+    sealed class Pausing(Scene scene, List<string> log, string name, float first, float step) : RoutineSteps
+    {
+        int _waits;
+
+        protected override bool Step()
+        {
+            log.Add(name + " " + MathF.Round(scene.Time.time * 100f) / 100f);
+            return _waits < 3 && WaitForSeconds(first + step * _waits++);
+        }
+    }
+
+    [Fact]
+    public void Computed_waits_of_step_bodies_keep_each_body_to_its_own_durations()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        new Pausing(scene, log, "a", 0.1f, 0.1f).StartOn(host);
+        new Pausing(scene, log, "b", 0.15f, 0f).StartOn(host);
+        scene.Run(1f, 0.05f);
+        Assert.Equal(["a 0", "b 0", "a 0.1", "b 0.15", "a 0.3", "b 0.3", "b 0.45", "a 0.6"], log);
+    }
+
     [Fact]
     public void A_routine_on_a_hidden_node_does_not_start()
     {
