@@ -64,7 +64,7 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
     public static implicit operator BigInt(long value) => new(value);
     public static implicit operator BigInt(ulong value) => value <= long.MaxValue ? new((long)value) : new((BigInteger)value);
     public static implicit operator BigInt(BigInteger value) => new(value);
-    public static implicit operator BigInteger(BigInt value) => value.Wide;
+    public static explicit operator BigInteger(BigInt value) => value.Wide;
 
     public static explicit operator BigInt(double value) => new((BigInteger)value);
     public static explicit operator BigInt(float value) => new((BigInteger)value);
