@@ -206,8 +206,10 @@ public sealed class RoutineRunner
             case WaitSeconds ws:
                 r.Kind = ws.Real ? WaitKind.RealSeconds : WaitKind.Seconds;
                 r.Ticket++;
-                if (ws.Real) _realSeconds.Add(new QueuedWait(r, t.RealtimeExact + ws.Seconds));
-                else _seconds.Add(new QueuedWait(r, t.TimeExact + ws.Seconds));
+                double at = (ws.Real ? t.RealtimeExact : t.TimeExact) + ws.Seconds;
+                // A time that is not a number never comes; queued, it would upset the order of the others.
+                if (double.IsNaN(at)) return true;
+                (ws.Real ? _realSeconds : _seconds).Add(new QueuedWait(r, at));
                 return true;
             case WaitFixedStep:
                 r.Kind = WaitKind.FixedStep;

@@ -6,6 +6,8 @@ namespace Masquerade.Game.Battle;
 public sealed partial class MinionController
 {
     AttackSteps? _attackSteps;
+    GoHomeSteps? _goHomeSteps;
+    DelayedStartSteps? _delayedStartSteps;
     TintSteps? _tintSteps;
     WhipSteps? _whipSteps;
 
@@ -14,6 +16,30 @@ public sealed partial class MinionController
         var steps = _attackSteps is { IsFree: true } free ? free : _attackSteps = new AttackSteps(this);
         steps.Begin();
         return steps.StartOn(this);
+    }
+
+    Routine StartGoHome()
+    {
+        var steps = _goHomeSteps is { IsFree: true } free ? free : _goHomeSteps = new GoHomeSteps(this);
+        steps.Begin();
+        return steps.StartOn(this);
+    }
+
+    Routine StartDelayedStart(float delay)
+    {
+        var steps = _delayedStartSteps is { IsFree: true } free ? free : _delayedStartSteps = new DelayedStartSteps(this);
+        steps.Begin(delay);
+        return steps.StartOn(this);
+    }
+
+    // A run to the attack point or back home, its animation and facing; the run's time is then in moveTime.
+    void StartRun(Vec3 target, float fullDistance, bool back)
+    {
+        goingBack = back;
+        move = true;
+        BeginRun(target, fullDistance);
+        Play("run", true);
+        Node.Flipped = back;
     }
 
     Routine StartTint()
@@ -92,15 +118,77 @@ public sealed partial class MinionController
             }
         }
 
-        // A run to the attack point or back home; the wait lasts the run's time.
         bool Run(Vec3 target, float fullDistance, bool back)
         {
-            m.goingBack = back;
-            m.move = true;
-            m.BeginRun(target, fullDistance);
-            m.Play("run", true);
-            m.Node.Flipped = back;
+            m.StartRun(target, fullDistance, back);
             return WaitForSeconds(m.moveTime);
+        }
+    }
+
+    /// <summary>The run home from wherever the minion stands (at once when it is there); at home it counts itself waiting.</summary>
+    sealed class GoHomeSteps(MinionController m) : RoutineSteps
+    {
+        enum At { Begin, Ran, Home }
+
+        At _at;
+
+        internal void Begin() => _at = At.Begin;
+
+        protected override bool Step()
+        {
+            switch (_at)
+            {
+                case At.Begin:
+                    m.alreadyHit = false;
+                    m.goingBack = true;
+                    if (m.Node.LocalPosition == m.minionArea)
+                    {
+                        m.moveTime = 0f;
+                        _at = At.Home;
+                        return WaitFor(Wait.Seconds(0f));
+                    }
+                    m.StartRun(m.minionArea, m.minionArea.X - m.attackArea.X, back: true);
+                    _at = At.Ran;
+                    return WaitForSeconds(m.moveTime);
+                case At.Ran:
+                    m.EndRun();
+                    break;
+            }
+            m.onArea = true;
+            m.move = false;
+            m.goingBack = false;
+            GameLevelController.minionsWaitingAmount++;
+            m.Node.Flipped = false;
+            m.Play("stand", true);
+            return false;
+        }
+    }
+
+    /// <summary>After a stage change the attack cycle starts again once the minion's random delay has passed.</summary>
+    sealed class DelayedStartSteps(MinionController m) : RoutineSteps
+    {
+        float _delay;
+        bool _waited;
+
+        internal void Begin(float delay)
+        {
+            _delay = delay;
+            _waited = false;
+        }
+
+        protected override bool Step()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return WaitForSeconds(_delay);
+            }
+            if (EnemyDead()) return false;
+            m.StopRoutine(m._attack);
+            m.StopRoutine(m._goHome);
+            m._goHome = null;
+            m._attack = m.StartAttack();
+            return false;
         }
     }
 

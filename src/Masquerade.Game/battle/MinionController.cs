@@ -77,7 +77,7 @@ public sealed partial class MinionController : Component
             defaultColor = skeletonGraphic.Tint;
         }
         if (animator != null) animator.TriggerSet += OnAnimatorTrigger;
-        if (Waiting()) _goHome = StartRoutine(IGoHome());
+        if (Waiting()) _goHome = StartGoHome();
         else _attack = StartAttack();
         whipSkeleton = null;
     }
@@ -148,7 +148,7 @@ public sealed partial class MinionController : Component
         StopRoutine(_attack);
         _attack = null;
         StopRoutine(_goHome);
-        _goHome = StartRoutine(IGoHome());
+        _goHome = StartGoHome();
     }
 
     /// <summary>Restarts the running routine so that new statistics apply; a minion with none is left alone.</summary>
@@ -159,7 +159,7 @@ public sealed partial class MinionController : Component
             // Only a run still under way restarts: a minion already home has been counted once.
             if (!Running(_goHome)) return;
             StopRoutine(_goHome);
-            _goHome = StartRoutine(IGoHome());
+            _goHome = StartGoHome();
         }
         else if (Running(_attack))
         {
@@ -172,43 +172,7 @@ public sealed partial class MinionController : Component
     public void StartAttackWithDelay()
     {
         StopRoutine(_delayedStart);
-        _delayedStart = StartRoutine(IDelayedStart(test ? testDelay : Scene.Random.Range(0f, 2f)));
-    }
-
-    IEnumerator IDelayedStart(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (EnemyDead()) yield break;
-        StopRoutine(_attack);
-        StopRoutine(_goHome);
-        _goHome = null;
-        _attack = StartAttack();
-    }
-
-    IEnumerator IGoHome()
-    {
-        alreadyHit = false;
-        goingBack = true;
-        if (Node.LocalPosition == minionArea)
-        {
-            moveTime = 0f;
-            yield return Wait.Seconds(0f);
-        }
-        else
-        {
-            move = true;
-            BeginRun(minionArea, minionArea.X - attackArea.X);
-            Play("run", true);
-            Node.Flipped = true;
-            yield return Wait.Seconds(moveTime);
-            EndRun();
-        }
-        onArea = true;
-        move = false;
-        goingBack = false;
-        GameLevelController.minionsWaitingAmount++;
-        Node.Flipped = false;
-        Play("stand", true);
+        _delayedStart = StartDelayedStart(test ? testDelay : Scene.Random.Range(0f, 2f));
     }
 
     /// <summary>A run from where the minion stands: its time is the share of moveSpeed the remaining distance needs.</summary>

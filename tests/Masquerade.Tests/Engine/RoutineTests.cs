@@ -48,6 +48,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_wait_of_no_number_never_ends_and_leaves_the_other_waits_on_time()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        IEnumerator Body(string name, float wait)
+        {
+            yield return Wait.Seconds(wait);
+            log.Add(name + " " + MathF.Round(scene.Time.time * 10f) / 10f);
+        }
+        var never = host.StartRoutine(Body("nan", float.NaN));
+        host.StartRoutine(Body("late", 0.3f));
+        host.StartRoutine(Body("early", 0.1f));
+        scene.Run(1f, 0.05f);
+        Assert.Equal(["early 0.1", "late 0.3"], log);
+        Assert.False(never.IsDone);
+    }
+
+    [Fact]
     public void Scaled_time_stretches_game_waits_but_not_real_ones()
     {
         using var scene = TestScene.Create();
