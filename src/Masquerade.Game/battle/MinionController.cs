@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;

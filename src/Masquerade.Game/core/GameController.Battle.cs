@@ -1,4 +1,3 @@
-using System.Collections;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
