@@ -9,22 +9,8 @@ public sealed partial class GameController
 {
     public static BigInt GoldCurrent
     {
-        get
-        {
-            var wide = Wide;
-            if (wide.goldPending != 0)
-            {
-                wide.gold += wide.goldPending;
-                wide.goldPending = 0;
-            }
-            return wide.gold;
-        }
-        private set
-        {
-            var wide = Wide;
-            wide.goldPending = 0;
-            wide.gold = value;
-        }
+        get => Wide.gold;
+        private set => Wide.gold = value;
     }
 
     public static BigInt CrystalCurrent
@@ -141,14 +127,6 @@ public sealed partial class GameController
 
     void AddGoldStep(BigInt amount)
     {
-        // Adding to gold that is not negative cannot make it negative: the step waits in the plain sum until
-        // gold is next read, so steps between two reads make one new number.
-        var wide = Wide;
-        if (amount.Sign >= 0 && wide.gold.Sign >= 0 && amount.GetBitLength() < 62 && wide.goldPending < 1L << 62)
-        {
-            wide.goldPending += (long)amount;
-            return;
-        }
         BigInt before = GoldCurrent;
         GoldCurrent = before + amount;
         if (GoldCurrent.Sign < 0)

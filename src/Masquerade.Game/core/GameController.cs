@@ -56,8 +56,6 @@ public sealed partial class GameController : Controller
     {
         public int whipOption;
         public BigInt gold;
-        // Count-up steps not yet added to gold: a plain sum makes no new big number per step.
-        public long goldPending;
         public BigInt crystals;
         public BigInt tokens;
     }
