@@ -1,2 +1,2 @@
-global using BigInt = System.Numerics.BigInteger;
+global using BigInt = Masquerade.Game.Core.BigInt;
 global using Masquerade.Engine;

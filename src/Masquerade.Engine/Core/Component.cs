@@ -82,15 +82,10 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Node.Scene.Routines.Start(this, body);
 
-    /// <summary>
-    /// Starts a timed routine that is neither stopped nor awaited by anyone: it ends by itself or with its node.
-    /// Nothing is handed out, so the runner reuses what it keeps for the routine once it has ended.
-    /// </summary>
-    public void StartUnheldRoutine(IEnumerator body) => Node.Scene.Routines.StartUnheld(this, body);
-
+    /// <summary>Stops the routine if it is still running; a handle of one that has ended (or none) stops nothing.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null) Node.Scene.Routines.Stop(routine);
+        if (routine is { } r) Node.Scene.Routines.Stop(r);
     }
 
     public void StopAllRoutines() => Node.Scene.Routines.StopAll(this);

@@ -38,7 +38,8 @@ public static class Wait
 
 public sealed class WaitSeconds(float seconds, bool real)
 {
-    public float Seconds { get; } = seconds;
+    // Set only on a step body's own wait, which the runner reads as the step yields it.
+    public float Seconds { get; internal set; } = seconds;
     public bool Real { get; } = real;
 }
 

@@ -46,13 +46,4 @@ public sealed class ActiveMinion
         moveSpeed = game.GetMinionStat(level, MinionDataType.MoveSpeed, false);
         attackDPS = game.GetMinionDPS(this, false);
     }
-
-    /// <summary>The same minion, level, mask and slot; the caller fills in the statistics.</summary>
-    internal ActiveMinion(ActiveMinion same)
-    {
-        minionController = same.minionController;
-        minionLevel = same.minionLevel;
-        index = same.index;
-        areaIndex = same.areaIndex;
-    }
 }

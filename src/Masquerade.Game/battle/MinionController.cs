@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
@@ -11,7 +10,7 @@ namespace Masquerade.Game.Battle;
 /// "hit" event), runs back and rests, over and over; between stages it goes home and waits. The whip sends it off
 /// at once with halved times until its tint routine ends.
 /// </summary>
-public sealed class MinionController : Component
+public sealed partial class MinionController : Component
 {
     /// <summary>How long one strike waits for the body's "hit" animation.</summary>
     public const float StrikeTime = 0.333f;
@@ -77,8 +76,8 @@ public sealed class MinionController : Component
             defaultColor = skeletonGraphic.Tint;
         }
         if (animator != null) animator.TriggerSet += OnAnimatorTrigger;
-        if (Waiting()) _goHome = StartRoutine(IGoHome());
-        else _attack = StartRoutine(IAttack());
+        if (Waiting()) _goHome = StartGoHome();
+        else _attack = StartAttack();
         whipSkeleton = null;
     }
 
@@ -148,7 +147,7 @@ public sealed class MinionController : Component
         StopRoutine(_attack);
         _attack = null;
         StopRoutine(_goHome);
-        _goHome = StartRoutine(IGoHome());
+        _goHome = StartGoHome();
     }
 
     /// <summary>Restarts the running routine so that new statistics apply; a minion with none is left alone.</summary>
@@ -159,12 +158,12 @@ public sealed class MinionController : Component
             // Only a run still under way restarts: a minion already home has been counted once.
             if (!Running(_goHome)) return;
             StopRoutine(_goHome);
-            _goHome = StartRoutine(IGoHome());
+            _goHome = StartGoHome();
         }
         else if (Running(_attack))
         {
             StopRoutine(_attack);
-            _attack = StartRoutine(IAttack());
+            _attack = StartAttack();
         }
     }
 
@@ -172,91 +171,7 @@ public sealed class MinionController : Component
     public void StartAttackWithDelay()
     {
         StopRoutine(_delayedStart);
-        _delayedStart = StartRoutine(IDelayedStart(test ? testDelay : Scene.Random.Range(0f, 2f)));
-    }
-
-    IEnumerator IDelayedStart(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (EnemyDead()) yield break;
-        StopRoutine(_attack);
-        StopRoutine(_goHome);
-        _goHome = null;
-        _attack = StartRoutine(IAttack());
-    }
-
-    IEnumerator IAttack()
-    {
-        onArea = false;
-        bool advance = !goingBack;
-        while (true)
-        {
-            if (advance)
-            {
-                goingBack = false;
-                move = true;
-                BeginRun(attackArea, attackArea.X - minionArea.X);
-                Play("run", true);
-                Node.Flipped = false;
-                yield return Wait.Seconds(moveTime);
-                EndRun();
-
-                move = false;
-                if (!alreadyHit)
-                {
-                    Play("hit", false);
-                    yield return Wait.Seconds(StrikeTime);
-                }
-                if (!EnemyDead() && DoubleHit() && !alreadyHitTwice)
-                {
-                    Play("hit", false);
-                    yield return Wait.Seconds(StrikeTime);
-                }
-            }
-
-            alreadyHit = false;
-            alreadyHitTwice = false;
-            move = true;
-            goingBack = true;
-            BeginRun(minionArea, minionArea.X - attackArea.X);
-            Play("run", true);
-            Node.Flipped = true;
-            yield return Wait.Seconds(moveTime);
-            EndRun();
-
-            goingBack = false;
-            move = false;
-            Node.Flipped = false;
-            Play("stand", true);
-            yield return Wait.Seconds(attackSpeed);
-            advance = !goingBack;
-        }
-    }
-
-    IEnumerator IGoHome()
-    {
-        alreadyHit = false;
-        goingBack = true;
-        if (Node.LocalPosition == minionArea)
-        {
-            moveTime = 0f;
-            yield return Wait.Seconds(0f);
-        }
-        else
-        {
-            move = true;
-            BeginRun(minionArea, minionArea.X - attackArea.X);
-            Play("run", true);
-            Node.Flipped = true;
-            yield return Wait.Seconds(moveTime);
-            EndRun();
-        }
-        onArea = true;
-        move = false;
-        goingBack = false;
-        GameLevelController.minionsWaitingAmount++;
-        Node.Flipped = false;
-        Play("stand", true);
+        _delayedStart = StartDelayedStart(test ? testDelay : Scene.Random.Range(0f, 2f));
     }
 
     /// <summary>A run from where the minion stands: its time is the share of moveSpeed the remaining distance needs.</summary>
@@ -360,14 +275,7 @@ public sealed class MinionController : Component
         whip.EventFired += _onWhipEvent ??= OnWhipEvent;
         whip.SetAnimation(0, "hit", false);
         StopRoutine(_whipAnimator);
-        _whipAnimator = StartRoutine(IWhipAnimator(whip));
-    }
-
-    IEnumerator IWhipAnimator(Figure whip)
-    {
-        yield return Wait.Seconds(WhipLifetime);
-        PutAwayWhip(whip);
-        if (whipSkeleton == whip) whipSkeleton = null;
+        _whipAnimator = StartWhipAnimator(whip);
     }
 
     void PutAwayWhip(Figure whip)
@@ -396,7 +304,7 @@ public sealed class MinionController : Component
         StopRoutine(_goHome);
         _goHome = null;
         goingBack = false;
-        _attack = StartRoutine(IAttack());
+        _attack = StartAttack();
     }
 
     /// <summary>Ends the whip buff: the record and the minion get their plain statistics again.</summary>
@@ -416,26 +324,7 @@ public sealed class MinionController : Component
     public void ChangeSkeletonColor()
     {
         StopRoutine(_colorAnimator);
-        _colorAnimator = StartRoutine(ITint());
-    }
-
-    IEnumerator ITint()
-    {
-        var body = skeletonGraphic;
-        if (body == null) yield break;
-        body.Tint = defaultColor;
-        while (!CompareColors(body.Tint, BuffColor))
-        {
-            body.Tint = Blend(body.Tint, BuffColor);
-            yield return Wait.FixedStep;
-        }
-        yield return Wait.Seconds(TintHold);
-        while (!CompareColors(body.Tint, defaultColor))
-        {
-            body.Tint = Blend(body.Tint, defaultColor);
-            yield return Wait.FixedStep;
-        }
-        EndMinionBuff();
+        _colorAnimator = StartTint();
     }
 
     Color Blend(Color from, Color to) => Color.Lerp(from, to, Math.Clamp(Time.deltaTime * TintSpeed, 0f, 1f));
@@ -471,7 +360,7 @@ public sealed class MinionController : Component
 
     void Play(string animation, bool loop) => skeletonGraphic?.SetAnimation(0, animation, loop);
 
-    static bool Running(Routine? routine) => routine != null && !routine.IsDone;
+    static bool Running(Routine? routine) => routine is { IsDone: false };
 
     static bool Waiting() => GameLevelController.Instance?.minionsWaiting ?? false;
 

@@ -236,7 +236,7 @@ public sealed class ParticleController : Component
     {
         if (effect.BurstCount < 1) effect.BurstCount = 1;
         effect.Play();
-        StartUnheldRoutine(IWholeFlight(new Flight(type, effect, amount, callback)));
+        StartRoutine(IWholeFlight(new Flight(type, effect, amount, callback)));
     }
 
     IEnumerator IWholeFlight(Flight flight)
@@ -295,7 +295,7 @@ public sealed class ParticleController : Component
     {
         if (count > 0) effect.BurstCount = count;
         effect.Play();
-        StartUnheldRoutine(IByOne(type, effect, count, callback, text));
+        StartRoutine(IByOne(type, effect, count, callback, text));
     }
 
     IEnumerator IByOne(ParticleEventType type, ParticleEmitter effect, int count, Action? callback, Text? text)

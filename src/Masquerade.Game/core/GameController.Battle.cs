@@ -1,4 +1,3 @@
-using System.Collections;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.MergeZone;
@@ -28,6 +27,7 @@ public sealed partial class GameController
     public Image? WhipButton => whipOption != 0 ? whipButtonSecond : whipButtonFirst;
 
     Routine? _whipCooldown;
+    WhipCooldownSteps? _whipCooldownSteps;
     // Whips that have played, hidden, for the next presses.
     readonly Stack<Figure> _spareWhips = new();
     readonly int[] _whipOrder = new int[16];
@@ -61,10 +61,7 @@ public sealed partial class GameController
         return buffed ? WithStats(record, true) : record;
     }
 
-    /// <summary>The same minion, mask and slot with freshly computed statistics.</summary>
-    public ActiveMinion GetMinionData(ActiveMinion minion, bool buffed) =>
-        WithStats(new ActiveMinion(minion), buffed);
-
+    /// <summary>Computes the record's statistics afresh, in place: a buff change makes no new record.</summary>
     ActiveMinion WithStats(ActiveMinion record, bool buffed)
     {
         int level = record.minionLevel;
@@ -123,10 +120,9 @@ public sealed partial class GameController
         var minion = record.minionController;
         if (minion == null || !minion.hitted) return;
         playerDamagePerSecond -= record.attackDPS;
-        var r = GetMinionData(record, true);
-        minion.SetMinionStats(r);
-        PlusGoldPerSecond(r.attackDPS);
-        activeMinionList[index] = r;
+        WithStats(record, true);
+        minion.SetMinionStats(record);
+        PlusGoldPerSecond(record.attackDPS);
     }
 
     /// <summary>The whip buff of the minion at <paramref name="index"/> has ended.</summary>
@@ -143,11 +139,10 @@ public sealed partial class GameController
         var record = activeMinionList[index];
         var minion = record.minionController;
         if (minion != null) playerDamagePerSecond -= minion.attackDamagePerSecond;
-        var r = GetMinionData(record, false);
-        minion?.SetMinionStats(r);
-        PlusGoldPerSecond(r.attackDPS);
+        WithStats(record, false);
+        minion?.SetMinionStats(record);
+        PlusGoldPerSecond(record.attackDPS);
         minion?.ResetMinion();
-        activeMinionList[index] = r;
     }
 
     /// <summary>Recomputes every minion after a boost factor changed; the whipped one keeps its buff.</summary>
@@ -156,12 +151,11 @@ public sealed partial class GameController
         playerDamagePerSecond = BigInt.Zero;
         for (int i = 0; i < activeMinionList.Count; i++)
         {
-            var r = GetMinionData(activeMinionList[i], i == buffIndex);
+            var r = WithStats(activeMinionList[i], i == buffIndex);
             var minion = r.minionController;
             minion?.SetMinionStats(r);
             PlusGoldPerSecond(r.attackDPS);
             minion?.ResetMinion();
-            activeMinionList[i] = r;
         }
     }
 
@@ -200,7 +194,9 @@ public sealed partial class GameController
         GameEvents.Current.WhipUsed.Raise(new WhipUsed(buffIndex));
         float cooldown = n >= 1 && n <= WhipCooldown.Length ? WhipCooldown[n - 1] : 0f;
         StopRoutine(_whipCooldown);
-        _whipCooldown = StartRoutine(IWhipCooldown(cooldown));
+        var steps = _whipCooldownSteps is { IsFree: true } free ? free : _whipCooldownSteps = new WhipCooldownSteps(this);
+        steps.Begin(cooldown);
+        _whipCooldown = steps.StartOn(this);
     }
 
     Figure TakeWhip(Node parent, Func<Node, Figure> template)
@@ -249,19 +245,35 @@ public sealed partial class GameController
         return count;
     }
 
-    IEnumerator IWhipCooldown(float time)
+    /// <summary>The whip button fills over the cooldown, one fixed step at a time, then may be pressed again.</summary>
+    sealed class WhipCooldownSteps(GameController game) : RoutineSteps
     {
-        var image = WhipButton;
-        float delay = time / Boosts.warderFierceWhipBoost;
-        float t = 0f;
-        while (t < delay)
+        Image? _image;
+        float _delay, _t;
+        bool _waited;
+
+        internal void Begin(float time)
         {
-            yield return Wait.FixedStep;
-            t += Time.deltaTime;
-            if (image != null) image.FillAmount = t / delay;
+            _image = game.WhipButton;
+            _delay = time / game.Boosts.warderFierceWhipBoost;
+            _t = 0f;
+            _waited = false;
         }
-        var button = image?.Node.GetComponent<Button>();
-        if (button != null) button.Interactable = true;
+
+        protected override bool Step()
+        {
+            if (_waited)
+            {
+                _t += game.Time.deltaTime;
+                if (_image != null) _image.FillAmount = _t / _delay;
+            }
+            _waited = true;
+            if (_t < _delay) return WaitFor(Wait.FixedStep);
+            var button = _image?.Node.GetComponent<Button>();
+            _image = null;
+            if (button != null) button.Interactable = true;
+            return false;
+        }
     }
 
     /// <summary>The test option: the whip is pressed whenever its button can be pressed and is shown.</summary>

@@ -9,20 +9,10 @@ public sealed partial class GameController
 {
     public static BigInt GoldCurrent
     {
-        get
-        {
-            var wide = Wide;
-            if (wide.goldPending != 0)
-            {
-                wide.gold += wide.goldPending;
-                wide.goldPending = 0;
-            }
-            return wide.gold;
-        }
+        get => Wide.gold;
         private set
         {
             var wide = Wide;
-            wide.goldPending = 0;
             wide.gold = value;
             wide.goldVersion++;
         }
@@ -112,7 +102,7 @@ public sealed partial class GameController
         _spareCountUp = countUp.NextSpare;
         countUp.NextSpare = null;
         countUp.Begin(amount);
-        StartUnheldRoutine(countUp);
+        StartRoutine(countUp);
     }
 
     // Count-ups that have run to their end, for the next gold gained; one stopped half-way is left to the collector.
@@ -190,15 +180,6 @@ public sealed partial class GameController
 
     void AddGoldStep(BigInt amount)
     {
-        // Adding to gold that is not negative cannot make it negative: the step waits in the plain sum until
-        // gold is next read, so steps between two reads make one new number.
-        var wide = Wide;
-        if (amount.Sign >= 0 && wide.gold.Sign >= 0 && amount.GetBitLength() < 62 && wide.goldPending < 1L << 62)
-        {
-            wide.goldPending += (long)amount;
-            wide.goldVersion++;
-            return;
-        }
         BigInt before = GoldCurrent;
         GoldCurrent = before + amount;
         if (GoldCurrent.Sign < 0)

@@ -56,8 +56,6 @@ public sealed partial class GameController : Controller
     {
         public int whipOption;
         public BigInt gold;
-        // Count-up steps not yet added to gold: a plain sum makes no new big number per step.
-        public long goldPending;
         public BigInt crystals;
         public BigInt tokens;
         // Move on with every change of gold, and of the other amounts the top bar shows: the bar is refreshed

@@ -182,11 +182,40 @@ public sealed class QuestsWindow : Window
     }
 
     /// <summary>Claimable first, then those under way (nearest their goal first), completed one-time quests last.</summary>
+    // The sort keys, one a quest, taken once per sort.
+    int[] _groups = [];
+    float[] _ratios = [];
+
+    /// <summary>Claimable quests first, then open ones, then completed ones; nearest to done first within each; ties keep their order.</summary>
     public void Sort()
     {
-        var ordered = quests.OrderBy(Group).ThenBy(Ratio).ToArray();
-        quests.Clear();
-        quests.AddRange(ordered);
+        int n = quests.Count;
+        if (_groups.Length < n)
+        {
+            _groups = new int[n];
+            _ratios = new float[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _groups[i] = Group(quests[i]);
+            _ratios[i] = Ratio(quests[i]);
+        }
+        for (int i = 1; i < n; i++)
+        {
+            var quest = quests[i];
+            int group = _groups[i];
+            float ratio = _ratios[i];
+            int j = i - 1;
+            for (; j >= 0 && (_groups[j] > group || (_groups[j] == group && _ratios[j].CompareTo(ratio) > 0)); j--)
+            {
+                quests[j + 1] = quests[j];
+                _groups[j + 1] = _groups[j];
+                _ratios[j + 1] = _ratios[j];
+            }
+            quests[j + 1] = quest;
+            _groups[j + 1] = group;
+            _ratios[j + 1] = ratio;
+        }
     }
 
     static int Group(Quest q) => q.Claimable ? 0 : q.completed ? 2 : 1;
@@ -257,12 +286,23 @@ public sealed class QuestsWindow : Window
     /// <summary>The level of the golden boxes quests, the daily login and chests give.</summary>
     public static int GoldenBoxLevel(int maxMergeLevel) => maxMergeLevel >= 8 ? maxMergeLevel - 6 : maxMergeLevel >= 6 ? 2 : 1;
 
+    // The list's data: the quests in their sorted order, in one array while their number stays.
+    object[] _shown = [];
+    Action? _claimDone;
+
+    object[] Shown()
+    {
+        if (_shown.Length != quests.Count) _shown = new object[quests.Count];
+        for (int i = 0; i < quests.Count; i++) _shown[i] = quests[i];
+        return _shown;
+    }
+
     public void RefreshWindow()
     {
         cantClose = false;
         keepCrystalQuest?.AddProgression(0);
         Sort();
-        if (scrollView != null && itemPrefab != null) scrollView.SetupScrollView(itemPrefab, quests.ToArray<object>(), () => gotReward = false);
+        if (scrollView != null && itemPrefab != null) scrollView.SetupScrollView(itemPrefab, Shown(), _claimDone ??= () => gotReward = false);
         else gotReward = false;
         CheckRewardable();
     }

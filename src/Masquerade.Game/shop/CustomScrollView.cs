@@ -41,6 +41,7 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
     public bool extraItem;
 
     readonly List<CustomScrollItem> _items = new();
+    readonly List<CustomScrollItem> _kept = new();
     IReadOnlyList<object> _objects = Array.Empty<object>();
     Func<Node, CustomScrollItem>? _template;
 
@@ -93,21 +94,29 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
     protected override void OnDisable() => dragging = false;
 
     /// <summary>
-    /// Builds the items for a new data list: the old ones go, the first item is made from the template (a factory that
-    /// makes an item under the given parent) and gives the item size, then as many as the rectangle needs.
+    /// Shows a new data list from its start. The first item is made from the template (a factory that makes an item
+    /// under the given parent) and gives the item size, then as many as the rectangle needs. Items the same template
+    /// made before are kept and refilled, in the order they were made, rather than made again: a list that refills on
+    /// every open or claim makes nothing new.
     /// </summary>
     public void SetupScrollView(Func<Node, CustomScrollItem> template, IReadOnlyList<object> list, Action? callback = null)
     {
+        var kept = _kept;
+        kept.Clear();
+        if (template == _template && list.Count > 0) kept.AddRange(_items);
+        else for (int i = 0; i < _items.Count; i++) _items[i].Node.Destroy();
+        _items.Clear();
         _template = template;
         _objects = list;
         delta = 0f;
         scrollWidth = Node.Size.X;
         scrollHeight = Node.Size.Y;
-        for (int i = 0; i < _items.Count; i++) _items[i].Node.Destroy();
-        _items.Clear();
+        int made = 0;
         if (list.Count > 0)
         {
-            var first = template(Node);
+            SortByMaking(kept);
+            var first = kept.Count > 0 ? kept[0] : template(Node);
+            made = 1;
             itemWidth = first.Node.Size.X;
             itemHeight = first.Node.Size.Y;
             if (ItemSize > 0f)
@@ -118,15 +127,31 @@ public sealed class CustomScrollView : Component, IBeginDragHandler, IDragHandle
                 itemsToDisplay = (int)MathF.Ceiling(ViewSize / ItemSize - 1e-3f) + 1 + (extraItem ? 1 : 0);
                 Add(first, 1, firstItemPosY);
                 for (int i = 1; i < list.Count && i < itemsToDisplay; i++)
-                    Add(template(Node), i + 1, firstItemPosY - i * ItemSize);
+                    Add(i < kept.Count ? kept[i] : template(Node), i + 1, firstItemPosY - i * ItemSize);
+                made = _items.Count;
             }
             else
             {
                 Scene.Log.Error("a scroll item has no size along the list");
-                first.Node.Destroy();
+                made = 0;
+                if (kept.Count == 0) first.Node.Destroy();
             }
         }
+        for (int i = made; i < kept.Count; i++) kept[i].Node.Destroy();
+        kept.Clear();
         callback?.Invoke();
+    }
+
+    // Kept items stand in the order they were made, as a list made anew would have them.
+    static void SortByMaking(List<CustomScrollItem> items)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            int at = item.Node.SiblingIndex, j = i - 1;
+            for (; j >= 0 && items[j].Node.SiblingIndex > at; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
     }
 
     void Add(CustomScrollItem item, int index, float at)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Services;
@@ -101,7 +100,7 @@ public sealed class ExchangeController : Window
         string text = typed.Trim();
         if (text.Length == 0) return;
         BigInt most = MostAffordable();
-        if (!BigInteger.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount > int.MaxValue || amount > most)
+        if (!BigInt.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount > int.MaxValue || amount > most)
         {
             Notices.Red(Localization.GetFormat(TextKeys.ExchangeBadAmount, BigNumber.StringTransform(most)), RedEventType.General);
             amount = 0;

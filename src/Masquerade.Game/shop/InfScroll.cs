@@ -75,11 +75,24 @@ public sealed class InfScroll : Component
         int maskRows = Balance.Instance.minionDatas.Count;
         if (shop != null && shop.tabType == ShopTabType.Unit && count > maskRows) count = maskRows;
         maxItemCount = count;
-        var data = new object[count];
-        for (int i = 0; i < count; i++) data[i] = i;
         if (scrollView == null || scrollItemPrefab == null) return;
-        scrollView.SetupScrollView(scrollItemPrefab, data);
+        // Kept rows are filled first for the mask tab, as new rows are, before the caller fills them for its tab.
+        var rows = scrollView.scrollItems;
+        for (int i = 0; i < rows.Count; i++) ((ScrollItem)rows[i]).currentTabState = (int)ShopTabType.Unit;
+        scrollView.SetupScrollView(scrollItemPrefab, RowNumbers(count));
         if (needToOvveride && ovverideIndex >= 0) scrollView.JumpTo(ovverideIndex);
+    }
+
+    // The data of a list of n rows is the numbers 0 to n − 1; one array a length, made once.
+    readonly Dictionary<int, object[]> _rowNumbers = new();
+
+    object[] RowNumbers(int count)
+    {
+        if (_rowNumbers.TryGetValue(count, out var numbers)) return numbers;
+        numbers = new object[count];
+        for (int i = 0; i < count; i++) numbers[i] = i;
+        _rowNumbers[count] = numbers;
+        return numbers;
     }
 
     public void RefreshUnits() => RefreshAll(ShopTabType.Unit);

@@ -7,7 +7,7 @@ using Masquerade.Game.MergeZone;
 using Masquerade.Game.Setup;
 using Masquerade.Tests.MergeZone;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Battle;
 

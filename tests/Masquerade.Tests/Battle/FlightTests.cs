@@ -3,7 +3,7 @@ using Masquerade.Game.Battle;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Battle;
 

@@ -5,7 +5,7 @@ using Masquerade.Game.MergeZone;
 using Masquerade.Game.Windows;
 using Masquerade.Tests.MergeZone;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Battle;
 

@@ -4,7 +4,7 @@ using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Game.Tutorial;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Battle;
 

@@ -4,7 +4,7 @@ using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Game.MergeZone;
 using Masquerade.Tests.MergeZone;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Battle;
 

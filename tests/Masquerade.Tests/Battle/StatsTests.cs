@@ -1,7 +1,7 @@
 using Masquerade.Game.Battle;
 using Masquerade.Game.MergeZone;
 using Masquerade.Game.Tutorial;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Battle;
 

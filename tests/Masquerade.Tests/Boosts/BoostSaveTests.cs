@@ -3,7 +3,7 @@ using Masquerade.Game;
 using Masquerade.Game.Boosts;
 using Masquerade.Game.Core;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Boosts;
 

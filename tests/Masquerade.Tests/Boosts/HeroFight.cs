@@ -1,4 +1,4 @@
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 using Masquerade.Game;
 using Masquerade.Game.Battle;
 using Masquerade.Game.Boosts;

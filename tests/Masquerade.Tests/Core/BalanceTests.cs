@@ -1,6 +1,6 @@
 using Masquerade.Engine;
 using Masquerade.Game.Core;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Masquerade.Game.Core;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Core;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Masquerade.Game.Core;
 using Masquerade.Game.Meta;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Core;
 

@@ -114,7 +114,7 @@ public class StartUpTests
         Assert.Equal(500, GameController.GoldCurrent);
         Assert.Equal(0, GameController.TokenCurrent);
         Assert.Equal(9, GameController.CrystalCurrent);
-        Assert.Equal(new System.Numerics.BigInteger[] { 5, 5, 5 }, gc.boostTokenPrice);
+        Assert.Equal(new BigInt[] { 5, 5, 5 }, gc.boostTokenPrice);
         Assert.False(gc.userRatedApp || gc.firstRateAppear);
         Assert.Equal(0, Masquerade.Game.Meta.PigWindow.CrystalsAmount);
         Assert.Equal(3, gc.PlayerLevelCurrent);
@@ -168,7 +168,7 @@ public class StartUpTests
         Assert.Equal(1, gc.GetMinionPrice(0, true));
         Assert.Equal(2, gc.GetMinionPrice(1, true));
         Assert.Equal(900, gc.GetMinionPrice(2, true)); // 100 × 3^2
-        Assert.Equal(new System.Numerics.BigInteger(100 * Math.Pow(3, 20)), gc.GetMinionPrice(20, true));
+        Assert.Equal(new BigInt(100 * Math.Pow(3, 20)), gc.GetMinionPrice(20, true));
         Assert.Equal(rows, gc.minionCrystalPrice.Length);
         Assert.All(gc.minionCrystalPrice, p => Assert.Equal(7, p));
     }

@@ -48,6 +48,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_wait_of_no_number_never_ends_and_leaves_the_other_waits_on_time()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        IEnumerator Body(string name, float wait)
+        {
+            yield return Wait.Seconds(wait);
+            log.Add(name + " " + MathF.Round(scene.Time.time * 10f) / 10f);
+        }
+        var never = host.StartRoutine(Body("nan", float.NaN));
+        host.StartRoutine(Body("late", 0.3f));
+        host.StartRoutine(Body("early", 0.1f));
+        scene.Run(1f, 0.05f);
+        Assert.Equal(["early 0.1", "late 0.3"], log);
+        Assert.False(never.IsDone);
+    }
+
+    [Fact]
     public void Scaled_time_stretches_game_waits_but_not_real_ones()
     {
         using var scene = TestScene.Create();
@@ -104,7 +123,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Unheld_routines_run_their_own_course_when_they_reuse_what_an_ended_one_left()
+    public void Routines_run_their_own_course_when_they_reuse_what_an_ended_one_left()
     {
         using var scene = TestScene.Create();
         var host = NewHost(scene);
@@ -119,17 +138,199 @@ public class RoutineTests
             }
             log.Add(name + " end");
         }
-        host.StartUnheldRoutine(Body("a", 1));
-        hidden.StartUnheldRoutine(Body("h", 9));
+        host.StartRoutine(Body("a", 1));
+        hidden.StartRoutine(Body("h", 9));
         scene.Run(0.1f);
         hidden.Node.SetActive(false);
         scene.Run(0.1f);
         // Both ended, one by itself and one with its node: the next routines reuse them and start afresh.
         log.Clear();
-        host.StartUnheldRoutine(Body("b", 3));
-        host.StartUnheldRoutine(Body("c", 1));
+        host.StartRoutine(Body("b", 3));
+        host.StartRoutine(Body("c", 1));
         scene.Run(0.2f);
         Assert.Equal(["b0", "c0", "b1", "c end", "b2", "b end"], log);
+    }
+
+    [Fact]
+    public void A_handle_of_an_ended_routine_neither_stops_nor_awaits_the_routine_that_reuses_its_place()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        IEnumerator Ticks(string name)
+        {
+            for (int i = 0; ; i++)
+            {
+                log.Add(name + i);
+                yield return null;
+            }
+        }
+        IEnumerator Once() { yield return null; }
+        var ended = host.StartRoutine(Once());
+        var stopped = host.StartRoutine(Ticks("s"));
+        host.StopRoutine(stopped);
+        scene.Frame(0.01f);
+        Assert.True(ended.IsDone);
+
+        // Both places are reused now; the old handles must not reach the new routines.
+        var first = host.StartRoutine(Ticks("a"));
+        var second = host.StartRoutine(Ticks("b"));
+        host.StopRoutine(ended);
+        host.StopRoutine(stopped);
+        bool awaited = false;
+        IEnumerator Awaiting() { yield return ended; awaited = true; }
+        host.StartRoutine(Awaiting());
+        scene.Frame(0.01f);
+        Assert.False(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.True(awaited);
+        Assert.Equal(["s0", "a0", "b0", "a1", "b1"], log);
+    }
+
+    [Fact]
+    public void A_body_that_stops_its_own_routine_and_starts_another_leaves_the_new_one_running()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        Routine self = default;
+        IEnumerator Next()
+        {
+            log.Add("next");
+            yield return null;
+            log.Add("next again");
+        }
+        IEnumerator Restarting()
+        {
+            yield return null;
+            host.StopRoutine(self);
+            self = host.StartRoutine(Next());
+            log.Add("old goes on");
+            // Were this wait given to the new routine, it would hold the new body back.
+            yield return Wait.Seconds(10f);
+            log.Add("old resumed");
+        }
+        self = host.StartRoutine(Restarting());
+        scene.Frame(0.01f);
+        scene.Frame(0.01f);
+        Assert.Equal(["next", "old goes on", "next again"], log);
+        Assert.True(self.IsDone);
+    }
+
+    [Fact]
+    public void Routines_due_in_one_pass_resume_in_the_order_they_were_started()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        bool flag = false;
+        IEnumerator Seconds(string name, float wait)
+        {
+            yield return Wait.Seconds(wait);
+            log.Add(name);
+            if (name == "late") flag = true;
+        }
+        IEnumerator Frame(string name)
+        {
+            yield return null;
+            log.Add(name);
+        }
+        IEnumerator Until(string name)
+        {
+            yield return Wait.Until(() => flag);
+            log.Add(name + " " + scene.Time.frameCount);
+        }
+        IEnumerator Fixed(string name, bool frameFirst)
+        {
+            if (frameFirst) yield return null;
+            while (scene.Time.FixedStepCount < 7)
+            {
+                yield return Wait.FixedStep;
+                if (scene.Time.FixedStepCount >= 6) log.Add(name + " " + scene.Time.FixedStepCount);
+            }
+        }
+        // Started before the one that sets the flag: it sees it only in the next pass; the one after it in this one.
+        host.StartRoutine(Until("until before"));
+        host.StartRoutine(Seconds("late", 0.05f));
+        host.StartRoutine(Frame("frame"));
+        host.StartRoutine(Seconds("early", 0.02f));
+        host.StartRoutine(Until("until after"));
+        var restarted = host.StartRoutine(Seconds("restarted", 0.01f));
+        // The first begins its fixed-step waits a frame after the second, yet it comes first when both are due.
+        host.StartRoutine(Fixed("fixed a", frameFirst: true));
+        host.StartRoutine(Fixed("fixed b", frameFirst: false));
+        host.StopRoutine(restarted);
+        host.StartRoutine(Seconds("restarted", 0.01f));
+        scene.Frame(0.1f);
+        Assert.Equal(["late", "frame", "early", "until after 0", "restarted"], log);
+        log.Clear();
+        scene.Frame(0.04f);
+        Assert.Equal(["fixed a 6", "fixed b 6", "fixed a 7", "fixed b 7", "until before 1"], log);
+    }
+
+    sealed class Counting(List<string> log) : RoutineSteps
+    {
+        int _step;
+        public Action? OnSecondStep;
+
+        public void Begin() => _step = 0;
+
+        protected override bool Step()
+        {
+            log.Add("step " + _step);
+            if (_step++ == 1) OnSecondStep?.Invoke();
+            return _step < 3 && WaitFor(null);
+        }
+    }
+
+    [Fact]
+    public void Steps_kept_by_a_component_start_from_the_top_each_run_and_are_not_free_while_a_run_or_a_step_goes_on()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        var steps = new Counting(log);
+        steps.Begin();
+        var run = steps.StartOn(host);
+        Assert.False(steps.IsFree);
+        Assert.Throws<InvalidOperationException>(() => steps.StartOn(host));
+        host.StopRoutine(run);
+        Assert.True(steps.IsFree);
+
+        // Started again from inside one of its own steps, it is not free: a caller makes another.
+        bool freeInside = true;
+        steps.OnSecondStep = () => freeInside = steps.IsFree;
+        steps.Begin();
+        run = steps.StartOn(host);
+        scene.Frame(0.01f);
+        scene.Frame(0.01f);
+        Assert.False(freeInside);
+        Assert.True(run.IsDone);
+        Assert.True(steps.IsFree);
+        Assert.Equal(["step 0", "step 0", "step 1", "step 2"], log);
+    }
+
+    sealed class Pausing(Scene scene, List<string> log, string name, float first, float step) : RoutineSteps
+    {
+        int _waits;
+
+        protected override bool Step()
+        {
+            log.Add(name + " " + MathF.Round(scene.Time.time * 100f) / 100f);
+            return _waits < 3 && WaitForSeconds(first + step * _waits++);
+        }
+    }
+
+    [Fact]
+    public void Computed_waits_of_step_bodies_keep_each_body_to_its_own_durations()
+    {
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var log = new List<string>();
+        new Pausing(scene, log, "a", 0.1f, 0.1f).StartOn(host);
+        new Pausing(scene, log, "b", 0.15f, 0f).StartOn(host);
+        scene.Run(1f, 0.05f);
+        Assert.Equal(["a 0", "b 0", "a 0.1", "b 0.15", "a 0.3", "b 0.3", "b 0.45", "a 0.6"], log);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class FreeUpgradeTests
             Game.Frames(1);
             Window = Game.Find<FreeUpgradeController>();
             GameEvents.Current.MaskBought.Subscribe(_ => Bought++);
-            Game.GiveGold(System.Numerics.BigInteger.Pow(10, 12));
+            Game.GiveGold(Masquerade.Game.Core.BigInt.Pow(10, 12));
         }
 
         public void FastBuy() => MergeZoneController.self!.UnitForceBuying();

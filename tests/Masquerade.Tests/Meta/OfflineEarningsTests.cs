@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Masquerade.Game;
 using Masquerade.Game.Autoplay;
@@ -38,7 +37,7 @@ public class OfflineEarningsTests
         Craft(dir, At(quit), Rate);
         using var game = StartAt(dir, At(now));
         var window = OfflineEarnController.Instance!;
-        Assert.Equal(new BigInteger(seconds) * 1000 / 100 * 33, window.offlineEarn);
+        Assert.Equal((BigInt)seconds * 1000 / 100 * 33, window.offlineEarn);
         Assert.Equal(seconds > 0, Offered(window));
     }
 

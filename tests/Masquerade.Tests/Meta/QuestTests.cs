@@ -218,6 +218,33 @@ public class QuestTests
     }
 
     [Fact]
+    public void The_list_puts_claimable_quests_first_then_open_ones_nearest_done_then_completed_ones_keeping_ties_in_order()
+    {
+        using var game = Games.Run(null);
+        var window = game.Find<QuestsWindow>();
+        var q = window.quests;
+        // Claimable, completed, and open ones at several distances from done; the rest untouched (ties).
+        q[3].rewardable = true;
+        q[7].completed = true;
+        q[9].rewardable = true;
+        q[1].completed = true;
+        q[1].rewardable = true;
+        for (int i = 10; i < 16; i++)
+        {
+            q[i].goalAmount = 100;
+            q[i].currentAmount = i % 3 == 0 ? 50 : i % 3 == 1 ? 10 : 90;
+        }
+        var before = q.ToList();
+        int Group(Quest x) => x.Claimable ? 0 : x.completed ? 2 : 1;
+        float Ratio(Quest x) => x.currentAmount.IsZero ? float.PositiveInfinity : (float)x.goalAmount / (float)x.currentAmount;
+        var expected = before.OrderBy(Group).ThenBy(Ratio).ToList();
+        window.Sort();
+        Assert.Equal(expected, q);
+        Assert.Equal([before[3], before[9]], q.Take(2));
+        Assert.Equal([before[1], before[7]], q.TakeLast(2));
+    }
+
+    [Fact]
     public void A_one_time_quest_once_claimed_is_never_claimable_again()
     {
         using var game = Games.Run(null);

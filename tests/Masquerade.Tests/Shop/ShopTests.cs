@@ -6,7 +6,7 @@ using Masquerade.Game.Shop;
 using Masquerade.Game.Windows;
 using Masquerade.Tests.MergeZone;
 using Masquerade.Tests.Support;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Shop;
 
@@ -222,10 +222,34 @@ public class ShopTests
         Assert.Equal(ShopProductType.FreeHero, desk.List.products[0].type);
         Assert.Equal([-1, 0, 1, 2, 3, 4, 5, 6], desk.List.products.Select(p => p.index));
 
+        // The mask tab is filled again on every press: scrolled away, it comes back near the highest level.
         desk.Tab(ShopTabType.Unit);
-        var units = desk.Rows()[0];
+        int start = desk.Rows()[0].currentIndex;
+        Assert.NotEqual(0, start);
+        desk.View.JumpTo(0);
+        Assert.Equal(0, desk.Rows()[0].currentIndex);
         desk.Tab(ShopTabType.Unit);
-        Assert.NotSame(units, desk.Rows()[0]);
+        Assert.Equal(start, desk.Rows()[0].currentIndex);
+    }
+
+    [Fact]
+    public void Rows_kept_from_another_tab_show_only_what_the_new_tab_fills()
+    {
+        using var desk = new ShopDesk(10).OpenShop();
+        desk.Tab(ShopTabType.Hero);
+        var rows = desk.Rows();
+        desk.Tab(ShopTabType.Unit);
+        // The same row objects, refilled: every one shows a mask row and nothing of the hero tab.
+        Assert.All(desk.Rows(), r => Assert.Contains(r, rows));
+        Assert.All(desk.Rows(), r =>
+        {
+            Assert.Equal((int)ShopTabType.Unit, r.currentTabState);
+            Assert.True(r.unitComponents!.ActiveSelf);
+            Assert.False(r.heroAndBoostComponents!.ActiveSelf);
+            Assert.False(r.heroFreeButton!.Node.ActiveSelf);
+            Assert.True(r.productLvl!.ActiveSelf);
+        });
+        Assert.Equal(Enumerable.Range(desk.Rows()[0].currentIndex, desk.Rows().Count), desk.Rows().Select(r => r.currentIndex));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 using Masquerade.Engine;
 using Masquerade.Game;
 using Masquerade.Game.Battle;

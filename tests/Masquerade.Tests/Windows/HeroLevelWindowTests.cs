@@ -4,7 +4,7 @@ using Masquerade.Game.Core;
 using Masquerade.Game.Shop;
 using Masquerade.Game.Windows;
 using Masquerade.Tests.Shop;
-using BigInt = System.Numerics.BigInteger;
+using BigInt = Masquerade.Game.Core.BigInt;
 
 namespace Masquerade.Tests.Windows;
 
