@@ -1,4 +1,5 @@
 using Masquerade.Engine;
+using Masquerade.Tests.Support;
 
 namespace Masquerade.Tests.Engine;
 
@@ -140,10 +141,11 @@ public class TriggerTests
             t.Stayed += _ => stays++;
         }
         scene.Run(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        stays = 0;
-        scene.Run(1f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() =>
+        {
+            stays = 0;
+            scene.Run(1f);
+        }));
         Assert.Equal(50 * 2 * 29, stays);
     }
 }
