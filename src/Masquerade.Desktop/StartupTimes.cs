@@ -59,14 +59,19 @@ public sealed class StartupTimes
                 else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anonymous = Megabytes(line);
                 else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) files = Megabytes(line);
             }
-            // Mapped files (the runtime's and the graphics driver's libraries) count in the resident size too.
-            return "memory: resident " + rss + " MB (" + anonymous + " MB allocated, " + files + " MB of mapped files), peak " + hwm + " MB";
+            // Mapped files (the runtime's and the graphics driver's libraries) count in the resident size too; of the
+            // allocated memory, the managed heap is ours, most of the rest the graphics driver's.
+            var heap = GC.GetGCMemoryInfo();
+            return "memory: resident " + rss + " MB (" + anonymous + " MB allocated, " + files + " MB of mapped files), peak " + hwm
+                + " MB; managed heap " + Megabytes(heap.HeapSizeBytes) + " MB in use, " + Megabytes(heap.TotalCommittedBytes) + " MB committed";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "";
         }
     }
+
+    static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 
     static string Megabytes(string line)
     {

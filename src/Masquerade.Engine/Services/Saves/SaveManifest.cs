@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Masquerade.Engine;
@@ -23,7 +22,12 @@ public sealed record SaveManifest(long Sequence, DateTime WrittenUtc, IReadOnlyL
         return new SaveManifest(sequence, writtenUtc, entries);
     }
 
-    public static string Hash(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    public static string Hash(ReadOnlySpan<byte> bytes)
+    {
+        Span<byte> hash = stackalloc byte[Sha256.HashBytes];
+        Sha256.Hash(bytes, hash);
+        return Convert.ToHexStringLower(hash);
+    }
 
     public SaveManifestEntry? Entry(string name)
     {
