@@ -290,7 +290,8 @@ public sealed partial class MinionController : Component
     void OnWhipEvent(Figure figure, TrackEntry entry, string name)
     {
         if (name == "whip_sound") GameEvents.Current.WhipCracked.Raise(new WhipCracked(minionListIndex));
-        else if (name == "hit") StartBuff();
+        // A minion that left the fight in this frame is already inactive; its whip is put away with it.
+        else if (name == "hit" && IsActiveAndEnabled) StartBuff();
     }
 
     void StartBuff()

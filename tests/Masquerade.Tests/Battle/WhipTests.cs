@@ -119,4 +119,43 @@ public class WhipTests
 
         Assert.Equal(whipped, minion.hitted);
     }
+
+    [Fact]
+    public void A_whip_that_lands_in_the_frame_its_minion_leaves_the_fight_buffs_nobody()
+    {
+        // The frames from the press to the landing, from a first fight: the landing raises the damage per second.
+        int landing;
+        using (var dry = new MinionFight())
+        {
+            GameController.whipOption = 1;
+            dry.Send(1, 1);
+            dry.Game.Frames(1);
+            var before = dry.Controller.playerDamagePerSecond;
+            Button(dry).Click();
+            for (landing = 1; landing < 120; landing++)
+            {
+                dry.Game.Frames(1);
+                if (dry.Controller.playerDamagePerSecond != before) break;
+            }
+            Assert.True(landing < 120, "the whip never landed");
+        }
+
+        using var fight = new MinionFight();
+        GameController.whipOption = 1;
+        var minions = fight.Send(1, 1);
+        fight.Game.Frames(1);
+        var dps = fight.Controller.playerDamagePerSecond;
+        Button(fight).Click();
+        var whipped = Assert.Single(minions, m => m.hitted);
+        var other = minions.Single(m => m != whipped);
+        fight.Game.Frames(landing - 1);
+        // The whipped minion leaves during the frame in which its whip lands.
+        whipped.Node.Destroy();
+        fight.Game.Frames(1);
+
+        Assert.DoesNotContain(fight.Game.Scene.Log.Recent, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(dps, fight.Controller.playerDamagePerSecond);
+        Assert.False(other.hitted);
+        Assert.Equal(0, Whips(fight));
+    }
 }
