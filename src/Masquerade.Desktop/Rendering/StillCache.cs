@@ -10,6 +10,8 @@ namespace Masquerade.Desktop.Rendering;
 /// edges. A picture is kept for each size, tint and facing it is shown at; one whose size or tint keeps changing
 /// (a popping icon) is painted as usual for a while instead, since painting offscreen costs more than it saves then.
 /// Whether a picture moves with the clock at all is measured once, without drawing, through a <see cref="VertexProbe"/>.
+/// Only the part of its texture a picture paints into is shown (a pedestal fills little of the room kept round it):
+/// the rest is clear, and a software renderer pays for every pixel a quad covers, clear or not.
 /// Pictures not shown for a while are let go.
 /// </summary>
 public sealed class StillCache : IDisposable
@@ -22,6 +24,10 @@ public sealed class StillCache : IDisposable
     /// quarter of the memory.
     /// </summary>
     const int ReduceAbove = 512 * 512;
+    // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
+    const int Quads = 7;
+    /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
+    const float ShownPad = 2f;
 
     readonly record struct PictureKey(string Key, int Width, int Height, Color Tint, bool Flipped);
 
@@ -33,6 +39,8 @@ public sealed class StillCache : IDisposable
         public bool Flipped;
         public bool Reduced;
         public int LastFrame;
+        /// <summary>The part of the texture that was painted into, as shares of its width and height.</summary>
+        public RlRect Shown = new(0f, 0f, 1f, 1f);
     }
 
     readonly Dictionary<PictureKey, Entry> _entries = new();
@@ -40,6 +48,7 @@ public sealed class StillCache : IDisposable
     readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
     readonly ClipStack? _clip;
+    readonly VertexProbe _probe = new();
     RenderTexture2D _scratch;
     Entry? _prepared;
     int _frame;
@@ -94,6 +103,11 @@ public sealed class StillCache : IDisposable
             entry = new Entry { Reduced = (long)width * height > ReduceAbove };
             Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
+            _probe.Reset();
+            Listen(_probe);
+            paint(in args);
+            Listen(null);
+            entry.Shown = _probe.CoveredShare(area, ShownPad / viewport.Scale);
             paint(in args);
             End(entry, camera, pixelScale);
             _entries[pictureKey] = entry;
@@ -113,11 +127,14 @@ public sealed class StillCache : IDisposable
         return unrest;
     }
 
-    /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle.</summary>
-    public void Show(RlRect area)
+    /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle, faded to <paramref name="alpha"/>.</summary>
+    public void Show(RlRect area, float alpha = 1f)
     {
-        if (_prepared != null) Show(_prepared, area);
+        if (_prepared != null) Show(_prepared, area, alpha);
     }
+
+    /// <summary>Sends shapes to the probe while painting is measured (the probe's painting reaches no texture).</summary>
+    static void Listen(VertexProbe? probe) => Vertices.Probe = probe;
 
     /// <summary>
     /// The same for a figure in a pose that does not change with time, kept per figure key and animation;
@@ -135,11 +152,17 @@ public sealed class StillCache : IDisposable
         {
             // Painted at the origin of the area, so one texture serves the figure wherever it stands.
             var at = new PaintArgs(args.X - area.X, args.Y - area.Y, args.W, args.H, args.Tint, args.Fill, 0f, args.Flipped, args.Fonts);
-            Begin(entry, new RlRect(0, 0, area.Width, area.Height), viewport, out float pixelScale);
+            var origin = new RlRect(0, 0, area.Width, area.Height);
+            Begin(entry, origin, viewport, out float pixelScale);
+            _probe.Reset();
+            Listen(_probe);
+            paint(in at, in pose);
+            Listen(null);
+            entry.Shown = _probe.CoveredShare(origin, ShownPad / viewport.Scale);
             paint(in at, in pose);
             End(entry, camera, pixelScale);
         }
-        Show(entry, area);
+        Show(entry, area, 1f);
         return true;
     }
 
@@ -165,11 +188,31 @@ public sealed class StillCache : IDisposable
         return true;
     }
 
-    static void Show(Entry entry, RlRect area)
+    /// <summary>The painted part of the entry's texture laid onto its share of the area, the whole texture filling the area.</summary>
+    static void Show(Entry entry, RlRect area, float alpha)
     {
+        var s = entry.Shown;
+        if (s.Width <= 0f || s.Height <= 0f) return;
+        float x0 = area.X + area.Width * s.X, x1 = area.X + area.Width * (s.X + s.Width);
+        float y0 = area.Y + area.Height * s.Y, y1 = area.Y + area.Height * (s.Y + s.Height);
+        byte a = Gfx.ToByte(alpha);
+        Rlgl.SetTexture(entry.Target.Texture.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(a, a, a, a);
         // Render textures are stored upside down.
-        var texture = entry.Target.Texture;
-        Rl.DrawTexturePro(texture, new RlRect(0, 0, texture.Width, -texture.Height), area, Vector2.Zero, 0f, RlColor.White);
+        Corner(s.X, 1f - s.Y, x0, y0);
+        Corner(s.X, 1f - (s.Y + s.Height), x0, y1);
+        Corner(s.X + s.Width, 1f - (s.Y + s.Height), x1, y1);
+        Corner(s.X + s.Width, 1f - s.Y, x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(float s, float t, float x, float y)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex2f(x, y);
     }
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)

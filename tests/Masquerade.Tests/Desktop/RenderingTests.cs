@@ -51,6 +51,36 @@ public class RenderingTests
         Assert.Equal(new VertexProbe().Fingerprint, line.Fingerprint);
     }
 
+    [Theory]
+    // A pedestal low in the room kept round it: only its box and the padding round it are shown.
+    [InlineData(40f, 120f, 80f, 150f, 0.075f, 0.525f, 0.25f, 0.2f)]
+    // Shapes reaching out of the area are cut to it.
+    [InlineData(-30f, 90f, 250f, 300f, 0f, 0.375f, 1f, 0.625f)]
+    public void A_still_shows_only_the_part_of_its_area_it_paints_into(float x0, float y0, float x1, float y1, float u, float v, float w, float h)
+    {
+        var area = new Raylib_cs.Rectangle(20f, 10f, 200f, 200f);
+        var probe = Measure(() => Gfx.Rect(x0, y0, x1 - x0, y1 - y0, new RlColor((byte)255, (byte)255, (byte)255, (byte)255)));
+        var shown = probe.CoveredShare(area, 5f);
+        Assert.Equal(u, shown.X, 4);
+        Assert.Equal(v, shown.Y, 4);
+        Assert.Equal(w, shown.Width, 4);
+        Assert.Equal(h, shown.Height, 4);
+    }
+
+    [Fact]
+    public void A_painting_measured_without_shapes_shows_its_whole_area_and_text_counts_as_shapes()
+    {
+        var area = new Raylib_cs.Rectangle(0f, 0f, 100f, 100f);
+        Assert.Equal(new Raylib_cs.Rectangle(0f, 0f, 1f, 1f), new VertexProbe().CoveredShare(area, 2f));
+
+        // A run of text covers its box, and another text tells the painting apart.
+        var white = new RlColor((byte)255, (byte)255, (byte)255, (byte)255);
+        var ab = Measure(() => Vertices.Probe!.Run([65, 66], 10f, 20f, 60f, 44f, white));
+        var ac = Measure(() => Vertices.Probe!.Run([65, 67], 10f, 20f, 60f, 44f, white));
+        Assert.Equal((10f, 20f, 60f, 44f), (ab.MinX, ab.MinY, ab.MaxX, ab.MaxY));
+        Assert.NotEqual(ab.Fingerprint, ac.Fingerprint);
+    }
+
     [Fact]
     public void A_sprite_kind_is_measured_once_with_room_round_it_and_known_to_move_or_keep_still()
     {
