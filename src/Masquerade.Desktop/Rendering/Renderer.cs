@@ -265,8 +265,20 @@ public sealed class Renderer : IDisposable
 
         float fillShown = own ? amount : 1f;
         bool partial = amount < 1f && !own;
-        // Layered pictures are faded as a whole, and a radial fill needs the pie cut: both go offscreen.
+        // A picture that never moves is kept in a texture whether or not its painter says so.
+        bool keepsStill = entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint)));
+        // Layered pictures are faded as a whole: a kept one is its texture shown faded, others are composed offscreen.
         bool faded = entry is { Flat: false } && tint.A < OpaqueEnough;
+        if (faded && !partial && keepsStill && entry is { Live: null })
+        {
+            var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, fillShown, 0f, flipped, _fonts);
+            if (_stills.Prepare(key, paint, in whole, _camera, _viewport))
+            {
+                _stills.Show(new RlRect(x, y, w, h), tint.A);
+                return;
+            }
+        }
+        // A radial fill needs the pie cut: it goes offscreen too.
         if (faded || (partial && fill == FillMethod.Radial))
         {
             float mx = Margin(w), my = Margin(h);
@@ -292,8 +304,7 @@ public sealed class Renderer : IDisposable
             // A backdrop partly under later full-width backdrops is painted only in the band left showing.
             bool band = entry is { Opaque: true } && _covers.Band(x, y, w, h, out top, out bottom);
             if (band && bottom <= top) return;
-            // A picture that never moves is kept in a texture whether or not its painter says so.
-            if (entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint))))
+            if (keepsStill && entry != null)
             {
                 var stillArgs = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
                 // Made ready before the band is cut: the cut would be given up and put back around the painting.

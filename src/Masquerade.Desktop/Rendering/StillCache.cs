@@ -7,8 +7,9 @@ namespace Masquerade.Desktop.Rendering;
 /// Pictures that do not move (backdrops, icons, panels, and figures in a pose that does not change, such as a resting
 /// pedestal), painted once into a texture at twice their size on screen and shown from it: one textured rectangle a
 /// frame instead of every layer of the painting. The double size is filtered down as it is shown, which smooths the
-/// edges. A picture is kept for each size, tint and facing it is shown at; one whose size or tint keeps changing
-/// (a popping icon) is painted as usual for a while instead, since painting offscreen costs more than it saves then.
+/// edges. A picture is kept for each size, tint and facing it is shown at, once it has been asked for the same in two
+/// frames running; one whose size or tint changes every frame (a popping icon) is painted as usual meanwhile, since
+/// painting offscreen costs more than it saves then.
 /// Whether a picture moves with the clock at all is measured once, without drawing, through a <see cref="VertexProbe"/>.
 /// Only the part of its texture a picture paints into is shown (a pedestal fills little of the room kept round it):
 /// the rest is clear, and a software renderer pays for every pixel a quad covers, clear or not.
@@ -45,7 +46,7 @@ public sealed class StillCache : IDisposable
 
     readonly Dictionary<PictureKey, Entry> _entries = new();
     readonly Dictionary<(string Key, string? Animation), Entry> _poses = new();
-    readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
+    readonly Sightings<PictureKey> _sightings = new();
     readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
     readonly ClipStack? _clip;
     readonly VertexProbe _probe = new();
@@ -64,6 +65,7 @@ public sealed class StillCache : IDisposable
         FreeScratch();
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
         Keeping.LetGo(_poses, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
+        _sightings.LetGo(_frame);
         // What was prepared last frame may just have gone.
         _prepared = null;
     }
@@ -89,7 +91,7 @@ public sealed class StillCache : IDisposable
 
     /// <summary>
     /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels), tint and facing,
-    /// painting it if it is not; false when it is too big to keep or restless (paint it as usual then). Call inside the
+    /// painting it if it is not; false when it is too big to keep or not yet steady (paint it as usual then). Call inside the
     /// canvas camera, before any cut of this picture alone (a clip round it is given up while painting).
     /// </summary>
     public bool Prepare(string key, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
@@ -99,7 +101,7 @@ public sealed class StillCache : IDisposable
         var pictureKey = new PictureKey(key, width, height, args.Tint, args.Flipped);
         if (!_entries.TryGetValue(pictureKey, out var entry))
         {
-            if (!UnrestOf(key).MayPaint(_frame)) return false;
+            if (!_sightings.Again(pictureKey, _frame)) return false;
             entry = new Entry { Reduced = (long)width * height > ReduceAbove };
             Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
@@ -115,16 +117,6 @@ public sealed class StillCache : IDisposable
         entry.LastFrame = _frame;
         _prepared = entry;
         return true;
-    }
-
-    Unrest UnrestOf(string key)
-    {
-        if (!_unrest.TryGetValue(key, out var unrest))
-        {
-            unrest = new Unrest();
-            _unrest[key] = unrest;
-        }
-        return unrest;
     }
 
     /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle, faded to <paramref name="alpha"/>.</summary>

@@ -147,6 +147,22 @@ public class RenderingTests
         for (int i = 0; i < 20; i++) Assert.True(calm.MayPaint(i * (Unrest.Window + 1)));
     }
 
+    [Fact]
+    public void A_picture_is_worth_keeping_once_it_is_asked_for_the_same_in_two_frames_running()
+    {
+        var sightings = new Sightings<string>();
+        // A window popping in: a new size every frame, never kept.
+        for (int frame = 1; frame <= 5; frame++) Assert.False(sightings.Again("panel " + frame, frame));
+        // At rest: asked for twice in the first frame (two equal buttons), then again in the next.
+        Assert.False(sightings.Again("panel 5x", 6));
+        Assert.False(sightings.Again("panel 5x", 6));
+        Assert.True(sightings.Again("panel 5x", 7));
+        // A frame missed in between starts the count again.
+        Assert.False(sightings.Again("icon", 8));
+        Assert.False(sightings.Again("icon", 10));
+        Assert.True(sightings.Again("icon", 11));
+    }
+
     [Theory]
     [InlineData(200, 100, 50, 255, 200, 100, 50)]
     [InlineData(200, 100, 50, 0, 0, 0, 0)]
