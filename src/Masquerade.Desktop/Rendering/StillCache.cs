@@ -12,7 +12,8 @@ namespace Masquerade.Desktop.Rendering;
 /// painting offscreen costs more than it saves then.
 /// Whether a picture moves with the clock at all is measured once, without drawing, through a <see cref="VertexProbe"/>.
 /// Only the part of its texture a picture paints into is shown (a pedestal fills little of the room kept round it):
-/// the rest is clear, and a software renderer pays for every pixel a quad covers, clear or not.
+/// the rest is clear, and a software renderer pays for every pixel a quad covers, clear or not. A reduced picture
+/// shown texel for pixel is sampled without filtering, which gives the same pixels for less work.
 /// Pictures not shown for a while are let go.
 /// </summary>
 public sealed class StillCache : IDisposable
@@ -39,6 +40,7 @@ public sealed class StillCache : IDisposable
         public Color Tint;
         public bool Flipped;
         public bool Reduced;
+        public bool Unfiltered;
         public int LastFrame;
         /// <summary>The part of the texture that was painted into, as shares of its width and height.</summary>
         public RlRect Shown = new(0f, 0f, 1f, 1f);
@@ -52,6 +54,7 @@ public sealed class StillCache : IDisposable
     readonly VertexProbe _probe = new();
     RenderTexture2D _scratch;
     Entry? _prepared;
+    Viewport _viewport;
     int _frame;
 
     /// <param name="clip">The cut of the screen, given up while a picture is painted into its texture.</param>
@@ -116,13 +119,37 @@ public sealed class StillCache : IDisposable
         }
         entry.LastFrame = _frame;
         _prepared = entry;
+        _viewport = viewport;
         return true;
     }
 
     /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle, faded to <paramref name="alpha"/>.</summary>
     public void Show(RlRect area, float alpha = 1f)
     {
-        if (_prepared != null) Show(_prepared, area, alpha);
+        if (_prepared == null) return;
+        if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
+        Show(_prepared, area, alpha);
+    }
+
+    /// <summary>
+    /// Whether a texture of the size laid on the area covers whole screen pixels texel for texel: then filtering it
+    /// changes nothing, since every pixel samples the middle of its texel.
+    /// </summary>
+    public static bool OnPixels(int textureWidth, int textureHeight, RlRect area, Viewport viewport)
+    {
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-3f;
+        float s = viewport.Scale;
+        return Whole(viewport.OffsetX + area.X * s) && Whole(viewport.OffsetY + area.Y * s)
+            && MathF.Abs(area.Width * s - textureWidth) < 1e-3f && MathF.Abs(area.Height * s - textureHeight) < 1e-3f;
+    }
+
+    static void Filter(Entry entry, bool filtered)
+    {
+        if (entry.Unfiltered != filtered) return;
+        // What is batched already was laid on with the texture's filtering as it was.
+        Rlgl.DrawRenderBatchActive();
+        Rl.SetTextureFilter(entry.Target.Texture, filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+        entry.Unfiltered = !filtered;
     }
 
     /// <summary>Sends shapes to the probe while painting is measured (the probe's painting reaches no texture).</summary>
@@ -174,6 +201,7 @@ public sealed class StillCache : IDisposable
         if (entry.Width > 0) Rl.UnloadRenderTexture(entry.Target);
         entry.Target = entry.Reduced ? ColorTarget.Load((width + 1) / 2, (height + 1) / 2) : ColorTarget.Load(width, height);
         Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
+        entry.Unfiltered = false;
         entry.Width = width;
         entry.Height = height;
         entry.Tint = tint;

@@ -67,6 +67,20 @@ public class RenderingTests
         Assert.Equal(h, shown.Height, 4);
     }
 
+    [Theory]
+    // A backdrop at half size on a window of 540 pixels: texel for pixel.
+    [InlineData(0f, 130f, 1080f, 830f, 540, 415, 0.5f, true)]
+    // The same sliding half a pixel, or laid on a texture a texel narrower: filtering shows then.
+    [InlineData(1f, 130f, 1080f, 830f, 540, 415, 0.5f, false)]
+    [InlineData(0f, 130f, 1080f, 830f, 539, 415, 0.5f, false)]
+    // At the canvas's own size.
+    [InlineData(10f, 20f, 300f, 200f, 300, 200, 1f, true)]
+    public void A_still_is_shown_unfiltered_only_texel_for_pixel(float x, float y, float w, float h, int texW, int texH, float scale, bool exact)
+    {
+        var viewport = new Masquerade.Desktop.Rendering.Viewport(0f, 0f, scale);
+        Assert.Equal(exact, StillCache.OnPixels(texW, texH, new Raylib_cs.Rectangle(x, y, w, h), viewport));
+    }
+
     [Fact]
     public void A_painting_measured_without_shapes_shows_its_whole_area_and_text_counts_as_shapes()
     {
