@@ -128,7 +128,33 @@ public sealed class StillCache : IDisposable
     {
         if (_prepared == null) return;
         if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
-        Show(_prepared, area, alpha);
+        Show(_prepared, area, _prepared.Shown, alpha);
+    }
+
+    /// <summary>
+    /// The same, left out under <paramref name="hole"/> (canvas pixels, inside the rectangle), where a backdrop drawn
+    /// later hides it: shown in the bands above, below and beside it.
+    /// </summary>
+    public void ShowAround(RlRect area, RlRect hole)
+    {
+        if (_prepared == null || area.Width <= 0f || area.Height <= 0f) return;
+        if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
+        float u0 = (hole.X - area.X) / area.Width, u1 = (hole.X + hole.Width - area.X) / area.Width;
+        float v0 = (hole.Y - area.Y) / area.Height, v1 = (hole.Y + hole.Height - area.Y) / area.Height;
+        var s = _prepared.Shown;
+        ShowPart(area, s, 0f, 0f, 1f, v0);
+        ShowPart(area, s, 0f, v1, 1f, 1f);
+        ShowPart(area, s, 0f, v0, u0, v1);
+        ShowPart(area, s, u1, v0, 1f, v1);
+    }
+
+    void ShowPart(RlRect area, RlRect shown, float u0, float v0, float u1, float v1)
+    {
+        u0 = MathF.Max(u0, shown.X);
+        v0 = MathF.Max(v0, shown.Y);
+        u1 = MathF.Min(u1, shown.X + shown.Width);
+        v1 = MathF.Min(v1, shown.Y + shown.Height);
+        if (u1 > u0 && v1 > v0) Show(_prepared!, area, new RlRect(u0, v0, u1 - u0, v1 - v0), 1f);
     }
 
     /// <summary>
@@ -181,7 +207,7 @@ public sealed class StillCache : IDisposable
             paint(in at, in pose);
             End(entry, camera, pixelScale);
         }
-        Show(entry, area, 1f);
+        Show(entry, area, entry.Shown, 1f);
         return true;
     }
 
@@ -208,10 +234,9 @@ public sealed class StillCache : IDisposable
         return true;
     }
 
-    /// <summary>The painted part of the entry's texture laid onto its share of the area, the whole texture filling the area.</summary>
-    static void Show(Entry entry, RlRect area, float alpha)
+    /// <summary>The share <paramref name="s"/> of the entry's texture laid onto the same share of the area.</summary>
+    static void Show(Entry entry, RlRect area, RlRect s, float alpha)
     {
-        var s = entry.Shown;
         if (s.Width <= 0f || s.Height <= 0f) return;
         float x0 = area.X + area.Width * s.X, x1 = area.X + area.Width * (s.X + s.Width);
         float y0 = area.Y + area.Height * s.Y, y1 = area.Y + area.Height * (s.Y + s.Height);
