@@ -21,6 +21,15 @@ public sealed class Sightings<TKey> where TKey : notnull
         return false;
     }
 
-    /// <summary>Call once a frame: forgets pictures not asked for in a while.</summary>
-    public void LetGo(int frame) => Keeping.LetGo(_frames, frame, static seen => seen, static _ => { });
+    /// <summary>
+    /// Call once a frame, before it asks: forgets the pictures not asked for in the frame before, which can no longer
+    /// be asked for again in time. So only two frames' worth are ever held, and asking allocates nothing in steady play.
+    /// </summary>
+    public void LetGo(int frame)
+    {
+        foreach (var (key, seen) in _frames)
+            if (seen < frame - 1) _frames.Remove(key);
+    }
+
+    public int Count => _frames.Count;
 }

@@ -175,6 +175,12 @@ public class RenderingTests
         Assert.False(sightings.Again("icon", 8));
         Assert.False(sightings.Again("icon", 10));
         Assert.True(sightings.Again("icon", 11));
+
+        // Only what was asked for in the frame before is held from one frame to the next.
+        Assert.False(sightings.Again("growing 12", 12));
+        Assert.False(sightings.Again("growing 13", 13));
+        sightings.LetGo(14);
+        Assert.Equal(1, sightings.Count);
     }
 
     [Theory]
