@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Frame times and allocations of the window with nine minions fighting a boss, at 540 x 960: prepares the save,
 # starts a virtual display when there is none, runs 1200 frames with --stats and prints the figures.
-# Targets: 99th percentile under 16.7 ms, no managed allocation per frame.
+# Targets: 99th percentile at most 8 ms (with and without --autoplay), no gen-0 collection in steady play.
 # Usage: bench/window-stats.sh [extra masquerade options, e.g. --autoplay]
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -4,8 +4,9 @@ namespace Masquerade.Desktop.Painters;
 public sealed class PainterEntry<T> where T : Delegate
 {
     public PainterEntry(string prefix, T paint, bool drawsOwnFill, float aspect, FigureFade? fade = null, bool opaque = false, bool flat = false,
-        bool still = false, Painter? live = null, FigureStill? stillPose = null, float stillMargin = 0f)
+        bool still = false, Painter? live = null, FigureStill? stillPose = null, float stillMargin = 0f, Func<RlRect, RlRect>? solid = null)
     {
+        Solid = solid;
         Still = still;
         Live = live;
         StillPose = stillPose;
@@ -34,6 +35,9 @@ public sealed class PainterEntry<T> where T : Delegate
     /// <summary>The picture covers its whole rectangle with solid colour: what lies wholly beneath it need not be drawn.</summary>
     public bool Opaque { get; }
 
+    /// <summary>For a picture solid only inside its edges (a window's panel): the part of its rectangle it covers with solid colour.</summary>
+    public Func<RlRect, RlRect>? Solid { get; }
+
     /// <summary>A picture of few layers that may be faded shape by shape, without composing it whole first.</summary>
     public bool Flat { get; }
 
@@ -58,9 +62,10 @@ public sealed class PainterRegistry<T> where T : Delegate
     readonly Dictionary<string, PainterEntry<T>?> _resolved = new(StringComparer.Ordinal);
 
     public PainterRegistry<T> Add(string prefix, T paint, bool drawsOwnFill = false, float aspect = 0f, FigureFade? fade = null,
-        bool opaque = false, bool flat = false, bool still = false, Painter? live = null, FigureStill? stillPose = null, float stillMargin = 0f)
+        bool opaque = false, bool flat = false, bool still = false, Painter? live = null, FigureStill? stillPose = null, float stillMargin = 0f,
+        Func<RlRect, RlRect>? solid = null)
     {
-        _entries.Add(new PainterEntry<T>(prefix, paint, drawsOwnFill, aspect, fade, opaque, flat, still, live, stillPose, stillMargin));
+        _entries.Add(new PainterEntry<T>(prefix, paint, drawsOwnFill, aspect, fade, opaque, flat, still, live, stillPose, stillMargin, solid));
         _resolved.Clear();
         return this;
     }

@@ -71,6 +71,19 @@ public sealed class AnimatorTweens
     }
 
     /// <summary>
+    /// Whether the animator's node shows as it is, fully and at its size, without taking any trigger: what it holds may
+    /// hide what lies under it. Buff glows aside, which only add light round a figure.
+    /// </summary>
+    public bool AtRest(Animator animator, float now)
+    {
+        if (animator.GetTrigger("fade") || animator.GetTrigger("unfade") || animator.GetTrigger(Window.OpenTrigger) || animator.GetTrigger(Window.CloseTrigger))
+            return false;
+        if (!_entries.TryGetValue(animator, out var entry)) return true;
+        var (alpha, scale) = WindowMotion(entry, now, animator.GetBool(Window.FadeOnly));
+        return alpha * Alpha(entry, now) >= 0.999f && MathF.Abs(scale - 1f) < 1e-4f;
+    }
+
+    /// <summary>
     /// The alpha and scale of a window's part <paramref name="since"/> seconds into its opening or closing. A backdrop
     /// only fades; the other parts pop in from smaller with a little overshoot and shrink away, never fading: a faded
     /// layered picture has to be composed offscreen, which a software renderer pays dearly for every frame.

@@ -68,6 +68,24 @@ public sealed class CoverSet
     }
 
     /// <summary>
+    /// The largest part of the rectangle a backdrop still to come hides (a window's panel over the game): a plain fill
+    /// or a kept picture need not be laid there. False when no backdrop to come reaches into it.
+    /// </summary>
+    public bool Hole(float x, float y, float w, float h, out RlRect hole)
+    {
+        hole = default;
+        float best = 0f;
+        for (int i = _passed; i < _count; i++)
+        {
+            var c = _rects[i];
+            if (!Within(c, x, y, w, h, out var part) || part.Width * part.Height <= best) continue;
+            best = part.Width * part.Height;
+            hole = part;
+        }
+        return best > 0f;
+    }
+
+    /// <summary>
     /// The rows of a rectangle left showing once the backdrops still to come that span its whole visible width are
     /// taken off its top and bottom; false when they take nothing off (an empty band means nothing shows).
     /// </summary>

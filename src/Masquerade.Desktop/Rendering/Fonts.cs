@@ -133,6 +133,14 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     public void Draw(ReadOnlySpan<int> codepoints, float x, float y, float fontSize, RlColor color)
     {
         if (codepoints.Length == 0) return;
+        if (Vertices.Probe is { } probe)
+        {
+            // Measured, not drawn: the box of the run, as the library lays its glyphs out.
+            float width = 0f;
+            foreach (int c in codepoints) width += Advance(c);
+            probe.Run(codepoints, x, y, x + width * fontSize + (codepoints.Length - 1) * Spacing(fontSize), y + fontSize * Text.LineHeight, color);
+            return;
+        }
         fixed (int* p = codepoints)
             Rl.DrawTextCodepoints(Font, p, codepoints.Length, new Vector2(x, y), fontSize, Spacing(fontSize), Blending.Premultiplied(color));
     }

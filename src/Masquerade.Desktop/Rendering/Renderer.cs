@@ -96,8 +96,8 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Notes the opaque backdrops the drawing will meet, in its order. A subtree faded by a group or tweened by an
-    /// animator holds none: what it shows is not known before it is drawn.
+    /// Notes the opaque backdrops the drawing will meet, in its order (a window's panel is one inside its frame). A subtree
+    /// faded by a group or tweened by an animator still moving holds none: what it shows is not known before it is drawn.
     /// </summary>
     void FindCovers(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, RlRect bounds, bool isRoot)
     {
@@ -108,7 +108,7 @@ public sealed class Renderer : IDisposable
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Animator) return;
+            if (components[i] is Animator animator && !_tweens.AtRest(animator, _time)) return;
             if (components[i] is CanvasGroup { Enabled: true } group) alpha *= group.Alpha;
         }
         if (alpha < 0.999f) return;
@@ -118,8 +118,12 @@ public sealed class Renderer : IDisposable
         {
             if (components[i] is not Image { Enabled: true } image || image.Sprite.Length == 0 || image.Tint.A < 0.999f) continue;
             if (image.Fill != FillMethod.None && image.FillAmount < 1f) continue;
-            if (_images.Find(image.Sprite) is not { Opaque: true }) continue;
-            if (CoverSet.Within(bounds, x, y, w, h, out var rect) && !_covers.Add(image, rect)) return;
+            var entry = _images.Find(image.Sprite);
+            RlRect rect;
+            if (entry is { Opaque: true }) rect = new RlRect(x, y, w, h);
+            else if (entry?.Solid != null && !image.PreserveAspect) rect = entry.Solid(new RlRect(x, y, w, h));
+            else continue;
+            if (CoverSet.Within(bounds, rect.X, rect.Y, rect.Width, rect.Height, out var shown) && !_covers.Add(image, shown)) return;
         }
         // A backdrop inside a clip hides only the part of it that shows.
         if (Clips(node) && !CoverSet.Within(bounds, x, y, w, h, out bounds)) return;
@@ -173,7 +177,8 @@ public sealed class Renderer : IDisposable
                     DrawImage(image, cx - w / 2, cy - h / 2, w, h, flipped, alpha);
                     break;
                 case Text text:
-                    _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha);
+                    if (!_covers.Hides(cx - w / 2 - Margin(w), cy - h / 2 - Margin(h), w + Margin(w) * 2, h + Margin(h) * 2))
+                        _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha);
                     break;
                 case Figure figure:
                     if (buff > 0f) BuffGlow(cx, cy, w, h, scale, buff, alpha);
@@ -265,8 +270,20 @@ public sealed class Renderer : IDisposable
 
         float fillShown = own ? amount : 1f;
         bool partial = amount < 1f && !own;
-        // Layered pictures are faded as a whole, and a radial fill needs the pie cut: both go offscreen.
+        // A picture that never moves is kept in a texture whether or not its painter says so.
+        bool keepsStill = entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint)));
+        // Layered pictures are faded as a whole: a kept one is its texture shown faded, others are composed offscreen.
         bool faded = entry is { Flat: false } && tint.A < OpaqueEnough;
+        if (faded && !partial && keepsStill && entry is { Live: null })
+        {
+            var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, fillShown, 0f, flipped, _fonts);
+            if (_stills.Prepare(key, paint, in whole, _camera, _viewport))
+            {
+                _stills.Show(new RlRect(x, y, w, h), tint.A);
+                return;
+            }
+        }
+        // A radial fill needs the pie cut: it goes offscreen too.
         if (faded || (partial && fill == FillMethod.Radial))
         {
             float mx = Margin(w), my = Margin(h);
@@ -292,21 +309,22 @@ public sealed class Renderer : IDisposable
             // A backdrop partly under later full-width backdrops is painted only in the band left showing.
             bool band = entry is { Opaque: true } && _covers.Band(x, y, w, h, out top, out bottom);
             if (band && bottom <= top) return;
-            // A picture that never moves is kept in a texture whether or not its painter says so.
-            if (entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint))))
+            if (keepsStill && entry != null)
             {
                 var stillArgs = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
                 // Made ready before the band is cut: the cut would be given up and put back around the painting.
                 bool kept = _stills.Prepare(key, paint, in stillArgs, _camera, _viewport);
                 if (band) _clip.Push(Box(x, top, w, bottom - top));
-                if (kept) _stills.Show(new RlRect(x, y, w, h));
+                if (kept && _covers.Hole(x, y, w, h, out var hole)) _stills.ShowAround(new RlRect(x, y, w, h), hole);
+                else if (kept) _stills.Show(new RlRect(x, y, w, h));
                 else paint(in stillArgs);
                 entry.Live?.Invoke(in args);
             }
             else
             {
                 if (band) _clip.Push(Box(x, top, w, bottom - top));
-                paint(in args);
+                if (key.Length == 0 && _covers.Hole(x, y, w, h, out var hole)) PlainAround(in args, hole);
+                else paint(in args);
             }
             if (band) _clip.Pop();
             return;
@@ -315,6 +333,17 @@ public sealed class Renderer : IDisposable
         else _clip.Push(Box(x - Margin(w), y + h * (1 - amount), w + Margin(w) * 2, h * amount + Margin(h)));
         paint(in args);
         _clip.Pop();
+    }
+
+    /// <summary>A plain fill (a window's dimming) laid round the part a backdrop to come hides: in the four bands about it, not under it.</summary>
+    static void PlainAround(in PaintArgs a, RlRect hole)
+    {
+        var color = a.C(0xFFFFFF);
+        float right = hole.X + hole.Width, bottom = hole.Y + hole.Height;
+        Gfx.Rect(a.X, a.Y, a.W, hole.Y - a.Y, color);
+        Gfx.Rect(a.X, bottom, a.W, a.Y + a.H - bottom, color);
+        Gfx.Rect(a.X, hole.Y, hole.X - a.X, hole.Height, color);
+        Gfx.Rect(right, hole.Y, a.X + a.W - right, hole.Height, color);
     }
 
     static bool InsideCanvas(float x, float y, float w, float h) =>

@@ -40,10 +40,10 @@ public sealed class SpriteSheet : IDisposable
     const int MinCell = 32, MaxCell = 1024;
     const int Padding = 2;
     const float MeasureUnit = 100f;
-    // Quads keep the texture of their batch; triangles would start a new draw without it. (Shapes could share the
-    // sprites' draw by sampling a white corner of the page, but sampling the page costs a software renderer more
-    // for every shape than the extra draws do.)
+    // Quads keep the texture of their batch; triangles would start a new draw without it.
     const int Quads = 7;
+    /// <summary>The page's first cell is white: shapes drawn after a sprite sample it and stay in the sprite's draw.</summary>
+    const float WhiteS = MinCell / 2f / PageSide, WhiteT = 1f - MinCell / 2f / PageSide;
 
     /// <summary>Sizes on screen differ by this factor between two kept sizes of a picture.</summary>
     static readonly float Step = MathF.Sqrt(2f);
@@ -66,6 +66,7 @@ public sealed class SpriteSheet : IDisposable
         public RenderTexture2D Target;
         public readonly List<Shelf> Shelves = new();
         public int NextShelf;
+        public bool Whitened;
     }
 
     sealed class Shelf
@@ -254,8 +255,10 @@ public sealed class SpriteSheet : IDisposable
         var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
         if (room == null)
         {
-            room = new Page { Target = ColorTarget.Load(PageSide, PageSide) };
+            room = new Page { Target = ColorTarget.Load(PageSide, PageSide), NextShelf = MinCell };
             Rl.SetTextureFilter(room.Target.Texture, TextureFilter.Bilinear);
+            // The white cell opens the first shelf; cells of its size follow it there.
+            room.Shelves.Add(new Shelf { Y = 0, CellWidth = MinCell, CellHeight = MinCell, NextX = MinCell });
             _pages.Add(room);
         }
         var made = new Shelf { Y = room.NextShelf, CellWidth = cellWidth, CellHeight = cellHeight, NextX = cellWidth };
@@ -268,6 +271,8 @@ public sealed class SpriteSheet : IDisposable
     {
         float pixelScale = Gfx.PixelScale;
         float zoom = _scale * Supersample;
+        // A page is never read while it is painted: shapes take the plain white texture meanwhile.
+        Vertices.Unshare();
         // One pass a page: a change of target is what a software renderer pays most for.
         foreach (var page in _pages)
         {
@@ -280,6 +285,7 @@ public sealed class SpriteSheet : IDisposable
                     begun = true;
                     Rl.BeginTextureMode(page.Target);
                     Gfx.PixelScale = zoom;
+                    if (!page.Whitened) Whiten(page);
                 }
                 PaintSlot(slot, zoom);
             }
@@ -289,6 +295,14 @@ public sealed class SpriteSheet : IDisposable
         Gfx.PixelScale = pixelScale;
         foreach (var slot in _queue) slot.Queued = false;
         _queue.Clear();
+    }
+
+    static void Whiten(Page page)
+    {
+        Rl.BeginScissorMode(0, 0, MinCell, MinCell);
+        Rl.ClearBackground(RlColor.White);
+        Rl.EndScissorMode();
+        page.Whitened = true;
     }
 
     void PaintSlot(Slot slot, float zoom)
@@ -332,6 +346,7 @@ public sealed class SpriteSheet : IDisposable
         Corner(s1, t0, p10);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Vertices.Share(slot.Page.Target.Texture.Id, WhiteS, WhiteT);
     }
 
     static void Corner(float s, float t, Vector2 p)

@@ -7,9 +7,13 @@ namespace Masquerade.Desktop.Rendering;
 /// Pictures that do not move (backdrops, icons, panels, and figures in a pose that does not change, such as a resting
 /// pedestal), painted once into a texture at twice their size on screen and shown from it: one textured rectangle a
 /// frame instead of every layer of the painting. The double size is filtered down as it is shown, which smooths the
-/// edges. A picture is kept for each size, tint and facing it is shown at; one whose size or tint keeps changing
-/// (a popping icon) is painted as usual for a while instead, since painting offscreen costs more than it saves then.
+/// edges. A picture is kept for each size, tint and facing it is shown at, once it has been asked for the same in two
+/// frames running; one whose size or tint changes every frame (a popping icon) is painted as usual meanwhile, since
+/// painting offscreen costs more than it saves then.
 /// Whether a picture moves with the clock at all is measured once, without drawing, through a <see cref="VertexProbe"/>.
+/// Only the part of its texture a picture paints into is shown (a pedestal fills little of the room kept round it):
+/// the rest is clear, and a software renderer pays for every pixel a quad covers, clear or not. A reduced picture
+/// shown texel for pixel is sampled without filtering, which gives the same pixels for less work.
 /// Pictures not shown for a while are let go.
 /// </summary>
 public sealed class StillCache : IDisposable
@@ -22,6 +26,10 @@ public sealed class StillCache : IDisposable
     /// quarter of the memory.
     /// </summary>
     const int ReduceAbove = 512 * 512;
+    // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
+    const int Quads = 7;
+    /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
+    const float ShownPad = 2f;
 
     readonly record struct PictureKey(string Key, int Width, int Height, Color Tint, bool Flipped);
 
@@ -32,16 +40,21 @@ public sealed class StillCache : IDisposable
         public Color Tint;
         public bool Flipped;
         public bool Reduced;
+        public bool Unfiltered;
         public int LastFrame;
+        /// <summary>The part of the texture that was painted into, as shares of its width and height.</summary>
+        public RlRect Shown = new(0f, 0f, 1f, 1f);
     }
 
     readonly Dictionary<PictureKey, Entry> _entries = new();
     readonly Dictionary<(string Key, string? Animation), Entry> _poses = new();
-    readonly Dictionary<string, Unrest> _unrest = new(StringComparer.Ordinal);
+    readonly Sightings<PictureKey> _sightings = new();
     readonly Dictionary<string, bool> _keepsStill = new(StringComparer.Ordinal);
     readonly ClipStack? _clip;
+    readonly VertexProbe _probe = new();
     RenderTexture2D _scratch;
     Entry? _prepared;
+    Viewport _viewport;
     int _frame;
 
     /// <param name="clip">The cut of the screen, given up while a picture is painted into its texture.</param>
@@ -55,6 +68,7 @@ public sealed class StillCache : IDisposable
         FreeScratch();
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
         Keeping.LetGo(_poses, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
+        _sightings.LetGo(_frame);
         // What was prepared last frame may just have gone.
         _prepared = null;
     }
@@ -80,7 +94,7 @@ public sealed class StillCache : IDisposable
 
     /// <summary>
     /// Makes the still picture of <paramref name="key"/> ready at the rectangle's size (canvas pixels), tint and facing,
-    /// painting it if it is not; false when it is too big to keep or restless (paint it as usual then). Call inside the
+    /// painting it if it is not; false when it is too big to keep or not yet steady (paint it as usual then). Call inside the
     /// canvas camera, before any cut of this picture alone (a clip round it is given up while painting).
     /// </summary>
     public bool Prepare(string key, Painter paint, in PaintArgs args, Camera2D camera, Viewport viewport)
@@ -90,34 +104,82 @@ public sealed class StillCache : IDisposable
         var pictureKey = new PictureKey(key, width, height, args.Tint, args.Flipped);
         if (!_entries.TryGetValue(pictureKey, out var entry))
         {
-            if (!UnrestOf(key).MayPaint(_frame)) return false;
+            if (!_sightings.Again(pictureKey, _frame)) return false;
             entry = new Entry { Reduced = (long)width * height > ReduceAbove };
             Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
+            _probe.Reset();
+            Listen(_probe);
+            paint(in args);
+            Listen(null);
+            entry.Shown = _probe.CoveredShare(area, ShownPad / viewport.Scale);
             paint(in args);
             End(entry, camera, pixelScale);
             _entries[pictureKey] = entry;
         }
         entry.LastFrame = _frame;
         _prepared = entry;
+        _viewport = viewport;
         return true;
     }
 
-    Unrest UnrestOf(string key)
+    /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle, faded to <paramref name="alpha"/>.</summary>
+    public void Show(RlRect area, float alpha = 1f)
     {
-        if (!_unrest.TryGetValue(key, out var unrest))
-        {
-            unrest = new Unrest();
-            _unrest[key] = unrest;
-        }
-        return unrest;
+        if (_prepared == null) return;
+        if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
+        Show(_prepared, area, _prepared.Shown, alpha);
     }
 
-    /// <summary>Shows the still picture made ready by the last <see cref="Prepare"/> in the rectangle.</summary>
-    public void Show(RlRect area)
+    /// <summary>
+    /// The same, left out under <paramref name="hole"/> (canvas pixels, inside the rectangle), where a backdrop drawn
+    /// later hides it: shown in the bands above, below and beside it.
+    /// </summary>
+    public void ShowAround(RlRect area, RlRect hole)
     {
-        if (_prepared != null) Show(_prepared, area);
+        if (_prepared == null || area.Width <= 0f || area.Height <= 0f) return;
+        if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
+        float u0 = (hole.X - area.X) / area.Width, u1 = (hole.X + hole.Width - area.X) / area.Width;
+        float v0 = (hole.Y - area.Y) / area.Height, v1 = (hole.Y + hole.Height - area.Y) / area.Height;
+        var s = _prepared.Shown;
+        ShowPart(area, s, 0f, 0f, 1f, v0);
+        ShowPart(area, s, 0f, v1, 1f, 1f);
+        ShowPart(area, s, 0f, v0, u0, v1);
+        ShowPart(area, s, u1, v0, 1f, v1);
     }
+
+    void ShowPart(RlRect area, RlRect shown, float u0, float v0, float u1, float v1)
+    {
+        u0 = MathF.Max(u0, shown.X);
+        v0 = MathF.Max(v0, shown.Y);
+        u1 = MathF.Min(u1, shown.X + shown.Width);
+        v1 = MathF.Min(v1, shown.Y + shown.Height);
+        if (u1 > u0 && v1 > v0) Show(_prepared!, area, new RlRect(u0, v0, u1 - u0, v1 - v0), 1f);
+    }
+
+    /// <summary>
+    /// Whether a texture of the size laid on the area covers whole screen pixels texel for texel: then filtering it
+    /// changes nothing, since every pixel samples the middle of its texel.
+    /// </summary>
+    public static bool OnPixels(int textureWidth, int textureHeight, RlRect area, Viewport viewport)
+    {
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-3f;
+        float s = viewport.Scale;
+        return Whole(viewport.OffsetX + area.X * s) && Whole(viewport.OffsetY + area.Y * s)
+            && MathF.Abs(area.Width * s - textureWidth) < 1e-3f && MathF.Abs(area.Height * s - textureHeight) < 1e-3f;
+    }
+
+    static void Filter(Entry entry, bool filtered)
+    {
+        if (entry.Unfiltered != filtered) return;
+        // What is batched already was laid on with the texture's filtering as it was.
+        Rlgl.DrawRenderBatchActive();
+        Rl.SetTextureFilter(entry.Target.Texture, filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+        entry.Unfiltered = !filtered;
+    }
+
+    /// <summary>Sends shapes to the probe while painting is measured (the probe's painting reaches no texture).</summary>
+    static void Listen(VertexProbe? probe) => Vertices.Probe = probe;
 
     /// <summary>
     /// The same for a figure in a pose that does not change with time, kept per figure key and animation;
@@ -135,11 +197,17 @@ public sealed class StillCache : IDisposable
         {
             // Painted at the origin of the area, so one texture serves the figure wherever it stands.
             var at = new PaintArgs(args.X - area.X, args.Y - area.Y, args.W, args.H, args.Tint, args.Fill, 0f, args.Flipped, args.Fonts);
-            Begin(entry, new RlRect(0, 0, area.Width, area.Height), viewport, out float pixelScale);
+            var origin = new RlRect(0, 0, area.Width, area.Height);
+            Begin(entry, origin, viewport, out float pixelScale);
+            _probe.Reset();
+            Listen(_probe);
+            paint(in at, in pose);
+            Listen(null);
+            entry.Shown = _probe.CoveredShare(origin, ShownPad / viewport.Scale);
             paint(in at, in pose);
             End(entry, camera, pixelScale);
         }
-        Show(entry, area);
+        Show(entry, area, entry.Shown, 1f);
         return true;
     }
 
@@ -159,17 +227,37 @@ public sealed class StillCache : IDisposable
         if (entry.Width > 0) Rl.UnloadRenderTexture(entry.Target);
         entry.Target = entry.Reduced ? ColorTarget.Load((width + 1) / 2, (height + 1) / 2) : ColorTarget.Load(width, height);
         Rl.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
+        entry.Unfiltered = false;
         entry.Width = width;
         entry.Height = height;
         entry.Tint = tint;
         return true;
     }
 
-    static void Show(Entry entry, RlRect area)
+    /// <summary>The share <paramref name="s"/> of the entry's texture laid onto the same share of the area.</summary>
+    static void Show(Entry entry, RlRect area, RlRect s, float alpha)
     {
+        if (s.Width <= 0f || s.Height <= 0f) return;
+        float x0 = area.X + area.Width * s.X, x1 = area.X + area.Width * (s.X + s.Width);
+        float y0 = area.Y + area.Height * s.Y, y1 = area.Y + area.Height * (s.Y + s.Height);
+        byte a = Gfx.ToByte(alpha);
+        Rlgl.SetTexture(entry.Target.Texture.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(a, a, a, a);
         // Render textures are stored upside down.
-        var texture = entry.Target.Texture;
-        Rl.DrawTexturePro(texture, new RlRect(0, 0, texture.Width, -texture.Height), area, Vector2.Zero, 0f, RlColor.White);
+        Corner(s.X, 1f - s.Y, x0, y0);
+        Corner(s.X, 1f - (s.Y + s.Height), x0, y1);
+        Corner(s.X + s.Width, 1f - (s.Y + s.Height), x1, y1);
+        Corner(s.X + s.Width, 1f - s.Y, x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(float s, float t, float x, float y)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex2f(x, y);
     }
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)

@@ -1,9 +1,8 @@
 namespace Masquerade.Desktop.Rendering;
 
 /// <summary>
-/// How often a kept picture has been painted again lately. Painting into a texture mid-frame stalls a software
-/// renderer, so a picture that keeps changing (a popping icon, a counter ticking every frame) is drawn as it is
-/// for a while instead of being kept.
+/// How often a text's sprite has been painted again lately. Painting sprites costs a software renderer, so a text
+/// that keeps changing (a counter ticking every frame) is drawn as it is for a while instead of being kept.
 /// </summary>
 public sealed class Unrest
 {

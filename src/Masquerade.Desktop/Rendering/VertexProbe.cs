@@ -76,5 +76,26 @@ public sealed class VertexProbe
 
     public void Color(RlColor c) => Mix((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24) ^ 0x9E3779B9u);
 
+    /// <summary>A run of text in its box: the box is covered, and the letters tell paintings apart as vertices do.</summary>
+    public void Run(ReadOnlySpan<int> codepoints, float x0, float y0, float x1, float y1, RlColor c)
+    {
+        Color(c);
+        foreach (int codepoint in codepoints) Mix((uint)codepoint);
+        Vertex(x0, y0);
+        Vertex(x1, y1);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="area"/> a painting measured by this probe covers, grown by <paramref name="pad"/> on
+    /// every side and kept inside the area, as shares of the area's width and height; the whole area when nothing was measured.
+    /// </summary>
+    public RlRect CoveredShare(RlRect area, float pad)
+    {
+        if (Count == 0 || area.Width <= 0f || area.Height <= 0f) return new RlRect(0f, 0f, 1f, 1f);
+        float u0 = Math.Clamp((MinX - pad - area.X) / area.Width, 0f, 1f), u1 = Math.Clamp((MaxX + pad - area.X) / area.Width, 0f, 1f);
+        float v0 = Math.Clamp((MinY - pad - area.Y) / area.Height, 0f, 1f), v1 = Math.Clamp((MaxY + pad - area.Y) / area.Height, 0f, 1f);
+        return new RlRect(u0, v0, u1 - u0, v1 - v0);
+    }
+
     void Mix(uint value) => Fingerprint = (Fingerprint ^ value) * Prime;
 }

@@ -204,6 +204,25 @@ public class BattleArtTests
     }
 
     [Fact]
+    public void A_window_hides_what_is_under_it_only_once_it_has_come_in_and_until_it_goes()
+    {
+        using var scene = new Scene(new SceneOptions { Seed = 1, LogToStderr = false });
+        var animator = scene.CreateNode("Panel", scene.Root).AddComponent<Animator>();
+        var tweens = new AnimatorTweens();
+        Assert.True(tweens.AtRest(animator, 1f), "an animator never triggered shows its node as it is");
+
+        animator.SetTrigger(Masquerade.Game.Windows.Window.OpenTrigger);
+        Assert.False(tweens.AtRest(animator, 2f), "a trigger not yet taken moves it");
+        tweens.Step(animator, 2f);
+        Assert.False(tweens.AtRest(animator, 2f + AnimatorTweens.OpenLength / 2), "popping in");
+        Assert.True(tweens.AtRest(animator, 2f + AnimatorTweens.OpenLength));
+
+        animator.SetTrigger(Masquerade.Game.Windows.Window.CloseTrigger);
+        tweens.Step(animator, 5f);
+        Assert.False(tweens.AtRest(animator, 5.01f), "shrinking away");
+    }
+
+    [Fact]
     public void Animator_triggers_become_a_buff_glow_and_fades_that_run_their_course()
     {
         using var scene = new Scene(new SceneOptions { Seed = 1, LogToStderr = false });

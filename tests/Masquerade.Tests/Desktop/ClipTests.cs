@@ -99,4 +99,40 @@ public class ClipTests
         covers.Clear();
         Assert.False(covers.Hides(300, 1150, 100, 100), "a new frame draws the whole canvas again");
     }
+
+    /// <summary>A window's panel over the game: what lies under its solid middle need not be laid on.</summary>
+    [Fact]
+    public void A_backdrop_to_come_leaves_a_hole_in_what_is_drawn_before_it_until_it_is_passed()
+    {
+        var covers = new CoverSet();
+        object panel = new(), list = new();
+        covers.Add(panel, new RlRect(100, 300, 880, 1200));
+        covers.Add(list, new RlRect(200, 400, 300, 300));
+
+        // The stage above reaches into the panel's top: the hole is the overlap, the larger of the two backdrops.
+        Assert.True(covers.Hole(0, 0, 1080, 800, out var hole));
+        Assert.Equal(new RlRect(100, 300, 880, 500), hole);
+        Assert.False(covers.Hole(0, 1600, 1080, 200, out _), "the top bar's strip below the panel has no hole");
+
+        covers.Pass(panel);
+        Assert.True(covers.Hole(0, 0, 1080, 800, out hole), "once the panel is drawn only the list still hides");
+        Assert.Equal(new RlRect(200, 400, 300, 300), hole);
+        covers.Pass(list);
+        Assert.False(covers.Hole(0, 0, 1080, 800, out _));
+    }
+
+    [Theory]
+    [InlineData(1000f, 1400f)]
+    [InlineData(300f, 220f)]
+    public void A_window_panel_is_solid_inside_its_frame_and_rounded_corners(float w, float h)
+    {
+        var solid = Masquerade.Desktop.Painters.Windows.WindowPainters.PanelSolid(new RlRect(40, 60, w, h));
+        float min = MathF.Min(w, h);
+        // The velvet starts inside the gilded frame and its corners round off within its radius.
+        float frame = MathF.Max(10f, min * 0.025f), corner = MathF.Min(56f, min * 0.08f) * 0.8f;
+        Assert.True(solid.X >= 40 + frame + corner - 1e-3f && solid.Y >= 60 + frame + corner - 1e-3f);
+        Assert.Equal(40 + w / 2, solid.X + solid.Width / 2, 3);
+        Assert.Equal(60 + h / 2, solid.Y + solid.Height / 2, 3);
+        Assert.True(solid.Width > w * 0.75f && solid.Height > h * 0.6f, "most of the panel still hides what is under it");
+    }
 }

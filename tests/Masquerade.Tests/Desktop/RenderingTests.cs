@@ -51,6 +51,50 @@ public class RenderingTests
         Assert.Equal(new VertexProbe().Fingerprint, line.Fingerprint);
     }
 
+    [Theory]
+    // A pedestal low in the room kept round it: only its box and the padding round it are shown.
+    [InlineData(40f, 120f, 80f, 150f, 0.075f, 0.525f, 0.25f, 0.2f)]
+    // Shapes reaching out of the area are cut to it.
+    [InlineData(-30f, 90f, 250f, 300f, 0f, 0.375f, 1f, 0.625f)]
+    public void A_still_shows_only_the_part_of_its_area_it_paints_into(float x0, float y0, float x1, float y1, float u, float v, float w, float h)
+    {
+        var area = new Raylib_cs.Rectangle(20f, 10f, 200f, 200f);
+        var probe = Measure(() => Gfx.Rect(x0, y0, x1 - x0, y1 - y0, new RlColor((byte)255, (byte)255, (byte)255, (byte)255)));
+        var shown = probe.CoveredShare(area, 5f);
+        Assert.Equal(u, shown.X, 4);
+        Assert.Equal(v, shown.Y, 4);
+        Assert.Equal(w, shown.Width, 4);
+        Assert.Equal(h, shown.Height, 4);
+    }
+
+    [Theory]
+    // A backdrop at half size on a window of 540 pixels: texel for pixel.
+    [InlineData(0f, 130f, 1080f, 830f, 540, 415, 0.5f, true)]
+    // The same sliding half a pixel, or laid on a texture a texel narrower: filtering shows then.
+    [InlineData(1f, 130f, 1080f, 830f, 540, 415, 0.5f, false)]
+    [InlineData(0f, 130f, 1080f, 830f, 539, 415, 0.5f, false)]
+    // At the canvas's own size.
+    [InlineData(10f, 20f, 300f, 200f, 300, 200, 1f, true)]
+    public void A_still_is_shown_unfiltered_only_texel_for_pixel(float x, float y, float w, float h, int texW, int texH, float scale, bool exact)
+    {
+        var viewport = new Masquerade.Desktop.Rendering.Viewport(0f, 0f, scale);
+        Assert.Equal(exact, StillCache.OnPixels(texW, texH, new Raylib_cs.Rectangle(x, y, w, h), viewport));
+    }
+
+    [Fact]
+    public void A_painting_measured_without_shapes_shows_its_whole_area_and_text_counts_as_shapes()
+    {
+        var area = new Raylib_cs.Rectangle(0f, 0f, 100f, 100f);
+        Assert.Equal(new Raylib_cs.Rectangle(0f, 0f, 1f, 1f), new VertexProbe().CoveredShare(area, 2f));
+
+        // A run of text covers its box, and another text tells the painting apart.
+        var white = new RlColor((byte)255, (byte)255, (byte)255, (byte)255);
+        var ab = Measure(() => Vertices.Probe!.Run([65, 66], 10f, 20f, 60f, 44f, white));
+        var ac = Measure(() => Vertices.Probe!.Run([65, 67], 10f, 20f, 60f, 44f, white));
+        Assert.Equal((10f, 20f, 60f, 44f), (ab.MinX, ab.MinY, ab.MaxX, ab.MaxY));
+        Assert.NotEqual(ab.Fingerprint, ac.Fingerprint);
+    }
+
     [Fact]
     public void A_sprite_kind_is_measured_once_with_room_round_it_and_known_to_move_or_keep_still()
     {
@@ -115,6 +159,28 @@ public class RenderingTests
         // Paintings far apart never make it restless.
         var calm = new Unrest();
         for (int i = 0; i < 20; i++) Assert.True(calm.MayPaint(i * (Unrest.Window + 1)));
+    }
+
+    [Fact]
+    public void A_picture_is_worth_keeping_once_it_is_asked_for_the_same_in_two_frames_running()
+    {
+        var sightings = new Sightings<string>();
+        // A window popping in: a new size every frame, never kept.
+        for (int frame = 1; frame <= 5; frame++) Assert.False(sightings.Again("panel " + frame, frame));
+        // At rest: asked for twice in the first frame (two equal buttons), then again in the next.
+        Assert.False(sightings.Again("panel 5x", 6));
+        Assert.False(sightings.Again("panel 5x", 6));
+        Assert.True(sightings.Again("panel 5x", 7));
+        // A frame missed in between starts the count again.
+        Assert.False(sightings.Again("icon", 8));
+        Assert.False(sightings.Again("icon", 10));
+        Assert.True(sightings.Again("icon", 11));
+
+        // Only what was asked for in the frame before is held from one frame to the next.
+        Assert.False(sightings.Again("growing 12", 12));
+        Assert.False(sightings.Again("growing 13", 13));
+        sightings.LetGo(14);
+        Assert.Equal(1, sightings.Count);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public static class WindowPainters
 {
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
         .Add("window/header", Header)
-        .Add("window/panel", Panel)
+        .Add("window/panel", Panel, solid: PanelSolid)
         .Add("window/ribbon", Ribbon)
         .Add("window/close", Close, aspect: 1f)
         .Add("window/glow", Glow, aspect: 1f)
@@ -59,6 +59,14 @@ public static class WindowPainters
         Gfx.EllipseGradient(a.CX, iy + ih * 0.3f, iw * 0.55f, ih * 0.35f, a.C(0xFFB0D0, 0.1f), a.C(0xFFB0D0, 0f));
         Gfx.RoundRectLines(ix + m * 0.6f, iy + m * 0.6f, iw - m * 1.2f, ih - m * 1.2f, ir * 0.7f, MathF.Max(1.5f, m * 0.18f), a.C(0xE8C060, 0.5f));
         Gfx.RoundRectLines(a.X, a.Y, a.W, a.H, r, MathF.Max(1.5f, m * 0.15f), a.C(0xFFF0B0, 0.6f));
+    }
+
+    /// <summary>The panel's velvet inside its frame, clear of the rounded corners: solid colour under the window's contents.</summary>
+    public static RlRect PanelSolid(RlRect r)
+    {
+        float min = MathF.Min(r.Width, r.Height);
+        float inset = MathF.Max(10f, min * 0.025f) + MathF.Min(56f, min * 0.08f) * 0.8f;
+        return new RlRect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - inset * 2), MathF.Max(0f, r.Height - inset * 2));
     }
 
     /// <summary>The title ribbon: a violet band with folded tails and gold edges.</summary>
