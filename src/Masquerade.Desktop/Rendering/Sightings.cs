@@ -12,12 +12,13 @@ public sealed class Sightings<TKey> where TKey : notnull
     /// <summary>Notes the picture asked for at <paramref name="frame"/>; true when it was asked for in the frame before too.</summary>
     public bool Again(TKey key, int frame)
     {
-        if (_frames.TryGetValue(key, out int seen) && seen == frame - 1)
+        bool found = _frames.TryGetValue(key, out int seen);
+        if (found && seen == frame - 1)
         {
             _frames.Remove(key);
             return true;
         }
-        if (seen != frame) _frames[key] = frame;
+        if (!found || seen != frame) _frames[key] = frame;
         return false;
     }
 

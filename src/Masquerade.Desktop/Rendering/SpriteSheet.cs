@@ -360,6 +360,8 @@ public sealed class SpriteSheet : IDisposable
         if (_disposed) return;
         _disposed = true;
         foreach (var page in _pages) Rl.UnloadRenderTexture(page.Target);
+        // Shapes must not keep drawing with a page that is gone.
+        Vertices.Unshare();
         _pages.Clear();
         _slots.Clear();
         _queue.Clear();

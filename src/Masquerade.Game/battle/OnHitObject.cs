@@ -24,8 +24,6 @@ public sealed class OnHitObject : Component
     /// <summary>The order in which the controller made its numbers; they rise in that order.</summary>
     internal int made;
 
-    internal bool Rising => _stepsLeft > 0;
-
     /// <summary>Shows the icon and the amount and starts rising.</summary>
     internal void Rise(ParticleController owner, string sprite, string amount)
     {

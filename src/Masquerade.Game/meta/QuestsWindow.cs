@@ -181,7 +181,6 @@ public sealed class QuestsWindow : Window
         return false;
     }
 
-    /// <summary>Claimable first, then those under way (nearest their goal first), completed one-time quests last.</summary>
     // The sort keys, one a quest, taken once per sort.
     int[] _groups = [];
     float[] _ratios = [];
