@@ -23,6 +23,15 @@ public class GuideTests
     static Text Speech => Guide.speech!.text!;
     static bool Switched => TutorialController.State.switched;
 
+    // A line that waits for its tap is not advanced by any delay, and is by the tap.
+    static void WaitsForItsTap(HeadlessGame game)
+    {
+        game.Advance(TutorialGuy.SkipDelay + 1);
+        Assert.False(Switched);
+        game.Tap(TapArea);
+        Assert.True(Switched);
+    }
+
     static HeadlessGame Start(string language = "English")
     {
         var game = Games.Run(null, language: language);
@@ -98,10 +107,7 @@ public class GuideTests
         TutorialGuy.WaitingForSwitch(false);
         // Awaiting again: the cancelled delays (the arrival's and the line's) no longer advance anything.
         TutorialGuy.WaitingForSwitch(true);
-        game.Advance(TutorialGuy.SkipDelay + 1);
-        Assert.False(Switched);
-        game.Tap(TapArea);
-        Assert.True(Switched);
+        WaitsForItsTap(game);
     }
 
     [Fact]
@@ -114,10 +120,7 @@ public class GuideTests
         game.Advance(1);
         TutorialGuy.Replic(TextKeys.ShopButton, TutorialGuy.SayEvil);
         TutorialGuy.WaitingForSwitch(true);
-        game.Advance(TutorialGuy.SkipDelay + 1);
-        Assert.False(Switched);
-        game.Tap(TapArea);
-        Assert.True(Switched);
+        WaitsForItsTap(game);
     }
 
     [Fact]
