@@ -143,7 +143,7 @@ public sealed class RoutineRunner
         _polled.RemoveRange(kept, _polled.Count - kept);
     }
 
-    static bool PollDue(RoutineState r) => r.Kind == WaitKind.Until ? r.Condition!() : r.Awaited.IsDone;
+    static bool PollDue(RoutineState r) => r.Condition != null ? r.Condition() : r.Awaited.IsDone;
 
     static void SortByOrder(List<QueuedWait> list)
     {
@@ -204,7 +204,6 @@ public sealed class RoutineRunner
         switch (yielded)
         {
             case WaitSeconds ws:
-                r.Kind = ws.Real ? WaitKind.RealSeconds : WaitKind.Seconds;
                 r.Ticket++;
                 double at = (ws.Real ? t.RealtimeExact : t.TimeExact) + ws.Seconds;
                 // A time that is not a number never comes; queued, it would upset the order of the others.
@@ -212,20 +211,19 @@ public sealed class RoutineRunner
                 (ws.Real ? _realSeconds : _seconds).Add(new QueuedWait(r, at));
                 return true;
             case WaitFixedStep:
-                r.Kind = WaitKind.FixedStep;
                 r.Ticket++;
                 _nextFixedSteps.Add(new QueuedWait(r, 0));
                 return true;
             case WaitUntil wu:
                 if (wu.Condition()) return false;
-                r.Kind = WaitKind.Until;
                 r.Condition = wu.Condition;
                 r.Ticket++;
                 _newPolled.Add(new QueuedWait(r, 0));
                 return true;
             case Routine other:
                 if (other.IsDone) return false;
-                r.Kind = WaitKind.Routine;
+                // A polled wait is a condition's or, without one, the awaited routine's.
+                r.Condition = null;
                 r.Awaited = other;
                 r.Ticket++;
                 _newPolled.Add(new QueuedWait(r, 0));
@@ -235,7 +233,6 @@ public sealed class RoutineRunner
                 return false;
             default:
                 // Null, and anything else, waits for the next frame.
-                r.Kind = WaitKind.Frame;
                 r.Ticket++;
                 _nextFrames.Add(new QueuedWait(r, NextFrame(t)));
                 return true;

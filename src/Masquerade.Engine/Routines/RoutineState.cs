@@ -23,7 +23,6 @@ internal sealed class RoutineState
 
     internal Component Owner = null!;
     internal bool IsDone;
-    internal WaitKind Kind;
     internal Func<bool>? Condition;
     internal Routine Awaited;
 
@@ -35,7 +34,7 @@ internal sealed class RoutineState
         _top = body;
         Order = order;
         IsDone = false;
-        Kind = WaitKind.None;
+        Condition = null;
     }
 
     /// <summary>Ended: it holds on to nothing of its run, and every wait still queued for it is stale.</summary>
@@ -48,7 +47,6 @@ internal sealed class RoutineState
         Owner = null!;
         Condition = null;
         Awaited = default;
-        Kind = WaitKind.None;
     }
 
     /// <summary>The innermost running body; null once every body has ended.</summary>
@@ -64,5 +62,3 @@ internal sealed class RoutineState
     /// <summary>The innermost body has ended: the one that yielded it carries on.</summary>
     internal void Pop() => _top = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
 }
-
-internal enum WaitKind { None, Frame, Seconds, RealSeconds, FixedStep, Until, Routine }
