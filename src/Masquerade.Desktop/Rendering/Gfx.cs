@@ -7,6 +7,12 @@ namespace Masquerade.Desktop.Rendering;
 public static class Gfx
 {
     /// <summary>
+    /// The drawing library's mode for quads, the form every sprite, shape and picture is drawn in: quads keep the
+    /// texture of their batch, where triangles would start a new draw.
+    /// </summary>
+    public const int Quads = 7;
+
+    /// <summary>
     /// Screen pixels per canvas pixel of the frame being drawn (the renderer sets it): round shapes take as many
     /// segments as they need at the size they show, no more.
     /// </summary>

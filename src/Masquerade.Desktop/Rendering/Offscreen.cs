@@ -10,7 +10,6 @@ namespace Masquerade.Desktop.Rendering;
 public sealed class Offscreen : IDisposable
 {
     // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
-    const int Quads = 7;
     const int PieSegments = 64;
 
     readonly ClipStack _clip;
@@ -69,7 +68,7 @@ public sealed class Offscreen : IDisposable
     {
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(Quads);
+        Rlgl.Begin(Gfx.Quads);
         Shade(alpha);
         Vertex(x, y);
         Vertex(x, y + h);
@@ -89,7 +88,7 @@ public sealed class Offscreen : IDisposable
         _clip.Push(new ScissorBox(_boxX, _boxY, _boxW, _boxH));
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.CheckRenderBatchLimit(segments * 4);
-        Rlgl.Begin(Quads);
+        Rlgl.Begin(Gfx.Quads);
         Shade(alpha);
         float start = -MathF.PI / 2, sweep = MathF.Tau * amount;
         float px = cx + MathF.Cos(start) * radius, py = cy + MathF.Sin(start) * radius;

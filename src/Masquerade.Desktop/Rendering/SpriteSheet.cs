@@ -40,8 +40,6 @@ public sealed class SpriteSheet : IDisposable
     const int MinCell = 32, MaxCell = 1024;
     const int Padding = 2;
     const float MeasureUnit = 100f;
-    // Quads keep the texture of their batch; triangles would start a new draw without it.
-    const int Quads = 7;
     /// <summary>The page's first cell is white: shapes drawn after a sprite sample it and stay in the sprite's draw.</summary>
     const float WhiteS = MinCell / 2f / PageSide, WhiteT = 1f - MinCell / 2f / PageSide;
 
@@ -338,7 +336,7 @@ public sealed class SpriteSheet : IDisposable
         var p01 = pen.P(e.U0, e.V1);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(slot.Page.Target.Texture.Id);
-        Rlgl.Begin(Quads);
+        Rlgl.Begin(Gfx.Quads);
         Vertices.Color(c);
         Corner(s0, t0, p00);
         Corner(s0, t1, p01);

@@ -27,7 +27,6 @@ public sealed class StillCache : IDisposable
     /// </summary>
     const int ReduceAbove = 512 * 512;
     // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
-    const int Quads = 7;
     /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
     const float ShownPad = 2f;
 
@@ -243,7 +242,7 @@ public sealed class StillCache : IDisposable
         byte a = Gfx.ToByte(alpha);
         Rlgl.SetTexture(entry.Target.Texture.Id);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(Quads);
+        Rlgl.Begin(Gfx.Quads);
         Rlgl.Color4ub(a, a, a, a);
         // Render textures are stored upside down.
         Corner(s.X, 1f - s.Y, x0, y0);

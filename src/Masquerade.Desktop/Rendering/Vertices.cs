@@ -13,7 +13,6 @@ namespace Masquerade.Desktop.Rendering;
 /// </summary>
 public static unsafe class Vertices
 {
-    const int Quads = 7;
 
     static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<float, float, void> Vertex2f;
     static readonly delegate* unmanaged[Cdecl, SuppressGCTransition]<byte, byte, byte, byte, void> Color4ub;
@@ -68,7 +67,7 @@ public static unsafe class Vertices
         if (_white == 0) Share(Rlgl.GetTextureIdDefault(), 0f, 0f);
         // The same texture as the batch's draw continues that draw; another starts one.
         Rlgl.SetTexture(_white);
-        Rlgl.Begin(Quads);
+        Rlgl.Begin(Gfx.Quads);
         Rlgl.TexCoord2f(_whiteS, _whiteT);
     }
 
