@@ -269,12 +269,29 @@ public sealed class SaveStore
         writes.Add(new FileWrite(Path.Combine(temp, SaveManifest.FileName), manifestBytes, utcNow));
         foreach (var (file, bytes) in files) writes.Add(new FileWrite(TempOf(file), bytes));
         writes.Add(new FileWrite(TempOf(SaveManifest.FileName), manifestBytes));
-        RegularFile.WriteSynced(writes, temp);
-        Directory.Move(temp, Path.Combine(BackupsPath, name));
-        RegularFile.SyncFolder(BackupsPath);
-
-        Install(files);
-        Prune();
+        // The backups of earlier commits are pruned while the flushes wait for the disk: this set is not among
+        // them, so until the next commit one set more than the last ones is kept.
+        var pruning = Task.Run(Prune);
+        try
+        {
+            RegularFile.WriteSynced(writes, temp);
+            Directory.Move(temp, Path.Combine(BackupsPath, name));
+            RegularFile.SyncFolder(BackupsPath);
+            Install(files);
+        }
+        catch
+        {
+            // Never left running into the next commit; the set's own failure is the one reported.
+            try
+            {
+                pruning.Wait();
+            }
+            catch (AggregateException)
+            {
+            }
+            throw;
+        }
+        pruning.GetAwaiter().GetResult();
     }
 
     // The files and the manifest are already beside their places, on the disk; the manifest's rename comes last.
@@ -295,8 +312,8 @@ public sealed class SaveStore
     string TempOf(string file) => Path.Combine(Folder, "." + file + TempSuffix);
 
     /// <summary>
-    /// Keeps the newest sets and the first set of each of the last hours; backups without a manifest are left
-    /// alone. It runs after every commit, so it reads only folder names and the manifests' write times.
+    /// Keeps the newest sets and the first set of each of the last hours; backups without a manifest and unfinished
+    /// ones are left alone. It runs with every commit, so it reads only folder names and the manifests' write times.
     /// </summary>
     void Prune()
     {
