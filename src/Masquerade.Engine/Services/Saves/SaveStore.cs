@@ -5,7 +5,7 @@ namespace Masquerade.Engine;
 /// <summary>
 /// The save sets of one data folder. A commit writes the set into a new backup folder first (its files, then
 /// its manifest, then one rename of the folder), then installs the same files in the data folder (each written
-/// beside its old file and flushed, all renamed, the manifest last, the folder flushed). A crash at any
+/// beside its old file and flushed, all renamed, the manifest last, both folders flushed). A crash at any
 /// instant leaves the newest complete set in the backups, and a data folder whose files do not match its
 /// manifest is recognised. The last <see cref="RecentBackups"/> sets and one set an hour for
 /// <see cref="HourlyBackups"/> hours are kept. What cannot be read is moved under "aside", never deleted.
@@ -276,7 +276,6 @@ public sealed class SaveStore
         {
             RegularFile.WriteSynced(writes, temp);
             Directory.Move(temp, Path.Combine(BackupsPath, name));
-            RegularFile.SyncFolder(BackupsPath);
             Install(files);
         }
         catch
@@ -306,7 +305,9 @@ public sealed class SaveStore
             if (!inSet && File.Exists(Path.Combine(Folder, file))) File.Delete(Path.Combine(Folder, file));
         }
         File.Move(TempOf(SaveManifest.FileName), Path.Combine(Folder, SaveManifest.FileName), overwrite: true);
-        RegularFile.SyncFolder(Folder);
+        // The backup's rename goes to the disk with these, in one wait: were only these to reach it before a power
+        // loss, the data folder holds this set whole or is recognised as a mix, and the backup before is loaded.
+        RegularFile.SyncFolders(Folder, BackupsPath);
     }
 
     string TempOf(string file) => Path.Combine(Folder, "." + file + TempSuffix);
