@@ -195,6 +195,24 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_list_that_cannot_be_written_is_logged_by_the_next_frame_and_scheduling_goes_on()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(LocalNotificationService.FileName));
+        using var game = Start(folder.Path);
+        int Failures() => game.Scene.Log.Recent.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith(LocalNotificationService.FileName + " not written: "));
+        game.Advance(1);
+        Assert.Equal(1, Failures()); // the channel's first write
+
+        game.FocusLost();
+        game.Scene.Writer.WaitIdle();
+        Assert.Equal(1, Failures());
+        game.Advance(0.02);
+        Assert.Equal(2, Failures());
+        Assert.Equal(4, PendingTimes(game).Count);
+    }
+
+    [Fact]
     public void Changes_made_while_the_list_is_still_being_written_are_all_kept()
     {
         using var folder = new TempFolder();
