@@ -2,27 +2,37 @@
 #:property Nullable=enable
 #:property TreatWarningsAsErrors=true
 
-// What a save costs: the main thread's part (building the records and their texts) and the time until the whole
-// set is on the disk (the background writer's files, flushes and renames). A headless game is played for five
-// minutes, then saved SAVES times by losing focus, each waited for; the first save of the run is shown apart
-// (it includes the runtime's first compilation of the writing code).
-//   dotnet run -c Release bench/SaveTime.cs [saves]
+// What a save costs: the main thread's part (building the records and their texts), the whole loss of focus on
+// the main thread (the save, the preferences, the notification list: what the frame pays), and the time until
+// everything is on the disk (the background writer's files, flushes and renames). A headless game is played for
+// five minutes, then saved SAVES times by losing focus, each waited for; the first save of the run is shown apart
+// (it includes the runtime's first compilation of the writing code, unless "warm" first runs the warm-up the
+// window runs at its start).
+//   dotnet run -c Release bench/SaveTime.cs [saves] [warm]
 using System.Diagnostics;
 using System.Globalization;
 using Masquerade.Game;
 using Masquerade.Game.Core;
 
-int saves = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
+int saves = args.Length > 0 && args[0] != "warm" ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
+if (args.Contains("warm"))
+{
+    var warming = Stopwatch.StartNew();
+    SaveWarmUp.Start().Wait();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up: {warming.Elapsed.TotalMilliseconds:F0} ms off the main thread"));
+}
 var folder = Directory.CreateTempSubdirectory("masquerade-save-time-").FullName;
 try
 {
     using var run = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder, Seed = 1, Autoplay = true });
     var mainMs = new List<double>();
+    var focusMs = new List<double>();
     var diskMs = new List<double>();
     run.Advance(1);
     Save(run);
-    double firstMain = mainMs[0], firstDisk = diskMs[0];
+    double firstMain = mainMs[0], firstFocus = focusMs[0], firstDisk = diskMs[0];
     mainMs.Clear();
+    focusMs.Clear();
     diskMs.Clear();
     run.Advance(300);
     SaveSystem.WaitForWrites();
@@ -32,20 +42,22 @@ try
         Save(run);
     }
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"first save: main thread {firstMain:F2} ms, on the disk after {firstDisk:F2} ms"));
+        $"first save: main thread {firstMain:F2} ms (losing focus {firstFocus:F2} ms), on the disk after {firstDisk:F2} ms"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{saves} saves: main thread median {Median(mainMs):F3} ms, max {mainMs.Max():F3} ms; on the disk after median {Median(diskMs):F2} ms, max {diskMs.Max():F2} ms"));
+        $"{saves} saves: main thread median {Median(mainMs):F3} ms, max {mainMs.Max():F3} ms; losing focus median {Median(focusMs):F3} ms, max {focusMs.Max():F3} ms; on the disk after median {Median(diskMs):F2} ms, max {diskMs.Max():F2} ms"));
 
     void Save(HeadlessGame game)
     {
         int before = SaveSystem.SaveMilliseconds.Count;
         var clock = Stopwatch.StartNew();
         game.FocusLost();
+        double focus = clock.Elapsed.TotalMilliseconds;
         SaveSystem.WaitForWrites();
         double total = clock.Elapsed.TotalMilliseconds;
         game.FocusGained();
         if (SaveSystem.SaveMilliseconds.Count == before) throw new InvalidOperationException("losing focus did not save");
         mainMs.Add(SaveSystem.SaveMilliseconds[^1]);
+        focusMs.Add(focus);
         diskMs.Add(total);
     }
 }

@@ -10,20 +10,23 @@ namespace Masquerade.Game;
 public sealed class GameSession : IDisposable
 {
     readonly LoadingScreen _loading;
+    readonly bool _saves;
     Scene _current;
     bool _inMain;
+    Task? _warmUp;
 
-    GameSession(Scene loadingScene, LoadingScreen loading)
+    GameSession(Scene loadingScene, LoadingScreen loading, bool saves)
     {
         _current = loadingScene;
         _loading = loading;
+        _saves = saves;
     }
 
     public static GameSession Start(HeadlessOptions options)
     {
         var scene = new Scene(options.SceneOptions() with { DataFolder = null });
         var loading = LoadingSceneBuilder.Build(scene, options);
-        return new GameSession(scene, loading);
+        return new GameSession(scene, loading, options.DataFolder != null);
     }
 
     /// <summary>The scene shown now: the loading scene, then the main scene.</summary>
@@ -47,6 +50,8 @@ public sealed class GameSession : IDisposable
         _inMain = true;
         loadingScene.Dispose();
         _current.MakeCurrent();
+        // Once the game is shown, so that the warm-up takes nothing from the start.
+        if (_saves) _warmUp = SaveWarmUp.Start();
     }
 
     public void SetFocus(bool hasFocus) => _current.SetFocus(hasFocus);
@@ -55,6 +60,15 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // Its temporary folder is gone before the process ends; a failed warm-up costs only the first save's time.
+        try
+        {
+            _warmUp?.Wait();
+        }
+        catch (AggregateException e)
+        {
+            _current.Log.Warning("the save warm-up failed: " + e.InnerException?.Message);
+        }
         _current.Dispose();
         if (!_inMain) _loading.Loader?.Scene.Dispose();
     }

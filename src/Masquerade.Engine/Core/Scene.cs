@@ -39,7 +39,7 @@ public sealed class Scene : IDisposable
         {
             Directory.CreateDirectory(DataFolder);
             Log.OpenFile(DataFolder);
-            Prefs = new Prefs(Log, DataFolder, DateTime.UtcNow);
+            Prefs = new Prefs(Log, DataFolder, DateTime.UtcNow, Writer);
         }
         else
         {
@@ -66,7 +66,7 @@ public sealed class Scene : IDisposable
     public Rng Random { get; }
     public Prefs Prefs { get; }
 
-    /// <summary>The ordered background writes of the save files; the scene's end waits for them.</summary>
+    /// <summary>The background writes of the save files, the preferences and the like; the scene's end waits for them.</summary>
     public BackgroundWriter Writer { get; } = new();
 
     public Log Log { get; }
@@ -364,6 +364,7 @@ public sealed class Scene : IDisposable
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Scene));
         _current = this;
+        Writer.ReportFailures();
         if (_listsDirty) CompactLists();
         var profile = Profile;
         var t = Stamp();
@@ -492,6 +493,7 @@ public sealed class Scene : IDisposable
         FlushDestroyed();
         _disposed = true;
         Writer.WaitIdle();
+        Writer.ReportFailures();
         Log.Dispose();
         if (_current == this) _current = null;
     }

@@ -5,7 +5,7 @@ namespace Masquerade.Engine;
 
 /// <summary>
 /// The key-value preference store: strings, ints and floats under string keys, persisted as "prefs.json"
-/// in the data folder by <see cref="Save"/>. A key holds one kind of value; reading it as another kind
+/// in the data folder in the background after <see cref="Save"/>. A key holds one kind of value; reading it as another kind
 /// gives the default. Neither a damaged file nor a failed write ever throws: the game goes on without them.
 /// </summary>
 public sealed class Prefs
@@ -18,14 +18,17 @@ public sealed class Prefs
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly string? _path;
     readonly Log _log;
+    readonly BackgroundWriter? _writer;
+    bool _textFailed;
 
     /// <summary>A store kept in memory only.</summary>
     public Prefs(Log log) => _log = log;
 
-    /// <summary>A store backed by "prefs.json" in the folder; an unreadable file is moved aside.</summary>
-    public Prefs(Log log, string folder, DateTime utcNow)
+    /// <summary>A store backed by "prefs.json" in the folder, written by the writer; an unreadable file is moved aside.</summary>
+    public Prefs(Log log, string folder, DateTime utcNow, BackgroundWriter writer)
     {
         _log = log;
+        _writer = writer;
         _path = Path.Combine(folder, FileName);
         Load(utcNow);
     }
@@ -56,29 +59,53 @@ public sealed class Prefs
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    /// <summary>Writes the store; returns false (and logs why) when it could not.</summary>
-    public bool Save()
+    /// <summary>
+    /// Makes the store's text now and has the background writer put it on the disk; a newer save replaces one not
+    /// yet started. A write that fails is logged on the main thread at the next frame (or by <see cref="WaitForWrite"/>).
+    /// </summary>
+    public void Save()
     {
-        if (_path == null) return true;
+        if (_path == null || _writer == null) return;
+        byte[] text;
         try
         {
-            using var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                WriteSection<int>(w, "ints", (w2, v) => w2.WriteNumberValue(v));
-                WriteSection<float>(w, "floats", (w2, v) => w2.WriteNumberValue(v));
-                WriteSection<string>(w, "strings", (w2, v) => w2.WriteStringValue(v));
-                w.WriteEndObject();
-            }
-            AtomicFile.WriteAllText(_path, System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
-            return true;
+            text = Text();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
+            _textFailed = true;
             _log.Error("cannot write " + _path + ": " + e.Message);
-            return false;
+            return;
         }
+        _textFailed = false;
+        string path = _path;
+        _writer.Enqueue(FileName, () => AtomicFile.WriteAllBytes(path, text), e => _log.Error("cannot write " + path + ": " + e.Message));
+    }
+
+    /// <summary>
+    /// Waits until the saves given so far are written and logs a failure; false when the last save could not be
+    /// made or written.
+    /// </summary>
+    public bool WaitForWrite()
+    {
+        if (_path == null || _writer == null) return true;
+        _writer.WaitIdle();
+        _writer.ReportFailures();
+        return !_textFailed && _writer.LastFailure(FileName) == null;
+    }
+
+    byte[] Text()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteSection<int>(w, "ints", (w2, v) => w2.WriteNumberValue(v));
+            WriteSection<float>(w, "floats", (w2, v) => w2.WriteNumberValue(v));
+            WriteSection<string>(w, "strings", (w2, v) => w2.WriteStringValue(v));
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     void WriteSection<T>(Utf8JsonWriter w, string name, Action<Utf8JsonWriter, T> write)

@@ -59,6 +59,9 @@ public static class SaveSystem
 
     static float JsonVer => GameController.Instance?.jsonVer ?? GameController.BuildJsonVersion;
 
+    // The background writer's key of the commits: each commit writes the whole set.
+    const string WriterKey = SaveManifest.FileName;
+
     static SaveStore Store(string folder) => new(folder, AllFiles, SaveCheck.MaxFileBytes);
 
     /// <summary>Writes the record of the controller's exact class into its file, as a set with the other files.</summary>
@@ -181,7 +184,7 @@ public static class SaveSystem
             if (state.set.TryGetValue(name, out byte[]? bytes)) files.Add(new(name, bytes));
         long sequence = ++state.sequence;
         var store = Store(folder);
-        Scene.Current.Writer.Enqueue(() => store.Commit(sequence, files, DateTime.UtcNow));
+        Scene.Current.Writer.Enqueue(WriterKey, () => store.Commit(sequence, files, DateTime.UtcNow));
     }
 
     /// <summary>
@@ -193,7 +196,7 @@ public static class SaveSystem
         if (State.held != null) return State.held;
         var writer = Scene.Current.Writer;
         writer.WaitIdle();
-        return writer.LastFailure;
+        return writer.LastFailure(WriterKey);
     }
 
     /// <summary>Main-thread milliseconds of each save of this scene: building the records and their texts.</summary>
@@ -203,11 +206,11 @@ public static class SaveSystem
     public static void ShowFailures()
     {
         var writer = Scene.Current.Writer;
-        int failures = writer.Failures;
+        int failures = writer.Failures(WriterKey);
         var state = State;
         if (failures == state.failuresSeen) return;
         state.failuresSeen = failures;
-        Log.Error("The game could not be saved: " + (writer.LastFailure ?? "a write failed") + ". It is tried again at the next save.");
+        Log.Error("The game could not be saved: " + (writer.LastFailure(WriterKey) ?? "a write failed") + ". It is tried again at the next save.");
         Notices.Red(Localization.Get(SaveFailedKey), RedEventType.General);
     }
 

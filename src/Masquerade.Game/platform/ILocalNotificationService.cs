@@ -8,8 +8,8 @@ public interface ILocalNotificationService
     /// <summary>Pending notifications, earliest first.</summary>
     IReadOnlyList<LocalNotification> Pending { get; }
 
-    /// <summary>Schedules the notification in place of the pending one of its identifier, if any.</summary>
-    void Schedule(LocalNotification notification);
+    /// <summary>Schedules each notification in place of the pending one of its identifier, if any: one change of the list.</summary>
+    void Schedule(params ReadOnlySpan<LocalNotification> notifications);
 
     /// <summary>Takes a shown notification of that identifier off the desktop.</summary>
     void CancelDisplayed(int id);

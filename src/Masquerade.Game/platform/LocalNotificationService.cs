@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Masquerade.Game.Platform;
@@ -9,7 +8,9 @@ namespace Masquerade.Game.Platform;
 /// "notifications.json" in the data folder, so that whatever runs next (the game, or the game started by a
 /// desktop scheduler with --deliver-notifications) delivers what has come due to the desktop's notifier.
 /// The file is the truth: it is read again before every change, so two processes never resurrect what the
-/// other delivered. Without a data folder everything stays in memory.
+/// other delivered, except while a write of this process is still on its way, when the list here is the newer.
+/// Given a background writer, the file is written by it; without, at once. Without a data folder everything stays
+/// in memory.
 /// </summary>
 public sealed class LocalNotificationService : ILocalNotificationService
 {
@@ -23,16 +24,18 @@ public sealed class LocalNotificationService : ILocalNotificationService
     readonly string? _path;
     readonly Log _log;
     readonly IDesktopNotifier _desktop;
+    readonly BackgroundWriter? _writer;
     readonly List<LocalNotification> _pending = new();
     // Identifier of a kind → the desktop's handle of its notification on show.
     readonly Dictionary<int, uint> _displayed = new();
     NotificationChannel? _channel;
 
-    public LocalNotificationService(string? folder, Log log, IDesktopNotifier desktop)
+    public LocalNotificationService(string? folder, Log log, IDesktopNotifier desktop, BackgroundWriter? writer = null)
     {
         _path = folder == null ? null : Path.Combine(folder, FileName);
         _log = log;
         _desktop = desktop;
+        _writer = writer;
         Load();
     }
 
@@ -48,10 +51,10 @@ public sealed class LocalNotificationService : ILocalNotificationService
         Store();
     }
 
-    public void Schedule(LocalNotification notification)
+    public void Schedule(params ReadOnlySpan<LocalNotification> notifications)
     {
         Load();
-        Put(notification);
+        foreach (var notification in notifications) Put(notification);
         Store();
     }
 
@@ -108,7 +111,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
 
     void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null || _writer?.IsBusy(FileName) == true || !File.Exists(_path)) return;
         string text;
         try
         {
@@ -172,7 +175,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
     void Store()
     {
         if (_path == null) return;
-        using var buffer = new MemoryStream();
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
@@ -209,9 +212,16 @@ public sealed class LocalNotificationService : ILocalNotificationService
             w.WriteEndArray();
             w.WriteEndObject();
         }
+        string path = _path;
+        byte[] text = buffer.WrittenSpan.ToArray();
+        if (_writer != null)
+        {
+            _writer.Enqueue(FileName, () => AtomicFile.WriteAllBytes(path, text), e => _log.Warning(FileName + " not written: " + e.Message));
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(_path, Encoding.UTF8.GetString(buffer.ToArray()));
+            AtomicFile.WriteAllBytes(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -35,7 +35,7 @@ public sealed class NotificationsController : Component
 
     public static NotificationsController? Instance => Single<NotificationsController>.Get();
 
-    public ILocalNotificationService Service => _service ??= new LocalNotificationService(Scene.DataFolder, Scene.Log, desktop ?? new LoggingDesktopNotifier(Scene.Log));
+    public ILocalNotificationService Service => _service ??= new LocalNotificationService(Scene.DataFolder, Scene.Log, desktop ?? new LoggingDesktopNotifier(Scene.Log), Scene.Writer);
 
     protected override void Awake()
     {
@@ -56,32 +56,33 @@ public sealed class NotificationsController : Component
 
     protected override void OnDestroy() => (desktop as IDisposable)?.Dispose();
 
+    // The reminders of a loss of focus are one change of the list, written once.
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus) return;
+        if (InEarlyTutorial())
+        {
+            Service.Schedule(DailyReward());
+            return;
+        }
         var game = GameController.Instance;
-        if (game != null && game.savePermission && !game.TutorialFirst) FreeCrystalsNotification();
-        TwelveHoursNotification();
-        OneDayNotification();
-        DailyRewardNotification();
+        if (game != null && game.savePermission && !game.TutorialFirst) Service.Schedule(FreeCrystals(), TwelveHours(), OneDay(), DailyReward());
+        else Service.Schedule(TwelveHours(), OneDay(), DailyReward());
     }
 
     public void FreeCrystalsNotification()
     {
-        if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationFreeCrystalsTitle, TextKeys.NotificationFreeCrystalsBody, Later(Scene.Clock.Now.Date, TimeSpan.FromDays(4)), notificationId_freeCrystals);
+        if (!InEarlyTutorial()) Service.Schedule(FreeCrystals());
     }
 
     public void TwelveHoursNotification()
     {
-        if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationTwelveHoursTitle, TextKeys.NotificationTwelveHoursBody, Later(Scene.Clock.Now, TimeSpan.FromHours(12)), notificationId_twelveHoursPassed);
+        if (!InEarlyTutorial()) Service.Schedule(TwelveHours());
     }
 
     public void OneDayNotification()
     {
-        if (InEarlyTutorial()) return;
-        CreateNotification(TextKeys.NotificationDayPassTitle, TextKeys.NotificationDayPassBody, Later(Scene.Clock.Now, TimeSpan.FromDays(1)), notificationId_oneDayPassed);
+        if (!InEarlyTutorial()) Service.Schedule(OneDay());
     }
 
     public void FreeHeroNotification()
@@ -90,8 +91,19 @@ public sealed class NotificationsController : Component
         CreateNotification(TextKeys.NotificationFreeHeroTitle, TextKeys.NotificationFreeHeroBody, Later(Scene.Clock.Now, TimeSpan.FromHours(4)), notificationId_freeHero);
     }
 
-    public void DailyRewardNotification() =>
-        CreateNotification(TextKeys.NotificationDailyTitle, TextKeys.NotificationDailyBody, Later(Scene.Clock.Now.Date, TimeSpan.FromDays(1)), notificationId_dailyReward);
+    public void DailyRewardNotification() => Service.Schedule(DailyReward());
+
+    LocalNotification FreeCrystals() =>
+        Make(TextKeys.NotificationFreeCrystalsTitle, TextKeys.NotificationFreeCrystalsBody, Later(Scene.Clock.Now.Date, TimeSpan.FromDays(4)), notificationId_freeCrystals);
+
+    LocalNotification TwelveHours() =>
+        Make(TextKeys.NotificationTwelveHoursTitle, TextKeys.NotificationTwelveHoursBody, Later(Scene.Clock.Now, TimeSpan.FromHours(12)), notificationId_twelveHoursPassed);
+
+    LocalNotification OneDay() =>
+        Make(TextKeys.NotificationDayPassTitle, TextKeys.NotificationDayPassBody, Later(Scene.Clock.Now, TimeSpan.FromDays(1)), notificationId_oneDayPassed);
+
+    LocalNotification DailyReward() =>
+        Make(TextKeys.NotificationDailyTitle, TextKeys.NotificationDailyBody, Later(Scene.Clock.Now.Date, TimeSpan.FromDays(1)), notificationId_dailyReward);
 
     /// <summary>The piggy bank has just filled: the notification is due at once.</summary>
     public static void PigNotificationOnline() =>
@@ -105,10 +117,10 @@ public sealed class NotificationsController : Component
     public static void CancelDisplayedNotification(int notificationId) => Instance?.Service.CancelDisplayed(notificationId);
 
     /// <summary>Replaces the kind's pending notification (if any) by one with the texts of the two keys in the current language.</summary>
-    public void CreateNotification(string title, string body, DateTime date, int notificationId)
-    {
-        Service.Schedule(new LocalNotification(notificationId, Localization.Get(title), Localization.Get(body), date, Icon, Icon));
-    }
+    public void CreateNotification(string title, string body, DateTime date, int notificationId) => Service.Schedule(Make(title, body, date, notificationId));
+
+    static LocalNotification Make(string title, string body, DateTime date, int notificationId) =>
+        new(notificationId, Localization.Get(title), Localization.Get(body), date, Icon, Icon);
 
     /// <summary>A time that far ahead; the last moment of the calendar when that lies beyond it.</summary>
     static DateTime Later(DateTime from, TimeSpan by) => from > DateTime.MaxValue - by ? DateTime.MaxValue : from + by;

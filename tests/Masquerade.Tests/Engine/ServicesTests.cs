@@ -74,7 +74,8 @@ public class ServicesTests : IDisposable
         Assert.False(scene.Prefs.HasKey("a"));
         Assert.Equal(3, scene.Prefs.GetInt("b"));
         Assert.Contains(scene.Log.Recent, l => l.Level == LogLevel.Warning && l.Text == "prefs.json: " + section + ".a is not a usable value; ignored");
-        Assert.True(scene.Prefs.Save());
+        scene.Prefs.Save();
+        Assert.True(scene.Prefs.WaitForWrite());
     }
 
     [Theory]
@@ -86,7 +87,8 @@ public class ServicesTests : IDisposable
         {
             scene.Prefs.SetFloat("music_volume", value);
             scene.Prefs.SetFloat("nan", float.NaN);
-            Assert.True(scene.Prefs.Save());
+            scene.Prefs.Save();
+            Assert.True(scene.Prefs.WaitForWrite());
         }
         using var next = TestScene.Create(_dir);
         Assert.Equal(kept, next.Prefs.GetFloat("music_volume"));
@@ -99,16 +101,23 @@ public class ServicesTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, Prefs.FileName));
         using var scene = TestScene.Create(_dir);
         scene.Prefs.SetInt("a", 1);
-        Assert.False(scene.Prefs.Save());
+        scene.Prefs.Save();
         Assert.Contains(scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("prefs.json could not be read (it is a folder"));
+        // The write fails off the main thread; the next frame logs it there.
+        string failed = "cannot write " + Path.Combine(_dir, Prefs.FileName);
+        scene.Writer.WaitIdle();
+        Assert.DoesNotContain(scene.Log.Recent, l => l.Text.StartsWith(failed));
+        scene.Frame(0.02f);
+        Assert.Single(scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith(failed));
+        Assert.False(scene.Prefs.WaitForWrite());
     }
 
     [Fact]
     public void Atomic_writes_replace_the_file_and_leave_no_temporary_file()
     {
         string path = Path.Combine(_dir, "gamedata.json");
-        AtomicFile.WriteAllText(path, "{\"jsonVersion\":1}");
-        AtomicFile.WriteAllText(path, "{\"jsonVersion\":2,\"name\":\"Маска\"}");
+        AtomicFile.WriteAllBytes(path, "{\"jsonVersion\":1}"u8);
+        AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes("{\"jsonVersion\":2,\"name\":\"Маска\"}"));
         Assert.Equal("{\"jsonVersion\":2,\"name\":\"Маска\"}", File.ReadAllText(path));
         Assert.Equal([path], Directory.GetFiles(_dir));
         Assert.NotEqual(0xEF, File.ReadAllBytes(path)[0]);

@@ -64,6 +64,7 @@ public class NotificationTests
         Assert.Equal(now.AddDays(1), times[notificationId_oneDayPassed]);
         Assert.Equal(now.Date.AddDays(1), times[notificationId_dailyReward]);
         // The file agrees: a new reader finds the same list.
+        game.Scene.Writer.WaitIdle();
         var reread = new LocalNotificationService(folder.Path, new Log { EchoToStderr = false }, new FakeDesktop());
         Assert.Equal(game.Find<NotificationsController>().Service.Pending, reread.Pending);
     }
@@ -189,7 +190,48 @@ public class NotificationTests
 
         Assert.Single(Directory.GetFiles(folder.Path, LocalNotificationService.FileName + ".bad-*"));
         Assert.Equal(4, PendingTimes(game).Count);
+        game.Scene.Writer.WaitIdle();
         Assert.Contains("\"id\": 6", File.ReadAllText(folder.File(LocalNotificationService.FileName)));
+    }
+
+    [Fact]
+    public void A_list_that_cannot_be_written_is_logged_by_the_next_frame_and_scheduling_goes_on()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(LocalNotificationService.FileName));
+        using var game = Start(folder.Path);
+        int Failures() => game.Scene.Log.Recent.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith(LocalNotificationService.FileName + " not written: "));
+        game.Advance(1);
+        Assert.Equal(1, Failures()); // the channel's first write
+
+        game.FocusLost();
+        game.Scene.Writer.WaitIdle();
+        Assert.Equal(1, Failures());
+        game.Advance(0.02);
+        Assert.Equal(2, Failures());
+        Assert.Equal(4, PendingTimes(game).Count);
+    }
+
+    [Fact]
+    public void Changes_made_while_the_list_is_still_being_written_are_all_kept()
+    {
+        using var folder = new TempFolder();
+        var writer = new BackgroundWriter();
+        var service = new LocalNotificationService(folder.Path, new Log { EchoToStderr = false }, new FakeDesktop(), writer);
+        var at = Games.Start.AddDays(1);
+        service.Schedule(new LocalNotification(0, "a", "b", at, "icon_0", "icon_0"));
+        writer.WaitIdle();
+        using var release = new ManualResetEventSlim();
+        // A slow disk: the list's next writes wait behind this one, and the file still holds the first list.
+        writer.Enqueue(LocalNotificationService.FileName, release.Wait);
+        service.Schedule(new LocalNotification(1, "c", "d", at.AddHours(1), "icon_0", "icon_0"));
+        service.Schedule(new LocalNotification(2, "e", "f", at.AddHours(2), "icon_0", "icon_0"));
+        release.Set();
+        writer.WaitIdle();
+
+        var reread = new LocalNotificationService(folder.Path, new Log { EchoToStderr = false }, new FakeDesktop());
+        Assert.Equal([0, 1, 2], reread.Pending.Select(n => n.Id));
+        Assert.Equal(service.Pending, reread.Pending);
     }
 
     [Fact]

@@ -132,6 +132,19 @@ public static class RegularFile
         }
     }
 
+    /// <summary>Flushes the entries of both folders, waiting for the two at once.</summary>
+    public static void SyncFolders(string first, string second)
+    {
+        try
+        {
+            Parallel.Invoke(() => SyncFolder(first), () => SyncFolder(second));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+    }
+
     static bool _canSyncFolders = true;
 
     static class Native

@@ -5,7 +5,7 @@ namespace Masquerade.Engine;
 /// <summary>
 /// The save sets of one data folder. A commit writes the set into a new backup folder first (its files, then
 /// its manifest, then one rename of the folder), then installs the same files in the data folder (each written
-/// beside its old file and flushed, all renamed, the manifest last, the folder flushed). A crash at any
+/// beside its old file and flushed, all renamed, the manifest last, both folders flushed). A crash at any
 /// instant leaves the newest complete set in the backups, and a data folder whose files do not match its
 /// manifest is recognised. The last <see cref="RecentBackups"/> sets and one set an hour for
 /// <see cref="HourlyBackups"/> hours are kept. What cannot be read is moved under "aside", never deleted.
@@ -269,12 +269,28 @@ public sealed class SaveStore
         writes.Add(new FileWrite(Path.Combine(temp, SaveManifest.FileName), manifestBytes, utcNow));
         foreach (var (file, bytes) in files) writes.Add(new FileWrite(TempOf(file), bytes));
         writes.Add(new FileWrite(TempOf(SaveManifest.FileName), manifestBytes));
-        RegularFile.WriteSynced(writes, temp);
-        Directory.Move(temp, Path.Combine(BackupsPath, name));
-        RegularFile.SyncFolder(BackupsPath);
-
-        Install(files);
-        Prune();
+        // The backups of earlier commits are pruned while the flushes wait for the disk: this set is not among
+        // them, so until the next commit one set more than the last ones is kept.
+        var pruning = Task.Run(Prune);
+        try
+        {
+            RegularFile.WriteSynced(writes, temp);
+            Directory.Move(temp, Path.Combine(BackupsPath, name));
+            Install(files);
+        }
+        catch
+        {
+            // Never left running into the next commit; the set's own failure is the one reported.
+            try
+            {
+                pruning.Wait();
+            }
+            catch (AggregateException)
+            {
+            }
+            throw;
+        }
+        pruning.GetAwaiter().GetResult();
     }
 
     // The files and the manifest are already beside their places, on the disk; the manifest's rename comes last.
@@ -289,14 +305,16 @@ public sealed class SaveStore
             if (!inSet && File.Exists(Path.Combine(Folder, file))) File.Delete(Path.Combine(Folder, file));
         }
         File.Move(TempOf(SaveManifest.FileName), Path.Combine(Folder, SaveManifest.FileName), overwrite: true);
-        RegularFile.SyncFolder(Folder);
+        // The backup's rename goes to the disk with these, in one wait: were only these to reach it before a power
+        // loss, the data folder holds this set whole or is recognised as a mix, and the backup before is loaded.
+        RegularFile.SyncFolders(Folder, BackupsPath);
     }
 
     string TempOf(string file) => Path.Combine(Folder, "." + file + TempSuffix);
 
     /// <summary>
-    /// Keeps the newest sets and the first set of each of the last hours; backups without a manifest are left
-    /// alone. It runs after every commit, so it reads only folder names and the manifests' write times.
+    /// Keeps the newest sets and the first set of each of the last hours; backups without a manifest and unfinished
+    /// ones are left alone. It runs with every commit, so it reads only folder names and the manifests' write times.
     /// </summary>
     void Prune()
     {
