@@ -55,7 +55,18 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>The scene of this thread; class-wide state and single-instance look-ups read it.</summary>
-    public static Scene Current => _current ?? throw new InvalidOperationException("no scene is current");
+    public static Scene Current
+    {
+        get
+        {
+            var current = _current;
+            if (current == null) ThrowNoScene();
+            return current;
+        }
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    static void ThrowNoScene() => throw new InvalidOperationException("no scene is current");
 
     public static bool HasCurrent => _current != null;
 
@@ -99,6 +110,7 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>The class-wide state object of type T in this scene, created with its defaults on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T State<T>() where T : class, new()
     {
         int slot = StateSlot<T>.Index;

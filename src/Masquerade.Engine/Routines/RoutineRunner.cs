@@ -176,10 +176,12 @@ public sealed class RoutineRunner
                 End(r);
                 return;
             }
+            // Bodies written as steps are most of the resumes: a class call instead of two through the interface.
+            var steps = top as RoutineSteps;
             bool more;
             try
             {
-                more = top.MoveNext();
+                more = steps != null ? steps.MoveNext() : top.MoveNext();
             }
             catch (Exception e)
             {
@@ -193,7 +195,7 @@ public sealed class RoutineRunner
                 r.Pop();
                 continue;
             }
-            if (SetWait(r, top.Current)) return;
+            if (SetWait(r, steps != null ? steps.Current : top.Current)) return;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Masquerade.Game.Services;
 
@@ -102,7 +101,7 @@ public sealed partial class GameController
         _spareCountUp = countUp.NextSpare;
         countUp.NextSpare = null;
         countUp.Begin(amount);
-        StartRoutine(countUp);
+        countUp.StartOn(this);
     }
 
     // Count-ups that have run to their end, for the next gold gained; one stopped half-way is left to the collector.
@@ -112,7 +111,7 @@ public sealed partial class GameController
     /// The steps of one gold gain, reused once it has ended: 25 parts 0.02 s apart with the rest in the last, or for a
     /// small amount all at once while the text shrinks back over 10 steps; then the gain is announced.
     /// </summary>
-    sealed class GoldCountUp(GameController game) : IEnumerator
+    sealed class GoldCountUp(GameController game) : RoutineSteps
     {
         const int Parts = 25, SmallSteps = 10;
 
@@ -122,16 +121,13 @@ public sealed partial class GameController
 
         internal GoldCountUp? NextSpare;
 
-        public object? Current { get; private set; }
-
         internal void Begin(BigInt amount)
         {
             _amount = amount;
             _step = 0;
-            Current = null;
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
             if (_step == 0)
             {
@@ -162,20 +158,13 @@ public sealed partial class GameController
             if (_text != null) _text.BestFit = true;
             var amount = _amount;
             _text = null;
-            Current = null;
             GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
             NextSpare = game._spareCountUp;
             game._spareCountUp = this;
             return false;
         }
 
-        bool WaitStep()
-        {
-            Current = Wait.Seconds(0.02f);
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException();
+        bool WaitStep() => WaitFor(Wait.Seconds(0.02f));
     }
 
     void AddGoldStep(BigInt amount)
