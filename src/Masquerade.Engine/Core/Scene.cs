@@ -120,6 +120,8 @@ public sealed class Scene : IDisposable
         return CreateState<T>(slot);
     }
 
+    // Out of line, so that the read above stays a few instructions where it is inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     T CreateState<T>(int slot) where T : class, new()
     {
         if (slot >= _classState.Length) Array.Resize(ref _classState, Math.Max(slot + 1, _classState.Length * 2));

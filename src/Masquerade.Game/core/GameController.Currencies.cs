@@ -9,12 +9,13 @@ public sealed partial class GameController
     public static BigInt GoldCurrent
     {
         get => Wide.gold;
-        private set
-        {
-            var wide = Wide;
-            wide.gold = value;
-            wide.goldVersion++;
-        }
+        private set => SetGold(Wide, value);
+    }
+
+    static void SetGold(ClassWide wide, BigInt value)
+    {
+        wide.gold = value;
+        wide.goldVersion++;
     }
 
     public static BigInt CrystalCurrent
@@ -167,13 +168,15 @@ public sealed partial class GameController
         bool WaitStep() => WaitFor(Wait.Seconds(0.02f));
     }
 
+    // Every few hundredths of a second while gold counts up: the class-wide state is looked up once.
     void AddGoldStep(BigInt amount)
     {
-        BigInt before = GoldCurrent;
-        GoldCurrent = before + amount;
-        if (GoldCurrent.Sign < 0)
+        var wide = Wide;
+        BigInt before = wide.gold;
+        SetGold(wide, before + amount);
+        if (wide.gold.Sign < 0)
         {
-            GoldCurrent = before.Sign < 0 ? BigInt.Zero : before;
+            SetGold(wide, before.Sign < 0 ? BigInt.Zero : before);
             Notices.Red("ERROR 416, -Gold", RedEventType.General);
         }
     }
