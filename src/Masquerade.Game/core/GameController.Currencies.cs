@@ -165,7 +165,7 @@ public sealed partial class GameController
             return false;
         }
 
-        bool WaitStep() => WaitFor(Wait.Seconds(0.02f));
+        bool WaitStep() => WaitForSeconds(0.02f);
     }
 
     // Every few hundredths of a second while gold counts up: the class-wide state is looked up once.
