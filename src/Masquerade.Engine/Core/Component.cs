@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Masquerade.Engine;
 
@@ -43,11 +44,39 @@ public abstract class Component
         _time = _scene.Time;
     }
 
-    public Node Node => NodeOrNull ?? throw NotAttached();
-    public Scene Scene => _scene ?? throw NotAttached();
-    public GameTime Time => _time ?? throw NotAttached();
+    // The throws live in a helper so that these getters stay small enough to be inlined where they are read.
+    public Node Node
+    {
+        get
+        {
+            var node = NodeOrNull;
+            if (node == null) ThrowNotAttached();
+            return node;
+        }
+    }
 
-    static InvalidOperationException NotAttached() => new("component is not attached to a node");
+    public Scene Scene
+    {
+        get
+        {
+            var scene = _scene;
+            if (scene == null) ThrowNotAttached();
+            return scene;
+        }
+    }
+
+    public GameTime Time
+    {
+        get
+        {
+            var time = _time;
+            if (time == null) ThrowNotAttached();
+            return time;
+        }
+    }
+
+    [DoesNotReturn]
+    static void ThrowNotAttached() => throw new InvalidOperationException("component is not attached to a node");
 
     public bool Enabled
     {

@@ -55,7 +55,18 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>The scene of this thread; class-wide state and single-instance look-ups read it.</summary>
-    public static Scene Current => _current ?? throw new InvalidOperationException("no scene is current");
+    public static Scene Current
+    {
+        get
+        {
+            var current = _current;
+            if (current == null) ThrowNoScene();
+            return current;
+        }
+    }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    static void ThrowNoScene() => throw new InvalidOperationException("no scene is current");
 
     public static bool HasCurrent => _current != null;
 
@@ -99,6 +110,7 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>The class-wide state object of type T in this scene, created with its defaults on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T State<T>() where T : class, new()
     {
         int slot = StateSlot<T>.Index;
@@ -108,6 +120,8 @@ public sealed class Scene : IDisposable
         return CreateState<T>(slot);
     }
 
+    // Out of line, so that the read above stays a few instructions where it is inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     T CreateState<T>(int slot) where T : class, new()
     {
         if (slot >= _classState.Length) Array.Resize(ref _classState, Math.Max(slot + 1, _classState.Length * 2));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Masquerade.Engine;
 
 /// <summary>
@@ -11,13 +13,18 @@ public static class Single<T> where T : Component
         public T? Instance;
     }
 
+    // Inlined where T is known, the slot's index is a constant there; the look-up stays out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T? Get()
     {
         var slot = Scene.Current.State<Slot>();
-        if (slot.Instance == null || slot.Instance.NodeOrNull == null || slot.Instance.DestroyCalled)
-            slot.Instance = Scene.Current.FindObjectOfType<T>(includeInactive: true);
-        return slot.Instance;
+        var instance = slot.Instance;
+        if (instance != null && instance.NodeOrNull != null && !instance.DestroyCalled) return instance;
+        return Find(slot);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static T? Find(Slot slot) => slot.Instance = Scene.Current.FindObjectOfType<T>(includeInactive: true);
 
     /// <summary>Stores the instance (the creation step of a single-instance component calls this).</summary>
     public static void Set(T instance) => Scene.Current.State<Slot>().Instance = instance;

@@ -11,10 +11,18 @@ public sealed class ParticleEmitter : Component
     int _count;
     float _rateCarry;
     Vec2 _gravity;
-    // Until something reads the particles (the renderer, a flight), only their ages are kept current: each
-    // holds its emission point, and its direction and speed in place of its velocity. The first read plays
-    // every step each one has lived, as the steps would have, and from then on the emitter moves them itself.
+    // Until something reads the particles (the renderer, a flight), nothing of them is stepped: each holds its
+    // emission point, and its direction and speed in place of its velocity, and the live ones are those from
+    // _head on. A particle's step count at birth and death stand beside it: a step drops the dead from the front
+    // (from anywhere once a shorter lifetime came after a longer one). The first read plays every step each one
+    // has lived, as the steps would have, and from then on the emitter moves them itself.
     bool _moving;
+    int _head;
+    long _steps;
+    (long Born, long Dies)[] _lives = new (long, long)[16];
+    bool _diesInOrder = true;
+    float _livesFor = float.NaN;
+    long _stepsToLive;
 
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 10;
@@ -79,7 +87,12 @@ public sealed class ParticleEmitter : Component
     }
 
     /// <summary>Removes every live particle.</summary>
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        _head = 0;
+        _diesInOrder = true;
+    }
 
     /// <summary>Copies the live particles into the span, as many as fit; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> into)
@@ -114,12 +127,14 @@ public sealed class ParticleEmitter : Component
     {
         if (_moving) return;
         _moving = true;
+        Compact();
         float dt = GameTime.FixedDeltaTime;
         float gx = _gravity.X * dt, gy = _gravity.Y * dt;
         var particles = _particles.AsSpan(0, _count);
         for (int i = 0; i < particles.Length; i++)
         {
             ref var p = ref particles[i];
+            p.Age = AgeAfter(_steps - _lives[i].Born);
             float angle = p.Velocity.X, speed = p.Velocity.Y;
             float vx = MathF.Cos(angle) * speed, vy = MathF.Sin(angle) * speed;
             float px = p.Position.X, py = p.Position.Y;
@@ -159,22 +174,13 @@ public sealed class ParticleEmitter : Component
 
     void Step(float dt)
     {
-        var particles = _particles.AsSpan(0, _count);
-        int kept = 0;
         if (!_moving)
         {
-            for (int i = 0; i < particles.Length; i++)
-            {
-                ref var p = ref particles[i];
-                float age = p.Age + dt;
-                p.Age = age;
-                if (age >= p.Lifetime) continue;
-                if (kept != i) particles[kept] = p;
-                kept++;
-            }
-            _count = kept;
+            StepUnread();
             return;
         }
+        var particles = _particles.AsSpan(0, _count);
+        int kept = 0;
         var gravity = _gravity;
         float gx = gravity.X * dt, gy = gravity.Y * dt;
         for (int i = 0; i < particles.Length; i++)
@@ -193,6 +199,64 @@ public sealed class ParticleEmitter : Component
         _count = kept;
     }
 
+    void StepUnread()
+    {
+        long now = ++_steps;
+        if (_diesInOrder)
+        {
+            while (_count > 0 && _lives[_head].Dies <= now)
+            {
+                _head++;
+                _count--;
+            }
+        }
+        else
+        {
+            int kept = _head, end = _head + _count;
+            for (int i = _head; i < end; i++)
+            {
+                if (_lives[i].Dies <= now) continue;
+                if (kept != i)
+                {
+                    _particles[kept] = _particles[i];
+                    _lives[kept] = _lives[i];
+                }
+                kept++;
+            }
+            _count = kept - _head;
+        }
+        if (_count == 0) Clear();
+    }
+
+    /// <summary>The age after that many fixed steps, summed step by step as a moving particle's is.</summary>
+    static float AgeAfter(long steps)
+    {
+        float age = 0f;
+        for (long i = 0; i < steps; i++) age += GameTime.FixedDeltaTime;
+        return age;
+    }
+
+    /// <summary>The steps after which a particle of that lifetime dies; never, once its summed age stops growing short of it.</summary>
+    long StepsToLive(float lifetime)
+    {
+        if (BitConverter.SingleToInt32Bits(lifetime) == BitConverter.SingleToInt32Bits(_livesFor)) return _stepsToLive;
+        float age = 0f;
+        long steps = 0;
+        while (!(age >= lifetime))
+        {
+            float next = age + GameTime.FixedDeltaTime;
+            if (next == age)
+            {
+                steps = long.MaxValue;
+                break;
+            }
+            age = next;
+            steps++;
+        }
+        _livesFor = lifetime;
+        return _stepsToLive = steps;
+    }
+
     void Emit(int n)
     {
         if (n <= 0 || !(Lifetime > 0f)) return;
@@ -200,25 +264,49 @@ public sealed class ParticleEmitter : Component
         var random = Scene.Random;
         var origin = Node.WorldPosition;
         float jitter = Math.Clamp(SpeedJitter, 0f, 1f);
+        float lifetime = Lifetime;
+        long dies = _moving ? 0 : SaturatingAdd(_steps, StepsToLive(lifetime));
         for (int i = 0; i < n; i++)
         {
             float angle = Direction + (random.Value - 0.5f) * Spread;
             float speed = Speed * (1f - jitter * random.Value);
-            _particles[_count++] = new Particle
+            if (!_moving)
+            {
+                int at = _head + _count;
+                if (_count > 0 && dies < _lives[at - 1].Dies) _diesInOrder = false;
+                _lives[at] = (_steps, dies);
+            }
+            _particles[_head + _count++] = new Particle
             {
                 Position = origin,
                 Velocity = _moving ? new Vec2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed) : new Vec2(angle, speed),
                 Age = 0f,
-                Lifetime = Lifetime,
+                Lifetime = lifetime,
                 Size = Size,
                 Color = Color,
             };
         }
     }
 
+    static long SaturatingAdd(long a, long b) => b > long.MaxValue - a ? long.MaxValue : a + b;
+
+    /// <summary>Room for that many live particles from the head on.</summary>
     void EnsureCapacity(int needed)
     {
+        if (_head + needed <= _particles.Length) return;
+        Compact();
         if (needed <= _particles.Length) return;
-        Array.Resize(ref _particles, Math.Max(needed, _particles.Length * 2));
+        int size = Math.Max(needed, _particles.Length * 2);
+        Array.Resize(ref _particles, size);
+        Array.Resize(ref _lives, size);
+    }
+
+    /// <summary>Moves the live particles to the start of the array.</summary>
+    void Compact()
+    {
+        if (_head == 0) return;
+        Array.Copy(_particles, _head, _particles, 0, _count);
+        Array.Copy(_lives, _head, _lives, 0, _count);
+        _head = 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Masquerade.Engine;
 
@@ -147,12 +148,15 @@ public sealed class RoutineRunner
 
     static void SortByOrder(List<QueuedWait> list)
     {
-        for (int i = 1; i < list.Count; i++)
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < items.Length; i++)
         {
-            var item = list[i];
+            // Mostly in order already: an item is moved only when it is behind the one before it.
+            if (items[i - 1].Order <= items[i].Order) continue;
+            var item = items[i];
             int j = i - 1;
-            for (; j >= 0 && list[j].Order > item.Order; j--) list[j + 1] = list[j];
-            list[j + 1] = item;
+            for (; j >= 0 && items[j].Order > item.Order; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
         }
     }
 
@@ -176,10 +180,12 @@ public sealed class RoutineRunner
                 End(r);
                 return;
             }
+            // Bodies written as steps are most of the resumes: a class call instead of two through the interface.
+            var steps = r.TopSteps;
             bool more;
             try
             {
-                more = top.MoveNext();
+                more = steps != null ? steps.MoveNext() : top.MoveNext();
             }
             catch (Exception e)
             {
@@ -193,7 +199,7 @@ public sealed class RoutineRunner
                 r.Pop();
                 continue;
             }
-            if (SetWait(r, top.Current)) return;
+            if (SetWait(r, steps != null ? steps.Current : top.Current)) return;
         }
     }
 

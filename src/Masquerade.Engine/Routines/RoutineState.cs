@@ -8,6 +8,8 @@ internal sealed class RoutineState
     // Most routines never yield another one, so the routines they wait inside are kept only once there are any.
     IEnumerator? _top;
     Stack<IEnumerator>? _outer;
+    // The top body when it is written as steps, told once as it becomes the top rather than at every resume.
+    RoutineSteps? _topSteps;
 
     /// <summary>Counts the runs this state has served: a handle of an earlier run no longer matches.</summary>
     internal int Run;
@@ -31,7 +33,7 @@ internal sealed class RoutineState
         Run++;
         Ticket++;
         Owner = owner;
-        _top = body;
+        SetTop(body);
         Order = order;
         IsDone = false;
         Condition = null;
@@ -42,7 +44,7 @@ internal sealed class RoutineState
     {
         IsDone = true;
         Ticket++;
-        _top = null;
+        SetTop(null);
         _outer?.Clear();
         Owner = null!;
         Condition = null;
@@ -52,13 +54,22 @@ internal sealed class RoutineState
     /// <summary>The innermost running body; null once every body has ended.</summary>
     internal IEnumerator? Top => _top;
 
+    /// <summary>The innermost running body when it is written as steps.</summary>
+    internal RoutineSteps? TopSteps => _topSteps;
+
+    void SetTop(IEnumerator? body)
+    {
+        _top = body;
+        _topSteps = body as RoutineSteps;
+    }
+
     /// <summary>A yielded routine body runs inside the current one until it ends.</summary>
     internal void Push(IEnumerator nested)
     {
         if (_top != null) (_outer ??= new Stack<IEnumerator>()).Push(_top);
-        _top = nested;
+        SetTop(nested);
     }
 
     /// <summary>The innermost body has ended: the one that yielded it carries on.</summary>
-    internal void Pop() => _top = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
+    internal void Pop() => SetTop(_outer != null && _outer.Count > 0 ? _outer.Pop() : null);
 }

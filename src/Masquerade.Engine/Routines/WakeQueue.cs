@@ -3,38 +3,69 @@ namespace Masquerade.Engine;
 /// <summary>Routines waiting for a time, earliest first (a binary heap), so a pass looks only at those that are due.</summary>
 internal sealed class WakeQueue
 {
-    QueuedWait[] _items = new QueuedWait[32];
-    int _count;
+    // The heap holds times and slot numbers only, so sifting moves no references (which would each cost a write
+    // barrier); the waits stay in their slots until taken.
+    struct Entry
+    {
+        public double At;
+        public int Slot;
+    }
+
+    Entry[] _heap = new Entry[32];
+    QueuedWait[] _slots = new QueuedWait[32];
+    int[] _freeSlots = new int[32];
+    int _count, _slotsUsed, _freeCount;
 
     public int Count => _count;
 
     public void Add(QueuedWait wait)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        int slot = _freeCount > 0 ? _freeSlots[--_freeCount] : NewSlot();
+        _slots[slot] = wait;
+        if (_count == _heap.Length) Array.Resize(ref _heap, _count * 2);
+        var entry = new Entry { At = wait.At, Slot = slot };
+        var heap = _heap;
         int i = _count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (_items[parent].At <= wait.At) break;
-            _items[i] = _items[parent];
+            if (heap[parent].At <= entry.At) break;
+            heap[i] = heap[parent];
             i = parent;
         }
-        _items[i] = wait;
+        heap[i] = entry;
+    }
+
+    int NewSlot()
+    {
+        if (_slotsUsed == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slotsUsed * 2);
+            Array.Resize(ref _freeSlots, _slotsUsed * 2);
+        }
+        return _slotsUsed++;
     }
 
     /// <summary>Takes out the earliest wait if it wakes at or before <paramref name="time"/>.</summary>
     public bool TryTakeDue(double time, out QueuedWait wait)
     {
-        if (_count == 0 || _items[0].At > time)
+        if (_count == 0 || _heap[0].At > time)
         {
             wait = default;
             return false;
         }
-        wait = _items[0];
-        var last = _items[--_count];
-        _items[_count] = default;
-        if (_count > 0) SiftDown(last);
+        wait = Release(_heap[0].Slot);
+        var last = _heap[--_count];
+        if (_count > 0) SiftDown(0, last);
         return true;
+    }
+
+    QueuedWait Release(int slot)
+    {
+        var wait = _slots[slot];
+        _slots[slot] = default;
+        _freeSlots[_freeCount++] = slot;
+        return wait;
     }
 
     /// <summary>Drops the waits of routines that have moved on, once they outnumber the running routines.</summary>
@@ -43,25 +74,28 @@ internal sealed class WakeQueue
         if (_count <= 64 || _count <= 2 * running) return;
         int kept = 0;
         for (int i = 0; i < _count; i++)
-            if (_items[i].IsCurrent) _items[kept++] = _items[i];
-        Array.Clear(_items, kept, _count - kept);
+        {
+            var entry = _heap[i];
+            if (_slots[entry.Slot].IsCurrent) _heap[kept++] = entry;
+            else Release(entry.Slot);
+        }
         _count = kept;
-        for (int i = (_count >> 1) - 1; i >= 0; i--) SiftDown(i, _items[i]);
+        for (int i = (_count >> 1) - 1; i >= 0; i--) SiftDown(i, _heap[i]);
     }
 
-    void SiftDown(QueuedWait item) => SiftDown(0, item);
-
-    void SiftDown(int i, QueuedWait item)
+    void SiftDown(int i, Entry item)
     {
+        var heap = _heap;
+        int count = _count;
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= _count) break;
-            if (child + 1 < _count && _items[child + 1].At < _items[child].At) child++;
-            if (_items[child].At >= item.At) break;
-            _items[i] = _items[child];
+            if (child >= count) break;
+            if (child + 1 < count && heap[child + 1].At < heap[child].At) child++;
+            if (heap[child].At >= item.At) break;
+            heap[i] = heap[child];
             i = child;
         }
-        _items[i] = item;
+        heap[i] = item;
     }
 }

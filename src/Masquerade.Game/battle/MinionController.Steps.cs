@@ -91,12 +91,12 @@ public sealed partial class MinionController
                         _at = At.SecondHit;
                         if (m.alreadyHit) break;
                         m.Play("hit", false);
-                        return WaitFor(Wait.Seconds(StrikeTime));
+                        return WaitForSeconds(StrikeTime);
                     case At.SecondHit:
                         _at = At.Back;
                         if (EnemyDead() || !DoubleHit() || m.alreadyHitTwice) break;
                         m.Play("hit", false);
-                        return WaitFor(Wait.Seconds(StrikeTime));
+                        return WaitForSeconds(StrikeTime);
                     case At.Back:
                         m.alreadyHit = false;
                         m.alreadyHitTwice = false;
@@ -145,7 +145,7 @@ public sealed partial class MinionController
                     {
                         m.moveTime = 0f;
                         _at = At.Home;
-                        return WaitFor(Wait.Seconds(0f));
+                        return WaitForSeconds(0f);
                     }
                     m.StartRun(m.minionArea, m.minionArea.X - m.attackArea.X, back: true);
                     _at = At.Ran;
@@ -221,7 +221,7 @@ public sealed partial class MinionController
                             return WaitFor(Wait.FixedStep);
                         }
                         _at = At.Held;
-                        return WaitFor(Wait.Seconds(TintHold));
+                        return WaitForSeconds(TintHold);
                     case At.Held:
                         _at = At.ToDefault;
                         break;
@@ -259,7 +259,7 @@ public sealed partial class MinionController
             if (!_waited)
             {
                 _waited = true;
-                return WaitFor(Wait.Seconds(WhipLifetime));
+                return WaitForSeconds(WhipLifetime);
             }
             var whip = _whip!;
             _whip = null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Masquerade.Game.Core;
 
@@ -89,7 +90,7 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
             long sum = unchecked(a._small + b._small);
             if (((a._small ^ sum) & (b._small ^ sum)) >= 0) return new(sum);
         }
-        return new(a.Wide + b.Wide);
+        return WideSum(a, b);
     }
 
     public static BigInt operator -(BigInt a, BigInt b)
@@ -99,7 +100,7 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
             long difference = unchecked(a._small - b._small);
             if (((a._small ^ b._small) & (a._small ^ difference)) >= 0) return new(difference);
         }
-        return new(a.Wide - b.Wide);
+        return WideDifference(a, b);
     }
 
     public static BigInt operator *(BigInt a, BigInt b)
@@ -109,13 +110,13 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
             long high = Math.BigMul(a._small, b._small, out long low);
             if ((high == 0 && low >= 0) || (high == -1 && low < 0)) return new(low);
         }
-        return new(a.Wide * b.Wide);
+        return WideProduct(a, b);
     }
 
     public static BigInt operator /(BigInt a, BigInt b)
     {
         if (!a._isBig && !b._isBig && b._small != 0 && !(a._small == long.MinValue && b._small == -1)) return new(a._small / b._small);
-        return new(a.Wide / b.Wide);
+        return WideQuotient(a, b);
     }
 
     public static BigInt operator %(BigInt a, BigInt b)
@@ -149,7 +150,23 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
     public static bool operator >=(BigInt a, BigInt b) => a.CompareTo(b) >= 0;
 
     public int CompareTo(BigInt other) =>
-        !_isBig && !other._isBig ? _small.CompareTo(other._small) : Wide.CompareTo(other.Wide);
+        !_isBig && !other._isBig ? _small.CompareTo(other._small) : WideCompare(this, other);
+
+    // The wide forms stay out of line, so that the long paths inline where they are used and set up no wide values.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static BigInt WideSum(BigInt a, BigInt b) => new(a.Wide + b.Wide);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static BigInt WideDifference(BigInt a, BigInt b) => new(a.Wide - b.Wide);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static BigInt WideProduct(BigInt a, BigInt b) => new(a.Wide * b.Wide);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static BigInt WideQuotient(BigInt a, BigInt b) => new(a.Wide / b.Wide);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int WideCompare(BigInt a, BigInt b) => a.Wide.CompareTo(b.Wide);
 
     public int CompareTo(object? obj) => obj switch
     {

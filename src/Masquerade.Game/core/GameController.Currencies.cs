@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Masquerade.Game.Services;
 
@@ -10,12 +9,13 @@ public sealed partial class GameController
     public static BigInt GoldCurrent
     {
         get => Wide.gold;
-        private set
-        {
-            var wide = Wide;
-            wide.gold = value;
-            wide.goldVersion++;
-        }
+        private set => SetGold(Wide, value);
+    }
+
+    static void SetGold(ClassWide wide, BigInt value)
+    {
+        wide.gold = value;
+        wide.goldVersion++;
     }
 
     public static BigInt CrystalCurrent
@@ -102,7 +102,7 @@ public sealed partial class GameController
         _spareCountUp = countUp.NextSpare;
         countUp.NextSpare = null;
         countUp.Begin(amount);
-        StartRoutine(countUp);
+        countUp.StartOn(this);
     }
 
     // Count-ups that have run to their end, for the next gold gained; one stopped half-way is left to the collector.
@@ -112,7 +112,7 @@ public sealed partial class GameController
     /// The steps of one gold gain, reused once it has ended: 25 parts 0.02 s apart with the rest in the last, or for a
     /// small amount all at once while the text shrinks back over 10 steps; then the gain is announced.
     /// </summary>
-    sealed class GoldCountUp(GameController game) : IEnumerator
+    sealed class GoldCountUp(GameController game) : RoutineSteps
     {
         const int Parts = 25, SmallSteps = 10;
 
@@ -122,16 +122,13 @@ public sealed partial class GameController
 
         internal GoldCountUp? NextSpare;
 
-        public object? Current { get; private set; }
-
         internal void Begin(BigInt amount)
         {
             _amount = amount;
             _step = 0;
-            Current = null;
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
             if (_step == 0)
             {
@@ -162,29 +159,24 @@ public sealed partial class GameController
             if (_text != null) _text.BestFit = true;
             var amount = _amount;
             _text = null;
-            Current = null;
             GameEvents.Current.GoldGained.Raise(new GoldGained(amount));
             NextSpare = game._spareCountUp;
             game._spareCountUp = this;
             return false;
         }
 
-        bool WaitStep()
-        {
-            Current = Wait.Seconds(0.02f);
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException();
+        bool WaitStep() => WaitForSeconds(0.02f);
     }
 
+    // Every few hundredths of a second while gold counts up: the class-wide state is looked up once.
     void AddGoldStep(BigInt amount)
     {
-        BigInt before = GoldCurrent;
-        GoldCurrent = before + amount;
-        if (GoldCurrent.Sign < 0)
+        var wide = Wide;
+        BigInt before = wide.gold;
+        SetGold(wide, before + amount);
+        if (wide.gold.Sign < 0)
         {
-            GoldCurrent = before.Sign < 0 ? BigInt.Zero : before;
+            SetGold(wide, before.Sign < 0 ? BigInt.Zero : before);
             Notices.Red("ERROR 416, -Gold", RedEventType.General);
         }
     }

@@ -119,14 +119,16 @@ public class ParticleTests
 
     /// <summary>
     /// Two emitters in scenes of the same seed, one read every frame and one read only at the end (after
-    /// emissions at many steps, deaths, a move of the node and, in one case, a change of gravity), with a
+    /// emissions at many steps, deaths, a move of the node and, in some cases, a change of gravity or a shorter
+    /// lifetime, so that later particles die before earlier ones), with a
     /// component on each side of them in the fixed walk drawing from the random source and counting the live
     /// particles every step: the same particles to the last bit, and the same draws and counts step by step.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Particles_read_late_are_the_ones_read_every_step(bool gravityChanges)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Particles_read_late_are_the_ones_read_every_step(bool gravityChanges, bool lifetimeShortens)
     {
         var seen = new List<Particle[]>();
         var draws = new List<string>();
@@ -150,6 +152,8 @@ public class ParticleTests
             {
                 if (frame == 40) emitter.Node.LocalPosition = new Vec3(-200, 10, 0);
                 if (frame == 55 && gravityChanges) emitter.Gravity = new Vec2(0f, 150f);
+                if (frame == 50 && lifetimeShortens) emitter.Lifetime = 0.35f;
+                if (frame == 75 && lifetimeShortens) emitter.Lifetime = 0.9f;
                 scene.Frame(1f / 60);
                 if (readEveryFrame) emitter.GetParticles(buffer);
             }

@@ -268,6 +268,47 @@ public class RoutineTests
         Assert.Equal(["fixed a 6", "fixed b 6", "fixed a 7", "fixed b 7", "until before 1"], log);
     }
 
+    [Fact]
+    public void Many_timed_waits_among_stopped_ones_each_resume_in_their_first_due_frame()
+    {
+        // Enough waits, most of them left stale by stopped routines, that the queue is pruned and reuses its places.
+        using var scene = TestScene.Create();
+        var host = NewHost(scene);
+        var resumes = new Dictionary<int, List<float>>();
+        IEnumerator Body(int id, float wait)
+        {
+            resumes[id] = [];
+            for (int i = 0; i < 2; i++)
+            {
+                yield return Wait.Seconds(wait);
+                resumes[id].Add(scene.Time.time);
+            }
+        }
+        var waits = new Dictionary<int, float>();
+        for (int id = 0; id < 300; id++)
+        {
+            waits[id] = (id * 37 % 100) / 100f + 0.01f;
+            var routine = host.StartRoutine(Body(id, waits[id]));
+            if (id % 4 != 0) host.StopRoutine(routine);
+        }
+        for (int frame = 0; frame < 30; frame++) scene.Frame(0.1f);
+        foreach (var (id, times) in resumes)
+        {
+            if (id % 4 != 0)
+            {
+                Assert.Empty(times);
+                continue;
+            }
+            Assert.Equal(2, times.Count);
+            float due = waits[id];
+            for (int i = 0; i < 2; i++)
+            {
+                Assert.InRange(times[i], due - 1e-4f, due + 0.1f - 1e-4f);
+                due = times[i] + waits[id];
+            }
+        }
+    }
+
     sealed class Counting(List<string> log) : RoutineSteps
     {
         int _step;
