@@ -63,9 +63,13 @@ public sealed class Renderer : IDisposable
         _stills = new StillCache(_clip);
     }
 
+    /// <summary>What the last <see cref="Draw"/> painted beyond its quads.</summary>
+    public DrawCounts Counts { get; private set; }
+
     /// <summary>Draws the scene's canvas into the viewport; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, Viewport viewport)
     {
+        var before = Totals();
         _viewport = viewport;
         Gfx.PixelScale = viewport.Scale;
         _time = scene.Time.realtimeSinceStartup;
@@ -83,7 +87,17 @@ public sealed class Renderer : IDisposable
         DrawNode(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
         Rl.EndMode2D();
         Blending.End();
+        var after = Totals();
+        Counts = new DrawCounts
+        {
+            Stills = after.Stills - before.Stills,
+            Sprites = after.Sprites - before.Sprites,
+            Composed = after.Composed - before.Composed,
+            Glyphs = after.Glyphs - before.Glyphs,
+        };
     }
+
+    DrawCounts Totals() => new() { Stills = _stills.Paints, Sprites = _sprites.Paints, Composed = _offscreen.Paints, Glyphs = _text.GlyphDraws };
 
     /// <summary>The same transform as Node.WorldPosition, carried down the walk instead of recomputed per node.</summary>
     static Vec2 Place(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, bool isRoot)

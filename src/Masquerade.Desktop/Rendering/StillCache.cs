@@ -56,6 +56,9 @@ public sealed class StillCache : IDisposable
     Viewport _viewport;
     int _frame;
 
+    /// <summary>Pictures and poses painted into their textures so far.</summary>
+    public int Paints { get; private set; }
+
     /// <param name="clip">The cut of the screen, given up while a picture is painted into its texture.</param>
     public StillCache(ClipStack? clip = null) => _clip = clip;
 
@@ -261,6 +264,7 @@ public sealed class StillCache : IDisposable
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
     {
+        Paints++;
         _clip?.Suspend();
         float scale = viewport.Scale * Supersample;
         pixelScale = Gfx.PixelScale;

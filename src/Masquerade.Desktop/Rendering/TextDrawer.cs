@@ -44,6 +44,9 @@ public sealed class TextDrawer
     readonly Dictionary<int, Entry> _bySprite = new();
     int _frame, _lastSprite;
 
+    /// <summary>Texts drawn glyph by glyph on screen so far, not from their sprite.</summary>
+    public int GlyphDraws { get; private set; }
+
     public TextDrawer(Fonts fonts, SpriteSheet sprites)
     {
         _fonts = fonts;
@@ -70,6 +73,7 @@ public sealed class TextDrawer
         if (a <= 0.003f) return;
         // The sprite holds the text at its own alpha; the groups' fading is laid on as it is shown.
         if (SpriteOf(entry, size, w, h) != 0 && _sprites.Show(_kind, entry.Sprite, new Pen(x, y, 1f), Color.White, alpha, entry.Box)) return;
+        GlyphDraws++;
         Glyphs(entry, text, x, y, w, h, size, a);
     }
 
