@@ -134,20 +134,17 @@ public sealed class StillCache : IDisposable
     }
 
     /// <summary>
-    /// The same, left out under <paramref name="hole"/> (canvas pixels, inside the rectangle), where a backdrop drawn
-    /// later hides it: shown in the bands above, below and beside it.
+    /// The same, shown only on <paramref name="parts"/> of the rectangle (canvas pixels): the rest is hidden by
+    /// backdrops drawn later.
     /// </summary>
-    public void ShowAround(RlRect area, RlRect hole)
+    public void ShowParts(RlRect area, ReadOnlySpan<RlRect> parts)
     {
         if (_prepared == null || area.Width <= 0f || area.Height <= 0f) return;
         if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
-        float u0 = (hole.X - area.X) / area.Width, u1 = (hole.X + hole.Width - area.X) / area.Width;
-        float v0 = (hole.Y - area.Y) / area.Height, v1 = (hole.Y + hole.Height - area.Y) / area.Height;
         var s = _prepared.Shown;
-        ShowPart(area, s, 0f, 0f, 1f, v0);
-        ShowPart(area, s, 0f, v1, 1f, 1f);
-        ShowPart(area, s, 0f, v0, u0, v1);
-        ShowPart(area, s, u1, v0, 1f, v1);
+        foreach (var p in parts)
+            ShowPart(area, s, (p.X - area.X) / area.Width, (p.Y - area.Y) / area.Height,
+                (p.X + p.Width - area.X) / area.Width, (p.Y + p.Height - area.Y) / area.Height);
     }
 
     void ShowPart(RlRect area, RlRect shown, float u0, float v0, float u1, float v1)
