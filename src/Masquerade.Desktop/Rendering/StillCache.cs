@@ -26,6 +26,12 @@ public sealed class StillCache : IDisposable
     /// quarter of the memory.
     /// </summary>
     const int ReduceAbove = 512 * 512;
+
+    /// <summary>
+    /// Pictures painted into their textures in one frame at most: each stalls a software renderer, so a window coming
+    /// to rest with many new pictures spreads them over a few frames, the others painted as usual meanwhile.
+    /// </summary>
+    public const int PaintsPerFrame = 2;
     // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
     /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
     const float ShownPad = 2f;
@@ -54,7 +60,7 @@ public sealed class StillCache : IDisposable
     RenderTexture2D _scratch;
     Entry? _prepared;
     Viewport _viewport;
-    int _frame;
+    int _frame, _paintedThisFrame;
 
     /// <summary>Pictures and poses painted into their textures so far.</summary>
     public int Paints { get; private set; }
@@ -66,6 +72,7 @@ public sealed class StillCache : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        _paintedThisFrame = 0;
         // The scratch target serves the pictures painted in one frame.
         FreeScratch();
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
@@ -106,7 +113,13 @@ public sealed class StillCache : IDisposable
         var pictureKey = new PictureKey(key, width, height, args.Tint, args.Flipped);
         if (!_entries.TryGetValue(pictureKey, out var entry))
         {
+            if (_paintedThisFrame == PaintsPerFrame)
+            {
+                _sightings.Hold(pictureKey, _frame);
+                return false;
+            }
             if (!_sightings.Again(pictureKey, _frame)) return false;
+            _paintedThisFrame++;
             entry = new Entry { Reduced = (long)width * height > ReduceAbove };
             Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
