@@ -152,19 +152,23 @@ public class ClipTests
     }
 
     [Theory]
-    [InlineData(860f, 210f)]
-    [InlineData(860f, 60f)]
-    public void A_quest_row_is_solid_inside_its_rounded_corners(float w, float h)
+    [InlineData(false, 860f, 210f)]
+    [InlineData(false, 860f, 60f)]
+    [InlineData(true, 900f, 160f)]
+    [InlineData(true, 900f, 60f)]
+    public void A_list_row_is_solid_inside_its_rounded_corners(bool shop, float w, float h)
     {
         var row = new RlRect(110, 410, w, h);
-        var solid = Masquerade.Desktop.Painters.Meta.QuestPainters.RowSolid(row);
-        // Every corner of the solid part lies a pixel inside the row's rounded body, past its soft edge.
-        float r = MathF.Min(30f, h * 0.2f);
+        var solid = shop ? Masquerade.Desktop.Painters.Shop.ShopPainters.RowSolid(row) : Masquerade.Desktop.Painters.Meta.QuestPainters.RowSolid(row);
+        // Every corner of the solid part lies a pixel inside the row's rounded body, past its soft edge; a shop row's
+        // body stops short of its shadow.
+        float r = shop ? MathF.Min(h * 0.18f, 34f) : MathF.Min(30f, h * 0.2f);
+        if (shop) row = row with { Height = h - 4f };
         foreach (var (x, y) in new[] { (solid.X, solid.Y), (solid.X + solid.Width, solid.Y), (solid.X, solid.Y + solid.Height), (solid.X + solid.Width, solid.Y + solid.Height) })
         {
             float cx = Math.Clamp(x, row.X + r, row.X + row.Width - r), cy = Math.Clamp(y, row.Y + r, row.Y + row.Height - r);
             Assert.True(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) <= r - 1f, $"corner ({x}, {y}) is not inside the body");
         }
-        Assert.True(solid.Width * solid.Height > w * h * 0.75f, "most of the row hides the panel under it");
+        Assert.True(solid.Width * solid.Height > row.Width * row.Height * 0.75f, "most of the row hides the panel under it");
     }
 }
