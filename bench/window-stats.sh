@@ -14,6 +14,6 @@ dotnet build src/Masquerade.Desktop -c Release -v quiet -nologo >/dev/null
 dotnet run --project src/Masquerade.Desktop -c Release --no-build -- \
     --screenshot "$tmp/shot.png" --frames 1200 --stats --data-dir "$tmp/data" "$@" 2>"$tmp/stderr" >/dev/null \
     || { cat "$tmp/stderr" >&2; exit 1; }
-sed -n '/^stats:/,/gen-0/p' "$tmp/stderr"
+sed -n '/^stats:/,/^startup:/{/^startup:/!p}' "$tmp/stderr"
 grep -q '^\[error\]' "$tmp/data/player.log" && { echo "errors in the game's log:" >&2; grep '^\[error\]' "$tmp/data/player.log" >&2; exit 1; }
 exit 0

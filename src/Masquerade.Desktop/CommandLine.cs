@@ -53,7 +53,7 @@ public static class CommandLine
 {
     public const string NowFormat = "yyyy-MM-ddTHH:mm:ss";
 
-    static readonly string[] OpenWindows = ["shop", "heroes", "boosts", "exchange"];
+    static readonly string[] OpenWindows = ["shop", "heroes", "boosts", "exchange", "quests", "map"];
     /// <summary>The longest headless run: a year of game time.</summary>
     public const double MaxSeconds = 365 * 24 * 3600;
 
@@ -82,7 +82,7 @@ public static class CommandLine
           --export-sounds DIR    write every sound clip into DIR as a WAV file, print their levels, and quit
           --ads MODE             with --dev: rewarded videos are 'unavailable' or 'fail' on every show
           --store-page URL       the game's store page (http or https) that the rate prompt opens
-          --open WINDOW          with --dev: open shop, heroes, boosts or exchange at the start
+          --open WINDOW          with --dev: open shop, heroes, boosts, exchange, quests or map at the start
           --flick                with --open: the shop's list is flicked up and down all the time
           --verbose              print every log line, not only warnings and errors
           --list-backups         list the saved games kept as backups, 1 the newest, and quit

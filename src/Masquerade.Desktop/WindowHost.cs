@@ -148,6 +148,7 @@ public sealed class WindowHost
                 NotificationsController.Instance?.DeliverDue(_session.Scene.Clock.Now + Stopwatch.GetElapsedTime(minimisedAt));
             // The loading scene asks for no sound, and its log has no file yet.
             if (_session.InMainScene) _sound.Update(_session.Scene);
+            stats?.UpdateDone(_session.Scene.Time.TimeExact);
 
             Rl.BeginDrawing();
             Rl.ClearBackground(Letterbox);
@@ -155,6 +156,7 @@ public sealed class WindowHost
             {
                 _renderer.Draw(_session.Scene, viewport);
                 DrawLetterbox(viewport);
+                stats?.DrawDone(_session.InMainScene ? Window.activeWindow?.Node.Name : null, _session.InMainScene ? Window.windows.Count : 0, _renderer.Counts);
             }
             frames++;
             bool last = options.ScreenshotPath != null && frames >= options.Frames;

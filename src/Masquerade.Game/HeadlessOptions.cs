@@ -27,7 +27,7 @@ public sealed record HeadlessOptions
 
     public bool LogToStderr { get; init; }
 
-    /// <summary>A window opened at the start for a developer's look ("shop", "heroes", "boosts", "exchange"); null for none.</summary>
+    /// <summary>A window opened at the start for a developer's look ("shop", "heroes", "boosts", "exchange", "quests", "map"); null for none.</summary>
     public string? Open { get; init; }
 
     /// <summary>With the shop open: its list is flicked up and down, again and again.</summary>

@@ -66,21 +66,25 @@ public sealed class AnimatorTweens
             entry.WindowStart = now;
             entry.WindowClosing = close;
         }
-        var (alpha, scale) = WindowMotion(entry, now, animator.GetBool(Window.FadeOnly));
-        return (Alpha(entry, now) * alpha, Buff(entry, now), scale);
+        var (alpha, scale) = Shown(entry.FadeStart, entry.FadingOut, entry.WindowStart, entry.WindowClosing, now, animator.GetBool(Window.FadeOnly));
+        return (alpha, Buff(entry, now), scale);
     }
 
     /// <summary>
-    /// Whether the animator's node shows as it is, fully and at its size, without taking any trigger: what it holds may
-    /// hide what lies under it. Buff glows aside, which only add light round a figure.
+    /// The alpha and scale <see cref="Step"/> would give the animator's node at <paramref name="now"/>, without taking
+    /// any trigger: what a window holds, popping in or shrinking away, may hide what lies under it. Buff glows aside,
+    /// which only add light round a figure.
     /// </summary>
-    public bool AtRest(Animator animator, float now)
+    public (float Alpha, float Scale) Peek(Animator animator, float now)
     {
-        if (animator.GetTrigger("fade") || animator.GetTrigger("unfade") || animator.GetTrigger(Window.OpenTrigger) || animator.GetTrigger(Window.CloseTrigger))
-            return false;
-        if (!_entries.TryGetValue(animator, out var entry)) return true;
-        var (alpha, scale) = WindowMotion(entry, now, animator.GetBool(Window.FadeOnly));
-        return alpha * Alpha(entry, now) >= 0.999f && MathF.Abs(scale - 1f) < 1e-4f;
+        bool fadeIn = animator.GetTrigger("fade"), fadeOut = animator.GetTrigger("unfade");
+        bool open = animator.GetTrigger(Window.OpenTrigger), close = animator.GetTrigger(Window.CloseTrigger);
+        _entries.TryGetValue(animator, out var entry);
+        if (entry == null && !fadeIn && !fadeOut && !open && !close) return (1f, 1f);
+        bool fade = fadeIn || fadeOut, window = open || close;
+        float never = float.NegativeInfinity;
+        return Shown(fade ? now : entry?.FadeStart ?? never, fade ? fadeOut : entry is { FadingOut: true },
+            window ? now : entry?.WindowStart ?? never, window ? close : entry is { WindowClosing: true }, now, animator.GetBool(Window.FadeOnly));
     }
 
     /// <summary>
@@ -98,8 +102,12 @@ public sealed class AnimatorTweens
         return (1f, WindowStartScale + (1f - WindowStartScale) * back);
     }
 
-    static (float Alpha, float Scale) WindowMotion(Entry e, float now, bool fadeOnly) =>
-        float.IsNegativeInfinity(e.WindowStart) ? (1f, 1f) : WindowMotion(now - e.WindowStart, e.WindowClosing, fadeOnly);
+    static (float Alpha, float Scale) Shown(float fadeStart, bool fadingOut, float windowStart, bool closing, float now, bool fadeOnly)
+    {
+        var (alpha, scale) = float.IsNegativeInfinity(windowStart) ? (1f, 1f) : WindowMotion(now - windowStart, closing, fadeOnly);
+        // Once faded out the node stays out until it is faded in again.
+        return (float.IsNegativeInfinity(fadeStart) ? alpha : Alpha(now - fadeStart, fadingOut) * alpha, scale);
+    }
 
     public static float Alpha(float sinceFade, bool fadingOut)
     {
@@ -113,13 +121,6 @@ public sealed class AnimatorTweens
         if (sinceBuff < 0f || sinceBuff >= BuffLength) return 0f;
         float p = sinceBuff / BuffLength;
         return p < 0.15f ? p / 0.15f : 1f - (p - 0.15f) / 0.85f;
-    }
-
-    static float Alpha(Entry e, float now)
-    {
-        // Once faded out the node stays out until it is faded in again.
-        if (float.IsNegativeInfinity(e.FadeStart)) return 1f;
-        return Alpha(now - e.FadeStart, e.FadingOut);
     }
 
     static float Buff(Entry e, float now) => BuffGlow(now - e.BuffStart);

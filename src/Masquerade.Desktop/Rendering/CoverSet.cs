@@ -8,10 +8,16 @@ namespace Masquerade.Desktop.Rendering;
 /// </summary>
 public sealed class CoverSet
 {
-    public const int Capacity = 16;
+    public const int Capacity = 32;
+
+    /// <summary>Pieces a rectangle left showing round the backdrops to come is cut into, at most.</summary>
+    const int MaxParts = 128;
 
     readonly object?[] _owners = new object?[Capacity];
     readonly RlRect[] _rects = new RlRect[Capacity];
+    readonly RlRect[] _holes = new RlRect[Capacity];
+    readonly float[] _edges = new float[Capacity * 2 + 2];
+    readonly RlRect[] _parts = new RlRect[MaxParts];
     int _count, _passed;
 
     public int Count => _count;
@@ -67,22 +73,85 @@ public sealed class CoverSet
         return false;
     }
 
-    /// <summary>
-    /// The largest part of the rectangle a backdrop still to come hides (a window's panel over the game): a plain fill
-    /// or a kept picture need not be laid there. False when no backdrop to come reaches into it.
-    /// </summary>
-    public bool Hole(float x, float y, float w, float h, out RlRect hole)
+    /// <summary>Whether the point lies under a backdrop still to come.</summary>
+    public bool Under(float x, float y)
     {
-        hole = default;
-        float best = 0f;
         for (int i = _passed; i < _count; i++)
         {
             var c = _rects[i];
-            if (!Within(c, x, y, w, h, out var part) || part.Width * part.Height <= best) continue;
-            best = part.Width * part.Height;
-            hole = part;
+            if (x >= c.X && y >= c.Y && x <= c.X + c.Width && y <= c.Y + c.Height) return true;
         }
-        return best > 0f;
+        return false;
+    }
+
+    /// <summary>
+    /// The rectangle cut round what the backdrops still to come hide of it (a window's panel and its rows over the game):
+    /// a plain fill or a kept picture need only be laid on these pieces, rows of it from top to bottom. False when no
+    /// backdrop to come reaches into it, or it would be cut into too many pieces: lay it whole then.
+    /// </summary>
+    public bool Around(float x, float y, float w, float h, out ReadOnlySpan<RlRect> parts)
+    {
+        parts = default;
+        int holes = 0;
+        for (int i = _passed; i < _count; i++)
+            if (Within(_rects[i], x, y, w, h, out var part)) _holes[holes++] = part;
+        if (holes == 0) return false;
+
+        // Bands between the tops and bottoms of the holes; in each, the stretches between the holes spanning it.
+        int edges = 0;
+        _edges[edges++] = y;
+        _edges[edges++] = y + h;
+        for (int i = 0; i < holes; i++)
+        {
+            _edges[edges++] = _holes[i].Y;
+            _edges[edges++] = _holes[i].Y + _holes[i].Height;
+        }
+        var ys = _edges.AsSpan(0, edges);
+        ys.Sort();
+        int count = 0;
+        for (int e = 0; e + 1 < edges; e++)
+        {
+            float y0 = ys[e], y1 = ys[e + 1];
+            if (y1 <= y0) continue;
+            float mid = (y0 + y1) / 2, cursor = x;
+            while (true)
+            {
+                // The next hole spanning the band that starts furthest left, not yet passed.
+                float start = float.PositiveInfinity, end = 0f;
+                for (int i = 0; i < holes; i++)
+                {
+                    var r = _holes[i];
+                    if (r.Y < mid && r.Y + r.Height > mid && r.X + r.Width > cursor && r.X < start)
+                    {
+                        start = r.X;
+                        end = r.X + r.Width;
+                    }
+                }
+                float stop = MathF.Min(start, x + w);
+                if (stop > cursor && !Piece(ref count, cursor, y0, stop - cursor, y1)) return false;
+                if (float.IsPositiveInfinity(start)) break;
+                cursor = MathF.Max(cursor, end);
+            }
+        }
+        parts = _parts.AsSpan(0, count);
+        return true;
+    }
+
+    /// <summary>Adds a piece, or grows the one above that it continues; false when there is no room.</summary>
+    bool Piece(ref int count, float x, float y0, float w, float y1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var above = ref _parts[i];
+            if (above.X == x && above.Width == w && above.Y + above.Height == y0)
+            {
+                above.Height = y1 - above.Y;
+                return true;
+            }
+        }
+        if (count == MaxParts) return false;
+        _parts[count++] = new RlRect(x, y0, w, y1 - y0);
+        return true;
     }
 
     /// <summary>

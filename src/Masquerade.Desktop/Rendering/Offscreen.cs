@@ -19,6 +19,9 @@ public sealed class Offscreen : IDisposable
     Viewport _viewport;
     int _boxX, _boxY, _boxW, _boxH;
 
+    /// <summary>Pictures composed in the target so far.</summary>
+    public int Paints { get; private set; }
+
     /// <param name="clip">The cut of the screen, given up while drawing into the target and cutting what is laid back.</param>
     public Offscreen(ClipStack clip) => _clip = clip;
 
@@ -28,6 +31,7 @@ public sealed class Offscreen : IDisposable
     /// </summary>
     public void Begin(Camera2D camera, Viewport viewport, float x, float y, float w, float h)
     {
+        Paints++;
         _camera = camera;
         _viewport = viewport;
         _boxX = (int)MathF.Floor(viewport.OffsetX + x * viewport.Scale);

@@ -63,9 +63,13 @@ public sealed class Renderer : IDisposable
         _stills = new StillCache(_clip);
     }
 
+    /// <summary>What the last <see cref="Draw"/> painted beyond its quads.</summary>
+    public DrawCounts Counts { get; private set; }
+
     /// <summary>Draws the scene's canvas into the viewport; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, Viewport viewport)
     {
+        var before = Totals();
         _viewport = viewport;
         Gfx.PixelScale = viewport.Scale;
         _time = scene.Time.realtimeSinceStartup;
@@ -80,10 +84,20 @@ public sealed class Renderer : IDisposable
         _clip.Clear();
         _covers.Clear();
         FindCovers(scene.Root, Vec2.Zero, Vec2.One, false, 1f, CoverSet.Canvas, isRoot: true);
-        DrawNode(scene.Root, Vec2.Zero, Vec2.One, false, 1f, isRoot: true);
+        DrawNode(scene.Root, Vec2.Zero, Vec2.One, Vec2.One, false, 1f, 1f, isRoot: true);
         Rl.EndMode2D();
         Blending.End();
+        var after = Totals();
+        Counts = new DrawCounts
+        {
+            Stills = after.Stills - before.Stills,
+            Sprites = after.Sprites - before.Sprites,
+            Composed = after.Composed - before.Composed,
+            Glyphs = after.Glyphs - before.Glyphs,
+        };
     }
+
+    DrawCounts Totals() => new() { Stills = _stills.Paints, Sprites = _sprites.Paints, Composed = _offscreen.Paints, Glyphs = _text.GlyphDraws };
 
     /// <summary>The same transform as Node.WorldPosition, carried down the walk instead of recomputed per node.</summary>
     static Vec2 Place(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, bool isRoot)
@@ -96,8 +110,8 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Notes the opaque backdrops the drawing will meet, in its order (a window's panel is one inside its frame). A subtree
-    /// faded by a group or tweened by an animator still moving holds none: what it shows is not known before it is drawn.
+    /// Notes the opaque backdrops the drawing will meet, in its order (a window's panel is one inside its frame, at the
+    /// size it is drawn at while it pops in or shrinks away). A subtree faded by a group or an animator holds none.
     /// </summary>
     void FindCovers(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, RlRect bounds, bool isRoot)
     {
@@ -108,7 +122,12 @@ public sealed class Renderer : IDisposable
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Animator animator && !_tweens.AtRest(animator, _time)) return;
+            if (components[i] is Animator animator)
+            {
+                var (shown, grow) = _tweens.Peek(animator, _time);
+                if (shown < 0.999f || grow <= 1e-3f) return;
+                scale *= grow;
+            }
             if (components[i] is CanvasGroup { Enabled: true } group) alpha *= group.Alpha;
         }
         if (alpha < 0.999f) return;
@@ -132,12 +151,15 @@ public sealed class Renderer : IDisposable
             FindCovers(children[i], position, scale, flipped, alpha, bounds, isRoot: false);
     }
 
-    void DrawNode(Node node, Vec2 parentPosition, Vec2 parentScale, bool parentFlipped, float alpha, bool isRoot)
+    /// <param name="parentRest">The parent's scale as it is once the animators above are at rest.</param>
+    /// <param name="motion">The scale the animators above have grown the node to: 1 once a window has come in.</param>
+    void DrawNode(Node node, Vec2 parentPosition, Vec2 parentScale, Vec2 parentRest, bool parentFlipped, float alpha, float motion, bool isRoot)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
 
         var position = Place(node, parentPosition, parentScale, parentFlipped, isRoot);
         var scale = new Vec2(node.Scale.X * parentScale.X, node.Scale.Y * parentScale.Y);
+        var rest = new Vec2(node.Scale.X * parentRest.X, node.Scale.Y * parentRest.Y);
         bool flipped = parentFlipped ^ node.Flipped;
 
         var components = node.Components;
@@ -157,6 +179,7 @@ public sealed class Renderer : IDisposable
                     // Grown about the node's own centre: its children are placed from it with this scale.
                     if (grow <= 1e-3f) return;
                     scale *= grow;
+                    motion *= grow;
                     break;
                 case MinionController:
                     fighter = true;
@@ -174,11 +197,11 @@ public sealed class Renderer : IDisposable
             switch (c)
             {
                 case Image image:
-                    DrawImage(image, cx - w / 2, cy - h / 2, w, h, flipped, alpha);
+                    DrawImage(image, cx - w / 2, cy - h / 2, w, h, flipped, alpha, RestSize(node, rest));
                     break;
                 case Text text:
                     if (!_covers.Hides(cx - w / 2 - Margin(w), cy - h / 2 - Margin(h), w + Margin(w) * 2, h + Margin(h) * 2))
-                        _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha);
+                        _text.Draw(text, cx - w / 2, cy - h / 2, w, h, MathF.Abs(scale.Y), alpha, RestSize(node, rest), MathF.Abs(rest.Y), motion);
                     break;
                 case Figure figure:
                     if (buff > 0f) BuffGlow(cx, cy, w, h, scale, buff, alpha);
@@ -199,9 +222,12 @@ public sealed class Renderer : IDisposable
             return;
         }
         for (int i = 0; i < children.Count; i++)
-            DrawNode(children[i], position, scale, flipped, alpha, isRoot: false);
+            DrawNode(children[i], position, scale, rest, flipped, alpha, motion, isRoot: false);
         if (clips) EndClip();
     }
+
+    /// <summary>The node's size on the canvas once the animators above are at rest.</summary>
+    static Vec2 RestSize(Node node, Vec2 rest) => new(MathF.Abs(node.Size.X * rest.X), MathF.Abs(node.Size.Y * rest.Y));
 
     static bool Clips(Node node)
     {
@@ -234,7 +260,8 @@ public sealed class Renderer : IDisposable
         return new RlRect((b.X - v.OffsetX) / v.Scale, (b.Y - v.OffsetY) / v.Scale, b.Width / v.Scale, b.Height / v.Scale);
     }
 
-    void DrawImage(Image image, float x, float y, float w, float h, bool flipped, float alpha)
+    /// <param name="rest">The picture's size once the animators above are at rest: a still is kept at it, and shown at the size of now.</param>
+    void DrawImage(Image image, float x, float y, float w, float h, bool flipped, float alpha, Vec2 rest)
     {
         // A backdrop met is passed whether or not it is drawn, so only the ones after it can hide what follows.
         _covers.Pass(image);
@@ -253,19 +280,10 @@ public sealed class Renderer : IDisposable
 
         if (image.PreserveAspect && entry is { Aspect: > 0 })
         {
-            float aspect = entry.Aspect;
-            if (w / h > aspect)
-            {
-                float nw = h * aspect;
-                x += (w - nw) / 2;
-                w = nw;
-            }
-            else
-            {
-                float nh = w / aspect;
-                y += (h - nh) / 2;
-                h = nh;
-            }
+            Fit(entry.Aspect, ref x, ref y, ref w, ref h);
+            float rx = 0f, ry = 0f, rw = rest.X, rh = rest.Y;
+            Fit(entry.Aspect, ref rx, ref ry, ref rw, ref rh);
+            rest = new Vec2(rw, rh);
         }
 
         float fillShown = own ? amount : 1f;
@@ -276,7 +294,7 @@ public sealed class Renderer : IDisposable
         bool faded = entry is { Flat: false } && tint.A < OpaqueEnough;
         if (faded && !partial && keepsStill && entry is { Live: null })
         {
-            var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, fillShown, 0f, flipped, _fonts);
+            var whole = new PaintArgs(x, y, rest.X, rest.Y, tint with { A = 1f }, fillShown, 0f, flipped, _fonts);
             if (_stills.Prepare(key, paint, in whole, _camera, _viewport))
             {
                 _stills.Show(new RlRect(x, y, w, h), tint.A);
@@ -311,19 +329,23 @@ public sealed class Renderer : IDisposable
             if (band && bottom <= top) return;
             if (keepsStill && entry != null)
             {
-                var stillArgs = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
+                var stillArgs = new PaintArgs(x, y, rest.X, rest.Y, tint, fillShown, 0f, flipped, _fonts);
                 // Made ready before the band is cut: the cut would be given up and put back around the painting.
                 bool kept = _stills.Prepare(key, paint, in stillArgs, _camera, _viewport);
                 if (band) _clip.Push(Box(x, top, w, bottom - top));
-                if (kept && _covers.Hole(x, y, w, h, out var hole)) _stills.ShowAround(new RlRect(x, y, w, h), hole);
+                if (kept && _covers.Around(x, y, w, h, out var parts)) _stills.ShowParts(new RlRect(x, y, w, h), parts);
                 else if (kept) _stills.Show(new RlRect(x, y, w, h));
-                else paint(in stillArgs);
+                else
+                {
+                    var unkept = new PaintArgs(x, y, w, h, tint, fillShown, 0f, flipped, _fonts);
+                    paint(in unkept);
+                }
                 entry.Live?.Invoke(in args);
             }
             else
             {
                 if (band) _clip.Push(Box(x, top, w, bottom - top));
-                if (key.Length == 0 && _covers.Hole(x, y, w, h, out var hole)) PlainAround(in args, hole);
+                if (key.Length == 0 && _covers.Around(x, y, w, h, out var parts)) PlainParts(in args, parts);
                 else paint(in args);
             }
             if (band) _clip.Pop();
@@ -335,15 +357,28 @@ public sealed class Renderer : IDisposable
         _clip.Pop();
     }
 
-    /// <summary>A plain fill (a window's dimming) laid round the part a backdrop to come hides: in the four bands about it, not under it.</summary>
-    static void PlainAround(in PaintArgs a, RlRect hole)
+    /// <summary>The largest rectangle of the aspect centred in the one given.</summary>
+    static void Fit(float aspect, ref float x, ref float y, ref float w, ref float h)
+    {
+        if (w / h > aspect)
+        {
+            float nw = h * aspect;
+            x += (w - nw) / 2;
+            w = nw;
+        }
+        else
+        {
+            float nh = w / aspect;
+            y += (h - nh) / 2;
+            h = nh;
+        }
+    }
+
+    /// <summary>A plain fill (a window's dimming) laid only on the pieces of its rectangle that the backdrops to come leave showing.</summary>
+    static void PlainParts(in PaintArgs a, ReadOnlySpan<RlRect> parts)
     {
         var color = a.C(0xFFFFFF);
-        float right = hole.X + hole.Width, bottom = hole.Y + hole.Height;
-        Gfx.Rect(a.X, a.Y, a.W, hole.Y - a.Y, color);
-        Gfx.Rect(a.X, bottom, a.W, a.Y + a.H - bottom, color);
-        Gfx.Rect(a.X, hole.Y, hole.X - a.X, hole.Height, color);
-        Gfx.Rect(right, hole.Y, a.X + a.W - right, hole.Height, color);
+        foreach (var p in parts) Gfx.Rect(p.X, p.Y, p.Width, p.Height, color);
     }
 
     static bool InsideCanvas(float x, float y, float w, float h) =>
@@ -449,8 +484,10 @@ public sealed class Renderer : IDisposable
         if (entry.Fade != null) tint = tint with { A = tint.A * entry.Fade(in pose) };
         if (tint.A <= 0.003f) return;
         float x = cx - w / 2, y = cy - h / 2;
-        // A figure standing partly off the canvas, as one on a panel waiting beside it, is drawn only if its shapes show.
-        if (!InsideCanvas(x, y, w, h) && !Shows(entry.Paint, new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, null), in pose)) return;
+        // A figure standing partly off the canvas, as one on a panel waiting beside it, or with its middle under a backdrop
+        // to come (a window's panel over the fight), is drawn only if its shapes show.
+        if ((!InsideCanvas(x, y, w, h) || _covers.Under(cx, cy)) && !Shows(entry.Paint, new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, null), in pose))
+            return;
         if (tint.A >= OpaqueEnough)
         {
             var args = new PaintArgs(x, y, w, h, tint, 1f, _time, flipped, _fonts, _sprites);

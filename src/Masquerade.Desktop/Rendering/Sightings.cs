@@ -23,6 +23,12 @@ public sealed class Sightings<TKey> where TKey : notnull
     }
 
     /// <summary>
+    /// Notes the picture asked for at <paramref name="frame"/> but not painted then, for want of room: it may be painted
+    /// when it is asked for again in the next frame.
+    /// </summary>
+    public void Hold(TKey key, int frame) => _frames[key] = frame;
+
+    /// <summary>
     /// Call once a frame, before it asks: forgets the pictures not asked for in the frame before, which can no longer
     /// be asked for again in time. So only two frames' worth are ever held, and asking allocates nothing in steady play.
     /// </summary>

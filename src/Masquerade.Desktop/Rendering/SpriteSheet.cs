@@ -100,6 +100,9 @@ public sealed class SpriteSheet : IDisposable
     /// <summary>Pictures kept now.</summary>
     public int Count => _slots.Count;
 
+    /// <summary>Pictures painted into the pages so far.</summary>
+    public int Paints { get; private set; }
+
     /// <summary>
     /// Starts a frame with the canvas shown at <paramref name="scale"/> screen pixels a canvas pixel: paints every
     /// picture asked for since the last frame, and lets go of pictures not shown for a while. Call between
@@ -305,6 +308,7 @@ public sealed class SpriteSheet : IDisposable
 
     void PaintSlot(Slot slot, float zoom)
     {
+        Paints++;
         var e = slot.Extent;
         // Painted in canvas pixels at the kept size, so what a painter sizes in pixels looks as it does on screen.
         float unit = slot.Texels / zoom;

@@ -26,6 +26,12 @@ public sealed class StillCache : IDisposable
     /// quarter of the memory.
     /// </summary>
     const int ReduceAbove = 512 * 512;
+
+    /// <summary>
+    /// Pictures painted into their textures in one frame at most: each stalls a software renderer, so a window coming
+    /// to rest with many new pictures spreads them over a few frames, the others painted as usual meanwhile.
+    /// </summary>
+    public const int PaintsPerFrame = 2;
     // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
     /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
     const float ShownPad = 2f;
@@ -54,7 +60,10 @@ public sealed class StillCache : IDisposable
     RenderTexture2D _scratch;
     Entry? _prepared;
     Viewport _viewport;
-    int _frame;
+    int _frame, _paintedThisFrame;
+
+    /// <summary>Pictures and poses painted into their textures so far.</summary>
+    public int Paints { get; private set; }
 
     /// <param name="clip">The cut of the screen, given up while a picture is painted into its texture.</param>
     public StillCache(ClipStack? clip = null) => _clip = clip;
@@ -63,6 +72,7 @@ public sealed class StillCache : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        _paintedThisFrame = 0;
         // The scratch target serves the pictures painted in one frame.
         FreeScratch();
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
@@ -103,7 +113,13 @@ public sealed class StillCache : IDisposable
         var pictureKey = new PictureKey(key, width, height, args.Tint, args.Flipped);
         if (!_entries.TryGetValue(pictureKey, out var entry))
         {
+            if (_paintedThisFrame == PaintsPerFrame)
+            {
+                _sightings.Hold(pictureKey, _frame);
+                return false;
+            }
             if (!_sightings.Again(pictureKey, _frame)) return false;
+            _paintedThisFrame++;
             entry = new Entry { Reduced = (long)width * height > ReduceAbove };
             Stale(entry, width, height, args.Tint, args.Flipped);
             Begin(entry, area, viewport, out float pixelScale);
@@ -131,20 +147,17 @@ public sealed class StillCache : IDisposable
     }
 
     /// <summary>
-    /// The same, left out under <paramref name="hole"/> (canvas pixels, inside the rectangle), where a backdrop drawn
-    /// later hides it: shown in the bands above, below and beside it.
+    /// The same, shown only on <paramref name="parts"/> of the rectangle (canvas pixels): the rest is hidden by
+    /// backdrops drawn later.
     /// </summary>
-    public void ShowAround(RlRect area, RlRect hole)
+    public void ShowParts(RlRect area, ReadOnlySpan<RlRect> parts)
     {
         if (_prepared == null || area.Width <= 0f || area.Height <= 0f) return;
         if (_prepared.Reduced) Filter(_prepared, !OnPixels(_prepared.Target.Texture.Width, _prepared.Target.Texture.Height, area, _viewport));
-        float u0 = (hole.X - area.X) / area.Width, u1 = (hole.X + hole.Width - area.X) / area.Width;
-        float v0 = (hole.Y - area.Y) / area.Height, v1 = (hole.Y + hole.Height - area.Y) / area.Height;
         var s = _prepared.Shown;
-        ShowPart(area, s, 0f, 0f, 1f, v0);
-        ShowPart(area, s, 0f, v1, 1f, 1f);
-        ShowPart(area, s, 0f, v0, u0, v1);
-        ShowPart(area, s, u1, v0, 1f, v1);
+        foreach (var p in parts)
+            ShowPart(area, s, (p.X - area.X) / area.Width, (p.Y - area.Y) / area.Height,
+                (p.X + p.Width - area.X) / area.Width, (p.Y + p.Height - area.Y) / area.Height);
     }
 
     void ShowPart(RlRect area, RlRect shown, float u0, float v0, float u1, float v1)
@@ -261,6 +274,7 @@ public sealed class StillCache : IDisposable
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
     {
+        Paints++;
         _clip?.Suspend();
         float scale = viewport.Scale * Supersample;
         pixelScale = Gfx.PixelScale;

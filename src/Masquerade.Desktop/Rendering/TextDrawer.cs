@@ -7,7 +7,8 @@ namespace Masquerade.Desktop.Rendering;
 /// <see cref="Text.Version"/> changes, so a steady label costs no encoding, measuring or allocation. A text is
 /// drawn with a drop shadow and an outline, six copies of every glyph: so it is kept as a sprite, painted with the
 /// others at the start of a frame and shown, faded as a whole, from then on. A text that has just changed is drawn
-/// glyph by glyph that frame, and one that keeps changing (a counter ticking) for a while.
+/// glyph by glyph that frame, and one that keeps changing (a counter ticking) for a while. A text growing or shrinking
+/// with its window keeps the sprite of its size at rest, shown larger or smaller: the motion changes nothing in it.
 /// </summary>
 public sealed class TextDrawer
 {
@@ -44,6 +45,9 @@ public sealed class TextDrawer
     readonly Dictionary<int, Entry> _bySprite = new();
     int _frame, _lastSprite;
 
+    /// <summary>Texts drawn glyph by glyph on screen so far, not from their sprite.</summary>
+    public int GlyphDraws { get; private set; }
+
     public TextDrawer(Fonts fonts, SpriteSheet sprites)
     {
         _fonts = fonts;
@@ -59,8 +63,12 @@ public sealed class TextDrawer
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, _forget);
     }
 
-    /// <summary>Draws the text in its rectangle (canvas pixels, top left) at the node's vertical scale.</summary>
-    public void Draw(Text text, float x, float y, float w, float h, float scale, float alpha)
+    /// <summary>
+    /// Draws the text in its rectangle (canvas pixels, top left) at the node's vertical scale. The rest size and scale
+    /// are the rectangle's and the scale's once a window's animation has come to rest; <paramref name="motion"/> is what
+    /// the animation grows them by now (1 at rest).
+    /// </summary>
+    public void Draw(Text text, float x, float y, float w, float h, float scale, float alpha, Vec2 restSize, float restScale, float motion)
     {
         if (text.Content.Length == 0) return;
         var entry = Prepare(text);
@@ -69,23 +77,32 @@ public sealed class TextDrawer
         float a = text.Color.A * alpha;
         if (a <= 0.003f) return;
         // The sprite holds the text at its own alpha; the groups' fading is laid on as it is shown.
-        if (SpriteOf(entry, size, w, h) != 0 && _sprites.Show(_kind, entry.Sprite, new Pen(x, y, 1f), Color.White, alpha, entry.Box)) return;
+        if (SpriteOf(entry, text.FittedFontSize * restScale, restSize.X, restSize.Y) != 0
+            && _sprites.Show(_kind, entry.Sprite, new Pen(x, y, motion), Color.White, alpha, entry.Box)) return;
+        GlyphDraws++;
         Glyphs(entry, text, x, y, w, h, size, a);
     }
 
-    /// <summary>The sprite of the text as it looks now: a new one when it changed, 0 while it changes too often.</summary>
+    /// <summary>
+    /// The sprite of the text as it looks now: a new one when it changed, 0 while it changes too often. One that settles
+    /// while restless gets its sprite once the restless while is over.
+    /// </summary>
     int SpriteOf(Entry entry, float size, float w, float h)
     {
         var text = entry.Owner;
-        if (entry.SpriteVersion == text.Version && entry.SpriteSize == size && entry.SpriteWidth == w && entry.SpriteHeight == h
-            && entry.SpriteColor == text.Color) return entry.Sprite;
-        _bySprite.Remove(entry.Sprite);
-        entry.Sprite = 0;
-        entry.SpriteVersion = text.Version;
-        entry.SpriteSize = size;
-        entry.SpriteWidth = w;
-        entry.SpriteHeight = h;
-        entry.SpriteColor = text.Color;
+        bool same = entry.SpriteVersion == text.Version && entry.SpriteSize == size && entry.SpriteWidth == w && entry.SpriteHeight == h
+            && entry.SpriteColor == text.Color;
+        if (same && entry.Sprite != 0) return entry.Sprite;
+        if (!same)
+        {
+            _bySprite.Remove(entry.Sprite);
+            entry.Sprite = 0;
+            entry.SpriteVersion = text.Version;
+            entry.SpriteSize = size;
+            entry.SpriteWidth = w;
+            entry.SpriteHeight = h;
+            entry.SpriteColor = text.Color;
+        }
         if (!entry.Unrest.MayPaint(_frame)) return 0;
         entry.Sprite = ++_lastSprite;
         _bySprite[entry.Sprite] = entry;

@@ -1,7 +1,7 @@
 namespace Masquerade.Game.Shop;
 
 /// <summary>
-/// A developer's look at the shop or the exchange: opens the window asked for once the scene runs, and with
+/// A developer's look at the shop, the exchange, the quests or the map: opens the window asked for once the scene runs, and with
 /// <see cref="flick"/> flicks the shop's list towards its end and back through the pointer, again and again, so
 /// the recycling and the drawing of the rows can be watched and measured.
 /// </summary>
@@ -59,6 +59,8 @@ public sealed class ShopShowcase : Component
             case "heroes": shop?.OpenShopFromSoulKeeper(); break;
             case "boosts": shop?.OpenBoostTab(); break;
             case "exchange": ExchangeController.Instance?.OpenWindow(); break;
+            case "quests": Meta.QuestsWindow.Instance?.OpenWindow(); break;
+            case "map": Meta.GameMapWindow.Instance?.OpenWindow(); break;
             default: shop?.OpenShopMainButton(); break;
         }
     }

@@ -204,22 +204,37 @@ public class BattleArtTests
     }
 
     [Fact]
-    public void A_window_hides_what_is_under_it_only_once_it_has_come_in_and_until_it_goes()
+    public void What_a_window_shows_is_known_before_it_is_drawn_popping_in_standing_and_shrinking_away()
     {
         using var scene = new Scene(new SceneOptions { Seed = 1, LogToStderr = false });
         var animator = scene.CreateNode("Panel", scene.Root).AddComponent<Animator>();
+        var backdrop = scene.CreateNode("Backdrop", scene.Root).AddComponent<Animator>();
+        backdrop.SetBool(Masquerade.Game.Windows.Window.FadeOnly, true);
         var tweens = new AnimatorTweens();
-        Assert.True(tweens.AtRest(animator, 1f), "an animator never triggered shows its node as it is");
+        Assert.Equal((1f, 1f), tweens.Peek(animator, 1f));
 
-        animator.SetTrigger(Masquerade.Game.Windows.Window.OpenTrigger);
-        Assert.False(tweens.AtRest(animator, 2f), "a trigger not yet taken moves it");
-        tweens.Step(animator, 2f);
-        Assert.False(tweens.AtRest(animator, 2f + AnimatorTweens.OpenLength / 2), "popping in");
-        Assert.True(tweens.AtRest(animator, 2f + AnimatorTweens.OpenLength));
+        // A trigger not yet taken is peeked at as if taken now, and peeking takes nothing.
+        foreach (var a in new[] { animator, backdrop }) a.SetTrigger(Masquerade.Game.Windows.Window.OpenTrigger);
+        Agree(2f, 2f, 2f + AnimatorTweens.OpenLength / 2, 2f + AnimatorTweens.OpenLength, 4f);
+        Assert.Equal((1f, 1f), tweens.Peek(animator, 4f));
 
         animator.SetTrigger(Masquerade.Game.Windows.Window.CloseTrigger);
-        tweens.Step(animator, 5f);
-        Assert.False(tweens.AtRest(animator, 5.01f), "shrinking away");
+        backdrop.SetTrigger("unfade");
+        Agree(5f, 5.01f, 5f + Masquerade.Game.Windows.Window.CloseAnimationTime / 2);
+        Assert.InRange(tweens.Peek(animator, 5.2f).Scale, 0.8f, 0.99f);
+        Assert.InRange(tweens.Peek(backdrop, 5.2f).Alpha, 0.5f, 0.7f);
+
+        // Peeked first, then stepped, as a frame finds the backdrops before it draws.
+        void Agree(params float[] moments)
+        {
+            foreach (float now in moments)
+                foreach (var a in new[] { animator, backdrop })
+                {
+                    var peeked = tweens.Peek(a, now);
+                    var (alpha, _, scale) = tweens.Step(a, now);
+                    Assert.Equal((alpha, scale), peeked);
+                }
+        }
     }
 
     [Fact]

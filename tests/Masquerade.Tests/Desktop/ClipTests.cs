@@ -1,3 +1,4 @@
+using System.Numerics;
 using Masquerade.Desktop.Rendering;
 using RlRect = Raylib_cs.Rectangle;
 
@@ -100,25 +101,39 @@ public class ClipTests
         Assert.False(covers.Hides(300, 1150, 100, 100), "a new frame draws the whole canvas again");
     }
 
-    /// <summary>A window's panel over the game: what lies under its solid middle need not be laid on.</summary>
+    /// <summary>A window's panel and its rows over the game: what lies under their solid middles need not be laid on.</summary>
     [Fact]
-    public void A_backdrop_to_come_leaves_a_hole_in_what_is_drawn_before_it_until_it_is_passed()
+    public void The_backdrops_to_come_cut_what_is_drawn_before_them_into_the_pieces_left_showing_until_they_are_passed()
     {
         var covers = new CoverSet();
-        object panel = new(), list = new();
-        covers.Add(panel, new RlRect(100, 300, 880, 1200));
-        covers.Add(list, new RlRect(200, 400, 300, 300));
+        object panel = new(), row = new(), other = new();
+        var panelRect = new RlRect(100, 300, 880, 1200);
+        covers.Add(panel, panelRect);
+        covers.Add(row, new RlRect(150, 400, 780, 200));
+        covers.Add(other, new RlRect(150, 650, 780, 200));
 
-        // The stage above reaches into the panel's top: the hole is the overlap, the larger of the two backdrops.
-        Assert.True(covers.Hole(0, 0, 1080, 800, out var hole));
-        Assert.Equal(new RlRect(100, 300, 880, 500), hole);
-        Assert.False(covers.Hole(0, 1600, 1080, 200, out _), "the top bar's strip below the panel has no hole");
+        // The stage above reaches into the panel's top: only the band above it and the strips beside it show.
+        Assert.True(covers.Around(0, 0, 1080, 800, out var parts));
+        Assert.Equal(new[] { new RlRect(0, 0, 1080, 300), new RlRect(0, 300, 100, 500), new RlRect(980, 300, 100, 500) }, parts.ToArray());
+        Assert.False(covers.Around(0, 1600, 1080, 200, out _), "the strip below the panel is laid whole");
 
+        // Once the panel is drawn, it is laid round the rows on it, which never overlap what shows.
         covers.Pass(panel);
-        Assert.True(covers.Hole(0, 0, 1080, 800, out hole), "once the panel is drawn only the list still hides");
-        Assert.Equal(new RlRect(200, 400, 300, 300), hole);
-        covers.Pass(list);
-        Assert.False(covers.Hole(0, 0, 1080, 800, out _));
+        Assert.True(covers.Around(panelRect.X, panelRect.Y, panelRect.Width, panelRect.Height, out parts));
+        float shown = 0f;
+        foreach (var p in parts) shown += p.Width * p.Height;
+        Assert.Equal(880f * 1200f - 2 * 780f * 200f, shown);
+        var hidden = new[] { new Vector2(500, 500), new Vector2(200, 700) };
+        var seen = new[] { new Vector2(500, 620), new Vector2(120, 500), new Vector2(950, 700), new Vector2(500, 1400) };
+        foreach (var at in hidden) Assert.DoesNotContain(parts.ToArray(), p => Inside(p, at));
+        foreach (var at in seen) Assert.Single(parts.ToArray(), p => Inside(p, at));
+        Assert.True(parts.Length <= 7, "a strip beside the rows is one piece, not one a band");
+
+        covers.Pass(row);
+        covers.Pass(other);
+        Assert.False(covers.Around(0, 0, 1080, 800, out _));
+
+        static bool Inside(RlRect r, Vector2 at) => at.X > r.X && at.X < r.X + r.Width && at.Y > r.Y && at.Y < r.Y + r.Height;
     }
 
     [Theory]
@@ -134,5 +149,26 @@ public class ClipTests
         Assert.Equal(40 + w / 2, solid.X + solid.Width / 2, 3);
         Assert.Equal(60 + h / 2, solid.Y + solid.Height / 2, 3);
         Assert.True(solid.Width > w * 0.75f && solid.Height > h * 0.6f, "most of the panel still hides what is under it");
+    }
+
+    [Theory]
+    [InlineData(false, 860f, 210f)]
+    [InlineData(false, 860f, 60f)]
+    [InlineData(true, 900f, 160f)]
+    [InlineData(true, 900f, 60f)]
+    public void A_list_row_is_solid_inside_its_rounded_corners(bool shop, float w, float h)
+    {
+        var row = new RlRect(110, 410, w, h);
+        var solid = shop ? Masquerade.Desktop.Painters.Shop.ShopPainters.RowSolid(row) : Masquerade.Desktop.Painters.Meta.QuestPainters.RowSolid(row);
+        // Every corner of the solid part lies a pixel inside the row's rounded body, past its soft edge; a shop row's
+        // body stops short of its shadow.
+        float r = shop ? MathF.Min(h * 0.18f, 34f) : MathF.Min(30f, h * 0.2f);
+        if (shop) row = row with { Height = h - 4f };
+        foreach (var (x, y) in new[] { (solid.X, solid.Y), (solid.X + solid.Width, solid.Y), (solid.X, solid.Y + solid.Height), (solid.X + solid.Width, solid.Y + solid.Height) })
+        {
+            float cx = Math.Clamp(x, row.X + r, row.X + row.Width - r), cy = Math.Clamp(y, row.Y + r, row.Y + row.Height - r);
+            Assert.True(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) <= r - 1f, $"corner ({x}, {y}) is not inside the body");
+        }
+        Assert.True(solid.Width * solid.Height > row.Width * row.Height * 0.75f, "most of the row hides the panel under it");
     }
 }

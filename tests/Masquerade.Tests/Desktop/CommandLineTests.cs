@@ -89,7 +89,7 @@ public class CommandLineTests
     [InlineData("masquerade: --store-page needs a web address (http or https), got 'file:///etc/passwd'", "--store-page", "file:///etc/passwd")]
     [InlineData("masquerade: --store-page needs a web address (http or https), got 'store'", "--store-page", "store")]
     [InlineData("masquerade: --open needs --dev", "--open", "shop")]
-    [InlineData("masquerade: --open needs shop, heroes, boosts, exchange, got 'map'", "--dev", "--open", "map")]
+    [InlineData("masquerade: --open needs shop, heroes, boosts, exchange, quests, map, got 'bank'", "--dev", "--open", "bank")]
     [InlineData("masquerade: --flick needs --open with a shop tab", "--dev", "--open", "exchange", "--flick")]
     [InlineData("masquerade: --flick needs --open with a shop tab", "--flick")]
     [InlineData("masquerade: --ads needs unavailable or fail, got 'ready'", "--dev", "--ads", "ready")]

@@ -176,6 +176,13 @@ public class RenderingTests
         Assert.False(sightings.Again("icon", 10));
         Assert.True(sightings.Again("icon", 11));
 
+        // One held back for want of room in its frame is painted when asked for in the next, seen before or not.
+        Assert.False(sightings.Again("row", 20));
+        sightings.Hold("row", 21);
+        sightings.Hold("badge", 21);
+        Assert.True(sightings.Again("row", 22));
+        Assert.True(sightings.Again("badge", 22));
+
         // Only what was asked for in the frame before is held from one frame to the next.
         Assert.False(sightings.Again("growing 12", 12));
         Assert.False(sightings.Again("growing 13", 13));

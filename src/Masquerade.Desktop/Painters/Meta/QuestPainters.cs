@@ -6,7 +6,7 @@ namespace Masquerade.Desktop.Painters.Meta;
 public static class QuestPainters
 {
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
-        .Add("quests/row", Row, still: true)
+        .Add("quests/row", Row, still: true, solid: RowSolid)
         .Add("quests/spark", Spark)
         .Add("Sprites/Quests/sprite_reward_Crystal", IconPainters.Crystal, aspect: 1f)
         .Add("Sprites/Quests/sprite_reward_Token", IconPainters.Token, aspect: 1f)
@@ -16,12 +16,21 @@ public static class QuestPainters
         .Add("Sprites/Quests/button_reward_lock", (in PaintArgs a) => ClaimButton(a, false), still: true)
         .Add("sacrifice/arrow", Arrow);
 
+    static float RowRadius(float h) => MathF.Min(30f, h * 0.2f);
+
     static void Row(in PaintArgs a)
     {
-        float r = MathF.Min(30f, a.H * 0.2f);
+        float r = RowRadius(a.H);
         Gfx.RoundRect(a.X, a.Y + 5, a.W, a.H, r, a.Dark(0.4f));
         Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H, r, a.C(0x4A1A3A), a.C(0x2A0A22));
         Gfx.RoundRectLines(a.X, a.Y, a.W, a.H, r, MathF.Max(2f, a.H * 0.015f), a.C(0xE8C060, 0.7f));
+    }
+
+    /// <summary>The row's body clear of its rounded corners and soft edge: solid colour under the quest's bar and button.</summary>
+    public static RlRect RowSolid(RlRect r)
+    {
+        float inset = RowRadius(r.Height) * 0.3f + 2f;
+        return new RlRect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - inset * 2), MathF.Max(0f, r.Height - inset * 2));
     }
 
     /// <summary>Twinkles round a claimable button.</summary>

@@ -29,8 +29,8 @@ public static class ShopPainters
             .Add(Prefix + "mini_lock", MiniLock, aspect: 1f)
             .Add(Prefix + "tab_on", (in PaintArgs a) => Tab(a, true))
             .Add(Prefix + "tab_off", (in PaintArgs a) => Tab(a, false))
-            .Add(Prefix + "row_free", (in PaintArgs a) => Row(a, 0x6A3A12, 0x3E1E08, 0xFFD75E))
-            .Add(Prefix + "row", (in PaintArgs a) => Row(a, 0x3C2260, 0x24123E, 0xB48CFF))
+            .Add(Prefix + "row_free", (in PaintArgs a) => Row(a, 0x6A3A12, 0x3E1E08, 0xFFD75E), solid: RowSolid)
+            .Add(Prefix + "row", (in PaintArgs a) => Row(a, 0x3C2260, 0x24123E, 0xB48CFF), solid: RowSolid)
             .Add(Prefix + "level_badge", LevelBadge, aspect: 1f)
             .Add(Prefix + "icon_speed", Speed, aspect: 1f)
             .Add(Prefix + "icon_earning", Earning, aspect: 1f)
@@ -104,11 +104,23 @@ public static class ShopPainters
         Gfx.RoundRectLines(a.X, a.Y, a.W, a.H - 5, r, 3f, on ? a.C(0xFFF0B0) : a.C(0xB48CFF, 0.5f));
     }
 
+    static float RowRadius(float h) => MathF.Min(h * 0.18f, 34f);
+
+    /// <summary>The row's body clear of its rounded corners and soft edge: solid colour under the row's pictures and button.</summary>
+    public static RlRect RowSolid(RlRect r)
+    {
+        float inset = RowRadius(r.Height) * 0.3f + 2f;
+        // The body stops short of the row's bottom, where its shadow shows.
+        return new RlRect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - inset * 2), MathF.Max(0f, r.Height - RowShadow - inset * 2));
+    }
+
+    const float RowShadow = 4f;
+
     static void Row(in PaintArgs a, int topRgb, int bottomRgb, int rimRgb)
     {
-        float r = MathF.Min(a.H * 0.18f, 34f);
+        float r = RowRadius(a.H);
         Gfx.RoundRect(a.X, a.Y + 6, a.W, a.H - 2, r, a.Dark(0.35f));
-        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - 4, r, a.C(topRgb), a.C(bottomRgb));
+        Gfx.RoundRectGradientV(a.X, a.Y, a.W, a.H - RowShadow, r, a.C(topRgb), a.C(bottomRgb));
         Gfx.RoundRect(a.X + 8, a.Y + 8, a.W - 16, a.H * 0.35f, r * 0.7f, a.Light(0.05f));
         Gfx.RoundRectLines(a.X + 1.5f, a.Y + 1.5f, a.W - 3, a.H - 7, r, 3f, a.C(rimRgb, 0.55f));
         // The picture's niche on the left.

@@ -9,7 +9,7 @@ namespace Masquerade.Desktop.Painters.Windows;
 public static class WindowPainters
 {
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
-        .Add("window/header", Header)
+        .Add("window/header", Header, opaque: true)
         .Add("window/panel", Panel, solid: PanelSolid)
         .Add("window/ribbon", Ribbon)
         .Add("window/close", Close, aspect: 1f)
@@ -23,7 +23,7 @@ public static class WindowPainters
         .Add("ad/timer", AdPainters.Timer, aspect: 1f)
         .Add("ad/close", AdPainters.Close, aspect: 1f);
 
-    /// <summary>The window's header: a deep plum bar with a gilded lower edge.</summary>
+    /// <summary>The window's header: a deep plum bar with a gilded lower edge, solid over the top bar under it.</summary>
     public static void Header(in PaintArgs a)
     {
         Gfx.GradientV(a.X, a.Y, a.W, a.H, a.C(0x3A1E5C), a.C(0x21103A));
