@@ -66,6 +66,8 @@ public sealed class SpriteSheet : IDisposable
         public readonly List<Shelf> Shelves = new();
         public int NextShelf;
         public bool Whitened;
+        /// <summary>Pictures kept on the page.</summary>
+        public int Kept;
     }
 
     sealed class Shelf
@@ -112,7 +114,23 @@ public sealed class SpriteSheet : IDisposable
         _frame++;
         _scale = scale > 0f ? scale : 1f;
         if (_queue.Count > 0) PaintQueued();
-        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot => slot.Shelf.Free.Add(slot.X, slot.CellWidth));
+        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot =>
+        {
+            slot.Shelf.Free.Add(slot.X, slot.CellWidth);
+            slot.Page.Kept--;
+        });
+        if (_frame % Keeping.PurgeEvery == 0) FreeEmptyPages();
+    }
+
+    /// <summary>Unloads the pages whose pictures have all been let go of.</summary>
+    void FreeEmptyPages()
+    {
+        if (_pages.TrueForAll(static page => page.Kept > 0)) return;
+        // Shapes must not keep drawing with a page that is gone.
+        Vertices.Unshare();
+        foreach (var page in _pages)
+            if (page.Kept == 0) Rl.UnloadRenderTexture(page.Target);
+        _pages.RemoveAll(static page => page.Kept == 0);
     }
 
     /// <summary>
@@ -217,6 +235,7 @@ public sealed class SpriteSheet : IDisposable
         int cellWidth = (width + MinCell - 1) / MinCell * MinCell, cellHeight = CellSide(height);
         if (cellWidth > MaxCell || cellHeight > MaxCell) return null;
         var (page, shelf, x) = Cell(cellWidth, cellHeight);
+        page.Kept++;
         return new Slot
         {
             Key = key,
