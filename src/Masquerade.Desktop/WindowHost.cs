@@ -24,6 +24,9 @@ public sealed class WindowHost
     /// <summary>A frame never advances the game more than this, so a stalled window does not make it leap.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    /// <summary>The frame after which memory unused since start-up is first handed back.</summary>
+    const int FirstRelease = 120;
+
     static readonly RlColor Letterbox = Gfx.Rgb(0x0B0614);
 
     readonly GameSession _session;
@@ -46,6 +49,7 @@ public sealed class WindowHost
     public static int Run(LaunchOptions options, HeadlessOptions game)
     {
         var startup = options.Stats ? new StartupTimes() : null;
+        ResidentMemory.TuneAllocator();
         bool screenshot = options.ScreenshotPath != null;
         // The windowing library cannot recover from a missing display, so say so before trying.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -159,6 +163,8 @@ public sealed class WindowHost
                 stats?.DrawDone(_session.InMainScene ? Window.activeWindow?.Node.Name : null, _session.InMainScene ? Window.windows.Count : 0, _renderer.Counts);
             }
             frames++;
+            // Once the first pictures and their shaders are made, and after each of the renderer's clear-outs.
+            if (frames == FirstRelease || frames % Keeping.PurgeEvery == 0) ResidentMemory.Release();
             bool last = options.ScreenshotPath != null && frames >= options.Frames;
             int code = last ? SaveScreenshot(options.ScreenshotPath!) : 0;
             Rl.EndDrawing();

@@ -14,6 +14,11 @@ public sealed unsafe class PreparedFont : IDisposable
     /// <summary>Space round each glyph of the atlas, as the window library leaves it.</summary>
     const int GlyphPadding = 4;
 
+    /// <summary>
+    /// The rows one texel of the smallest size of text drawn stands for (text at 1.5 pixels, a 64th of the base size).
+    /// </summary>
+    public const int BlankRows = 64;
+
     GlyphInfo* _glyphs;
     Rectangle* _recs;
     byte* _levels;
@@ -71,11 +76,27 @@ public sealed unsafe class PreparedFont : IDisposable
             Rl.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        int levelCount = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, atlas.Height)));
-        byte* levels = Reduced((byte*)atlas.Data, atlas.Width, atlas.Height, levelCount);
-        var made = new PreparedFont(glyphs, recs, codepoints.Length, baseSize, levels, atlas.Width, atlas.Height, levelCount);
+        int height = KeptHeight(recs, codepoints.Length, atlas.Height);
+        int levelCount = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, height)));
+        byte* levels = Reduced((byte*)atlas.Data, atlas.Width, height, levelCount);
+        var made = new PreparedFont(glyphs, recs, codepoints.Length, baseSize, levels, atlas.Width, height, levelCount);
         Rl.UnloadImage(atlas);
         return made;
+    }
+
+    /// <summary>
+    /// The rows of the library's atlas worth keeping: it is a power of two tall, and its last rows often hold no glyph.
+    /// Kept down to the last glyph's padding and on to a whole number of <see cref="BlankRows"/>, then that many blank
+    /// rows more, so every size text is drawn at reduces the same rows as before and finds blank texels below the glyphs
+    /// where a filter reaches past the bottom and wraps round.
+    /// </summary>
+    static int KeptHeight(Rectangle* recs, int count, int height)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int used = (int)MathF.Ceiling(bottom) + GlyphPadding;
+        int kept = (used + BlankRows - 1) / BlankRows * BlankRows + BlankRows;
+        return Math.Min(height, kept);
     }
 
     /// <summary>

@@ -57,7 +57,8 @@ public sealed class SpriteSheet : IDisposable
 
     /// <summary>
     /// A texture of sprites of all sizes, so that sprites drawn one after another seldom change texture, which would
-    /// start a new draw each time. Cells of one size stand side by side on a shelf across the page.
+    /// start a new draw each time. Cells of one height stand side by side on a shelf across the page, each as wide as
+    /// its picture (in steps of the smallest cell), so that few shelves stand half empty.
     /// </summary>
     sealed class Page
     {
@@ -65,13 +66,15 @@ public sealed class SpriteSheet : IDisposable
         public readonly List<Shelf> Shelves = new();
         public int NextShelf;
         public bool Whitened;
+        /// <summary>Pictures kept on the page.</summary>
+        public int Kept;
     }
 
     sealed class Shelf
     {
-        public required int Y, CellWidth, CellHeight;
+        public required int Y, CellHeight;
         public int NextX;
-        public readonly Stack<int> Free = new();
+        public readonly FreeCells Free = new();
     }
 
     sealed class Slot
@@ -83,6 +86,7 @@ public sealed class SpriteSheet : IDisposable
         public required Page Page;
         public required Shelf Shelf;
         public required int X, Y, Width, Height;
+        public required int CellWidth;
         /// <summary>Texels a unit.</summary>
         public required float Texels;
         public bool Ready, Queued;
@@ -113,7 +117,23 @@ public sealed class SpriteSheet : IDisposable
         _frame++;
         _scale = scale > 0f ? scale : 1f;
         if (_queue.Count > 0) PaintQueued();
-        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot => slot.Shelf.Free.Push(slot.X));
+        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot =>
+        {
+            slot.Shelf.Free.Add(slot.X, slot.CellWidth);
+            slot.Page.Kept--;
+        });
+        if (_frame % Keeping.PurgeEvery == 0) FreeEmptyPages();
+    }
+
+    /// <summary>Unloads the pages whose pictures have all been let go of.</summary>
+    void FreeEmptyPages()
+    {
+        if (_pages.TrueForAll(static page => page.Kept > 0)) return;
+        // Shapes must not keep drawing with a page that is gone.
+        Vertices.Unshare();
+        foreach (var page in _pages)
+            if (page.Kept == 0) Rl.UnloadRenderTexture(page.Target);
+        _pages.RemoveAll(static page => page.Kept == 0);
     }
 
     /// <summary>
@@ -215,9 +235,10 @@ public sealed class SpriteSheet : IDisposable
         if (extent.Width <= 0f || extent.Height <= 0f) return null;
         int width = (int)MathF.Ceiling(extent.Width * texels) + Padding * 2;
         int height = (int)MathF.Ceiling(extent.Height * texels) + Padding * 2;
-        int cellWidth = CellSide(width), cellHeight = CellSide(height);
+        int cellWidth = (width + MinCell - 1) / MinCell * MinCell, cellHeight = CellSide(height);
         if (cellWidth > MaxCell || cellHeight > MaxCell) return null;
         var (page, shelf, x) = Cell(cellWidth, cellHeight);
+        page.Kept++;
         return new Slot
         {
             Key = key,
@@ -230,6 +251,7 @@ public sealed class SpriteSheet : IDisposable
             Y = shelf.Y,
             Width = width,
             Height = height,
+            CellWidth = cellWidth,
             Texels = texels,
         };
     }
@@ -241,14 +263,14 @@ public sealed class SpriteSheet : IDisposable
         return side;
     }
 
-    /// <summary>A free cell of the size: on a shelf of its size with room, else on a new shelf, else on a new page.</summary>
+    /// <summary>A free cell of the size: on a shelf of its height with room, else on a new shelf, else on a new page.</summary>
     (Page, Shelf, int X) Cell(int cellWidth, int cellHeight)
     {
         foreach (var page in _pages)
             foreach (var shelf in page.Shelves)
             {
-                if (shelf.CellWidth != cellWidth || shelf.CellHeight != cellHeight) continue;
-                if (shelf.Free.Count > 0) return (page, shelf, shelf.Free.Pop());
+                if (shelf.CellHeight != cellHeight) continue;
+                if (shelf.Free.Take(cellWidth, out int free)) return (page, shelf, free);
                 if (shelf.NextX + cellWidth > PageSide) continue;
                 shelf.NextX += cellWidth;
                 return (page, shelf, shelf.NextX - cellWidth);
@@ -259,10 +281,10 @@ public sealed class SpriteSheet : IDisposable
             room = new Page { Target = ColorTarget.Load(PageSide, PageSide), NextShelf = MinCell };
             Rl.SetTextureFilter(room.Target.Texture, TextureFilter.Bilinear);
             // The white cell opens the first shelf; cells of its size follow it there.
-            room.Shelves.Add(new Shelf { Y = 0, CellWidth = MinCell, CellHeight = MinCell, NextX = MinCell });
+            room.Shelves.Add(new Shelf { Y = 0, CellHeight = MinCell, NextX = MinCell });
             _pages.Add(room);
         }
-        var made = new Shelf { Y = room.NextShelf, CellWidth = cellWidth, CellHeight = cellHeight, NextX = cellWidth };
+        var made = new Shelf { Y = room.NextShelf, CellHeight = cellHeight, NextX = cellWidth };
         room.NextShelf += cellHeight;
         room.Shelves.Add(made);
         return (room, made, 0);

@@ -41,9 +41,22 @@ public class PreparedFontTests
         try
         {
             Raylib.ImageAlphaPremultiply(ref atlas);
-            Assert.Equal((atlas.Width, atlas.Height), (prepared.Width, prepared.Height));
-            var expected = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            // The library's rows down to the last glyph, and at least a texel of the smallest text's size of blank rows.
+            Assert.Equal(atlas.Width, prepared.Width);
+            Assert.True(prepared.Height < atlas.Height);
+            Assert.Equal(0, prepared.Height % PreparedFont.BlankRows);
+            float bottom = 0f;
+            for (int i = 0; i < codepoints.Length; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+            Assert.True(prepared.Height - bottom >= PreparedFont.BlankRows);
+            var library = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            var expected = library[..(atlas.Width * prepared.Height * 2)];
             Assert.True(expected.SequenceEqual(prepared.Atlas));
+            // Below them the library's atlas is blank, but for the white corner it adds for drawing shapes with.
+            int covered = 0;
+            for (int y = prepared.Height; y < atlas.Height; y++)
+                for (int x = 0; x < atlas.Width; x++)
+                    if ((x < atlas.Width - 3 || y < atlas.Height - 3) && library[(y * atlas.Width + x) * 2 + 1] != 0) covered++;
+            Assert.Equal(0, covered);
             // Premultiplied: a texel's colour never exceeds its alpha, and some glyph texels are only partly covered.
             bool partly = false;
             for (int i = 0; i < expected.Length; i += 2)
