@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Masquerade.Desktop;
@@ -6,9 +5,7 @@ namespace Masquerade.Desktop;
 /// <summary>
 /// Keeps the window's resident memory to what it uses, on Linux with the GNU C library (elsewhere, or where a call is
 /// missing, nothing changes). Large blocks, the graphics driver's textures among them, get pages of their own that go
-/// back to the system when freed. From time to time, off the main thread, the heaps' free pages go back too, and the
-/// pages of the shader compiler's code leave the process: the software renderer runs that code only while it compiles
-/// a shader, and the pages stay in the system's file cache, mapped again by the next compile.
+/// back to the system when freed. From time to time, off the main thread, the heaps' free pages go back too.
 /// </summary>
 public static partial class ResidentMemory
 {
@@ -17,10 +14,8 @@ public static partial class ResidentMemory
     const int OwnPagesFrom = 256 * 1024;
     /// <summary>Free memory at the heap's top kept for the next frame's drawing rather than handed back at once.</summary>
     const int KeptTop = 8 * 1024 * 1024;
-    const int DontNeed = 4;
 
     static readonly ReleaseWork Work = new();
-    static List<(nint Start, nuint Length)>? _compilerCode;
     static int _releasing;
 
     /// <summary>Call before the window and the driver start, and before anything large is allocated.</summary>
@@ -53,8 +48,6 @@ public static partial class ResidentMemory
             try
             {
                 malloc_trim(0);
-                _compilerCode ??= CompilerCode();
-                foreach (var (start, length) in _compilerCode) madvise(start, length, DontNeed);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
@@ -66,46 +59,9 @@ public static partial class ResidentMemory
         }
     }
 
-    /// <summary>
-    /// The executable mappings of the shader compiler's library, read from the process's map once it is loaded. They
-    /// are never written, so dropping their pages loses nothing.
-    /// </summary>
-    static List<(nint, nuint)> CompilerCode()
-    {
-        var found = new List<(nint, nuint)>();
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/self/maps"))
-                if (CompilerCodeRange(line) is var (start, length)) found.Add((start, length));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-        return found;
-    }
-
-    /// <summary>The range of one line of /proc/self/maps when it is the compiler library's code, else null.</summary>
-    public static (nint Start, nuint Length)? CompilerCodeRange(string line)
-    {
-        // start-end permissions offset device inode path
-        var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 6 || parts[1] != "r-xp" || !Path.GetFileName(parts[5].Trim()).StartsWith("libLLVM", StringComparison.Ordinal))
-            return null;
-        int dash = parts[0].IndexOf('-');
-        if (dash <= 0
-            || !ulong.TryParse(parts[0].AsSpan(0, dash), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong start)
-            || !ulong.TryParse(parts[0].AsSpan(dash + 1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong end)
-            || end <= start)
-            return null;
-        return ((nint)start, (nuint)(end - start));
-    }
-
     [LibraryImport("libc")]
     private static partial int mallopt(int option, int value);
 
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
-
-    [LibraryImport("libc")]
-    private static partial int madvise(nint start, nuint length, int advice);
 }

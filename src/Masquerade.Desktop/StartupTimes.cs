@@ -51,7 +51,7 @@ public sealed class StartupTimes
     {
         try
         {
-            string rss = "?", hwm = "?", anonymous = "?", files = "?";
+            string rss = "?", hwm = "?", anonymous = "?", files = "?", proportional = "?";
             foreach (string line in File.ReadLines("/proc/self/status"))
             {
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = Megabytes(line);
@@ -59,10 +59,14 @@ public sealed class StartupTimes
                 else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anonymous = Megabytes(line);
                 else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) files = Megabytes(line);
             }
+            // Shared pages (libraries' code, mostly) split among the processes that map them.
+            if (File.Exists("/proc/self/smaps_rollup"))
+                foreach (string line in File.ReadLines("/proc/self/smaps_rollup"))
+                    if (line.StartsWith("Pss:", StringComparison.Ordinal)) proportional = Megabytes(line);
             // Mapped files (the runtime's and the graphics driver's libraries) count in the resident size too; of the
             // allocated memory, the managed heap is ours, most of the rest the graphics driver's.
             var heap = GC.GetGCMemoryInfo();
-            return "memory: resident " + rss + " MB (" + anonymous + " MB allocated, " + files + " MB of mapped files), peak " + hwm
+            return "memory: resident " + rss + " MB (" + anonymous + " MB allocated, " + files + " MB of mapped files; " + proportional + " MB proportional), peak " + hwm
                 + " MB; managed heap " + Megabytes(heap.HeapSizeBytes) + " MB in use, " + Megabytes(heap.TotalCommittedBytes) + " MB committed";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
