@@ -27,11 +27,7 @@ public static class QuestPainters
     }
 
     /// <summary>The row's body clear of its rounded corners and soft edge: solid colour under the quest's bar and button.</summary>
-    public static RlRect RowSolid(RlRect r)
-    {
-        float inset = RowRadius(r.Height) * 0.3f + 2f;
-        return new RlRect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - inset * 2), MathF.Max(0f, r.Height - inset * 2));
-    }
+    public static RlRect RowSolid(RlRect r) => SolidBody.InsideCorners(r, RowRadius(r.Height));
 
     /// <summary>Twinkles round a claimable button.</summary>
     static void Spark(in PaintArgs a)

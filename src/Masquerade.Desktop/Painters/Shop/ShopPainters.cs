@@ -107,12 +107,8 @@ public static class ShopPainters
     static float RowRadius(float h) => MathF.Min(h * 0.18f, 34f);
 
     /// <summary>The row's body clear of its rounded corners and soft edge: solid colour under the row's pictures and button.</summary>
-    public static RlRect RowSolid(RlRect r)
-    {
-        float inset = RowRadius(r.Height) * 0.3f + 2f;
-        // The body stops short of the row's bottom, where its shadow shows.
-        return new RlRect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - inset * 2), MathF.Max(0f, r.Height - RowShadow - inset * 2));
-    }
+    /// <remarks>The body stops short of the row's bottom, where its shadow shows.</remarks>
+    public static RlRect RowSolid(RlRect r) => SolidBody.InsideCorners(r, RowRadius(r.Height), RowShadow);
 
     const float RowShadow = 4f;
 

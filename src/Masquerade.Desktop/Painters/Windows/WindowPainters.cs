@@ -65,8 +65,7 @@ public static class WindowPainters
     public static RlRect PanelSolid(RlRect r)
     {
         float min = MathF.Min(r.Width, r.Height);
-        float inset = MathF.Max(10f, min * 0.025f) + MathF.Min(56f, min * 0.08f) * 0.8f;
-        return new RlRect(r.X + inset, r.Y + inset, MathF.Max(0f, r.Width - inset * 2), MathF.Max(0f, r.Height - inset * 2));
+        return SolidBody.Inset(r, MathF.Max(10f, min * 0.025f) + MathF.Min(56f, min * 0.08f) * 0.8f);
     }
 
     /// <summary>The title ribbon: a violet band with folded tails and gold edges.</summary>
