@@ -56,6 +56,13 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
 
     BigInteger Wide => _isBig ? _big : _small;
 
+    /// <summary>The value as a long, when it fits in one.</summary>
+    public bool TryGetInt64(out long value)
+    {
+        value = _small;
+        return !_isBig;
+    }
+
     /// <summary>The bits of the shortest two's complement form without the sign bit, as a BigInteger counts them.</summary>
     public long GetBitLength() =>
         _isBig ? _big.GetBitLength() : 64 - BitOperations.LeadingZeroCount((ulong)(_small < 0 ? ~_small : _small));

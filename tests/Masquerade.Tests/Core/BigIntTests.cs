@@ -62,6 +62,9 @@ public class BigIntTests
         Assert.Equal((double)a, (double)x);
         Assert.Equal((float)a, (float)x);
         Assert.Equal(Outcome(() => (long)a), Outcome(() => (long)x));
+        bool fits = a >= long.MinValue && a <= long.MaxValue;
+        Assert.Equal(fits, x.TryGetInt64(out long held));
+        if (fits) Assert.Equal((long)a, held);
         Assert.Equal(Outcome(() => (int)a), Outcome(() => (int)x));
         Assert.Equal(Outcome(() => (ulong)a), Outcome(() => (ulong)x));
         foreach (string? format in new[] { null, "D", "N0", "X", "E2", "G5", "R" })
