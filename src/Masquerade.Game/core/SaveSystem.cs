@@ -207,7 +207,8 @@ public static class SaveSystem
     /// </summary>
     static void ReportFailure(Exception failure, bool ending)
     {
-        string why = failure.GetType().Name + ": " + failure.Message;
+        // The system's messages end in a full stop of their own.
+        string why = failure.GetType().Name + ": " + failure.Message.TrimEnd('.');
         if (ending)
         {
             Log.Error("The game could not be saved: " + why + ".");

@@ -375,6 +375,7 @@ public sealed class SaveFileSystemTests : IDisposable
         _scene.Dispose();
         var failed = Assert.Single(log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("The game could not be saved: "));
         Assert.DoesNotContain("tried again", failed.Text);
+        Assert.DoesNotContain("..", failed.Text);
         Assert.DoesNotContain(log.Recent, l => l.Text == FailedNotice);
     }
 
