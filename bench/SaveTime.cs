@@ -6,8 +6,8 @@
 // the main thread (the save, the preferences, the notification list: what the frame pays), and the time until
 // everything is on the disk (the background writer's files, flushes and renames). A headless game is played for
 // five minutes, then saved SAVES times by losing focus, each waited for; the first save of the run is shown apart
-// (it includes the runtime's first compilation of the writing code, unless "warm" first runs the warm-up the
-// window runs at its start).
+// (it includes the runtime's first compilation of the writing code, unless "warm" runs the warm-up first, as the
+// window does once its game is shown: after the game's start and first second, so that its cost is the window's).
 //   dotnet run -c Release bench/SaveTime.cs [saves] [warm]
 using System.Diagnostics;
 using System.Globalization;
@@ -15,12 +15,6 @@ using Masquerade.Game;
 using Masquerade.Game.Core;
 
 int saves = args.Length > 0 && args[0] != "warm" ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
-if (args.Contains("warm"))
-{
-    var warming = Stopwatch.StartNew();
-    SaveWarmUp.Start().Wait();
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up: {warming.Elapsed.TotalMilliseconds:F0} ms off the main thread"));
-}
 var folder = Directory.CreateTempSubdirectory("masquerade-save-time-").FullName;
 try
 {
@@ -29,6 +23,18 @@ try
     var focusMs = new List<double>();
     var diskMs = new List<double>();
     run.Advance(1);
+    if (args.Contains("warm"))
+    {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        var warming = Stopwatch.StartNew();
+        SaveWarmUp.Start().Wait();
+        double wall = warming.Elapsed.TotalMilliseconds;
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds;
+        double megabytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"warm-up: {wall:F0} ms off the main thread ({cpu:F0} ms of processor time), {megabytes:F2} MB allocated"));
+    }
     Save(run);
     double firstMain = mainMs[0], firstFocus = focusMs[0], firstDisk = diskMs[0];
     mainMs.Clear();

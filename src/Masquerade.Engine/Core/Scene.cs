@@ -378,7 +378,7 @@ public sealed class Scene : IDisposable
     {
         if (_disposed) throw new ObjectDisposedException(nameof(Scene));
         _current = this;
-        Writer.ReportFailures();
+        Writer.ReportFailures(ending: false);
         if (_listsDirty) CompactLists();
         var profile = Profile;
         var t = Stamp();
@@ -507,7 +507,7 @@ public sealed class Scene : IDisposable
         FlushDestroyed();
         _disposed = true;
         Writer.WaitIdle();
-        Writer.ReportFailures();
+        Writer.ReportFailures(ending: true);
         Log.Dispose();
         if (_current == this) _current = null;
     }

@@ -79,7 +79,7 @@ public sealed class Prefs
         }
         _textFailed = false;
         string path = _path;
-        _writer.Enqueue(FileName, () => AtomicFile.WriteAllBytes(path, text), e => _log.Error("cannot write " + path + ": " + e.Message));
+        _writer.Enqueue(FileName, () => AtomicFile.WriteAllBytes(path, text), (e, _) => _log.Error("cannot write " + path + ": " + e.Message));
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ public sealed class Prefs
     {
         if (_path == null || _writer == null) return true;
         _writer.WaitIdle();
-        _writer.ReportFailures();
+        _writer.ReportFailures(ending: false);
         return !_textFailed && _writer.LastFailure(FileName) == null;
     }
 

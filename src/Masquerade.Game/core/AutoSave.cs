@@ -2,7 +2,7 @@ namespace Masquerade.Game.Core;
 
 /// <summary>
 /// Saves every <see cref="autoSaveInterval"/> seconds of game time while saving is allowed, so that a crash or a
-/// power loss loses at most that much play; and tells the player when a save could not be written.
+/// power loss loses at most that much play.
 /// </summary>
 public sealed class AutoSave : Component
 {
@@ -15,7 +15,6 @@ public sealed class AutoSave : Component
 
     protected override void Update()
     {
-        SaveSystem.ShowFailures();
         var game = gameController;
         if (game == null || !game.isLoaded || !game.savePermission) return;
         _sinceSave += Time.deltaTime;

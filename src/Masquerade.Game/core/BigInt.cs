@@ -56,6 +56,13 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
 
     BigInteger Wide => _isBig ? _big : _small;
 
+    /// <summary>The value as a long, when it fits in one.</summary>
+    public bool TryGetInt64(out long value)
+    {
+        value = _small;
+        return !_isBig;
+    }
+
     /// <summary>The bits of the shortest two's complement form without the sign bit, as a BigInteger counts them.</summary>
     public long GetBitLength() =>
         _isBig ? _big.GetBitLength() : 64 - BitOperations.LeadingZeroCount((ulong)(_small < 0 ? ~_small : _small));
@@ -200,7 +207,33 @@ public readonly struct BigInt : IComparable<BigInt>, IEquatable<BigInt>, ICompar
     public static BigInt Max(BigInt a, BigInt b) => a >= b ? a : b;
     public static BigInt Min(BigInt a, BigInt b) => a <= b ? a : b;
     public static BigInt Divide(BigInt dividend, BigInt divisor) => dividend / divisor;
-    public static BigInt GreatestCommonDivisor(BigInt a, BigInt b) => BigInteger.GreatestCommonDivisor(a.Wide, b.Wide);
+
+    /// <summary>The greatest common divisor of the magnitudes; 0 only for two zeros.</summary>
+    public static BigInt GreatestCommonDivisor(BigInt a, BigInt b) =>
+        !a._isBig && !b._isBig ? SmallGreatestCommonDivisor(Magnitude(a._small), Magnitude(b._small)) : WideGreatestCommonDivisor(a, b);
+
+    // The magnitude of long.MinValue, 2^63, fits in an unsigned long.
+    static ulong Magnitude(long value) => value < 0 ? unchecked(0UL - (ulong)value) : (ulong)value;
+
+    // Binary: halvings and subtractions, no division.
+    static ulong SmallGreatestCommonDivisor(ulong a, ulong b)
+    {
+        if (a == 0) return b;
+        if (b == 0) return a;
+        int twos = BitOperations.TrailingZeroCount(a | b);
+        a >>= BitOperations.TrailingZeroCount(a);
+        do
+        {
+            b >>= BitOperations.TrailingZeroCount(b);
+            if (a > b) (a, b) = (b, a);
+            b -= a;
+        }
+        while (b != 0);
+        return a << twos;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static BigInt WideGreatestCommonDivisor(BigInt a, BigInt b) => BigInteger.GreatestCommonDivisor(a.Wide, b.Wide);
 
     public static BigInt Parse(string text) => BigInteger.Parse(text);
     public static BigInt Parse(string text, IFormatProvider? provider) => BigInteger.Parse(text, provider);

@@ -47,7 +47,22 @@ public readonly struct Rational : IEquatable<Rational>
     }
 
     // Denominators are positive, so cross-multiplying keeps the order.
-    public static bool operator <(Rational a, Rational b) => a.Numerator * b.Denominator < b.Numerator * a.Denominator;
+    public static bool operator <(Rational a, Rational b)
+    {
+        if (a.Numerator.TryGetInt64(out long an) && a.Denominator.TryGetInt64(out long ad)
+            && b.Numerator.TryGetInt64(out long bn) && b.Denominator.TryGetInt64(out long bd))
+            return ProductLess(an, bd, bn, ad);
+        return a.Numerator * b.Denominator < b.Numerator * a.Denominator;
+    }
+
+    // Whether a·b < c·d, each product exact in two longs: the signed high halves decide, then the unsigned low ones.
+    static bool ProductLess(long a, long b, long c, long d)
+    {
+        long left = Math.BigMul(a, b, out long leftLow);
+        long right = Math.BigMul(c, d, out long rightLow);
+        return left < right || (left == right && (ulong)leftLow < (ulong)rightLow);
+    }
+
     public static bool operator >(Rational a, Rational b) => b < a;
 
     public static bool operator ==(Rational a, Rational b) => a.Equals(b);

@@ -41,7 +41,6 @@ public static class SaveSystem
         // Why saving is off in this run: a set that cannot be read could not be moved aside.
         public string? held;
         public bool heldShown;
-        public int failuresSeen;
         public readonly HashSet<string> announced = new(StringComparer.Ordinal);
         public readonly List<double> mainThreadMilliseconds = new();
     }
@@ -149,7 +148,7 @@ public static class SaveSystem
 
     /// <summary>
     /// Makes the texts here, on the main thread, and hands the whole set to the background writer. A write that
-    /// fails is reported (<see cref="ShowFailures"/>) and the next save moment writes the whole set again.
+    /// fails is reported (<see cref="ReportFailure"/>) and the next save moment writes the whole set again.
     /// </summary>
     static void Commit(IReadOnlyList<Data> records)
     {
@@ -184,7 +183,7 @@ public static class SaveSystem
             if (state.set.TryGetValue(name, out byte[]? bytes)) files.Add(new(name, bytes));
         long sequence = ++state.sequence;
         var store = Store(folder);
-        Scene.Current.Writer.Enqueue(WriterKey, () => store.Commit(sequence, files, DateTime.UtcNow));
+        Scene.Current.Writer.Enqueue(WriterKey, () => store.Commit(sequence, files, DateTime.UtcNow), ReportFailure);
     }
 
     /// <summary>
@@ -202,15 +201,20 @@ public static class SaveSystem
     /// <summary>Main-thread milliseconds of each save of this scene: building the records and their texts.</summary>
     public static IReadOnlyList<double> SaveMilliseconds => State.mainThreadMilliseconds;
 
-    /// <summary>Logs a write that failed since the last look and shows the player a notice; cheap when none did.</summary>
-    public static void ShowFailures()
+    /// <summary>
+    /// Logs a commit that failed, on the main thread at the start of the next frame, and shows the player a notice;
+    /// when the scene ends there is no next save to try again, nor a frame to show it in.
+    /// </summary>
+    static void ReportFailure(Exception failure, bool ending)
     {
-        var writer = Scene.Current.Writer;
-        int failures = writer.Failures(WriterKey);
-        var state = State;
-        if (failures == state.failuresSeen) return;
-        state.failuresSeen = failures;
-        Log.Error("The game could not be saved: " + (writer.LastFailure(WriterKey) ?? "a write failed") + ". It is tried again at the next save.");
+        // The system's messages end in a full stop of their own.
+        string why = failure.GetType().Name + ": " + failure.Message.TrimEnd('.');
+        if (ending)
+        {
+            Log.Error("The game could not be saved: " + why + ".");
+            return;
+        }
+        Log.Error("The game could not be saved: " + why + ". It is tried again at the next save.");
         Notices.Red(Localization.Get(SaveFailedKey), RedEventType.General);
     }
 

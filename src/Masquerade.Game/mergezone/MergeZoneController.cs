@@ -8,8 +8,8 @@ namespace Masquerade.Game.MergeZone;
 /// <summary>
 /// The merge zone's front object: it starts the zone (first platforms and mask, the box spawner), keeps the trash
 /// animation, and chooses the fast-buy row (the mask level worth most per gold) and shows its price, picture and
-/// lock, again whenever the highest level, a price, a discount or the gold has changed. The fast-buy purchase
-/// itself is <see cref="UnitForceBuying"/>.
+/// lock, again in the frame after the highest level, a price or a discount has changed (<see cref="FastBuyBasis"/>),
+/// and its lock after the gold has. The fast-buy purchase itself is <see cref="UnitForceBuying"/>.
 /// </summary>
 public sealed class MergeZoneController : Component
 {
@@ -26,7 +26,7 @@ public sealed class MergeZoneController : Component
     public static int forceBuyingCostindex
     {
         get => Scene.Current.State<ClassState>().forceBuyingCostindex;
-        set => Scene.Current.State<ClassState>().forceBuyingCostindex = value;
+        private set => Scene.Current.State<ClassState>().forceBuyingCostindex = value;
     }
 
     public Figure? trashButtonSkeleton;
@@ -41,15 +41,12 @@ public sealed class MergeZoneController : Component
 
     readonly AmountLabel _priceLabel = new();
 
-    // The row and price only change with the highest level, a stored price or a discount, so each frame
-    // compares those and does the exact arithmetic only when one of them moved.
-    const int MaxCandidates = 5;
-    readonly BigInt[] _choicePrices = new BigInt[MaxCandidates];
-    int _choiceLevel = -1, _choiceStart, _choiceEnd, _choiceRow;
-    float _choiceSale, _choiceJester;
-    int _priceRow = -1;
-    BigInt _pricePure, _price;
-    float _priceSale, _priceJester;
+    // The price shown, for the lock face.
+    BigInt _price;
+
+    // What the fast buy was last worked out from: while none of it moves, a frame looks only at the gold.
+    FastBuyBasis _basis = FastBuyBasis.None;
+    int _gold;
 
     protected override void Awake()
     {
@@ -82,31 +79,21 @@ public sealed class MergeZoneController : Component
         }
     }
 
-    // What the fast buy was last worked out from: while none of it moves, a frame looks only at the gold.
-    int _seenLevel = -1, _seenLength, _seenPrices, _seenRow, _seenGold;
-    float _seenSale, _seenJester;
-
     protected override void Update()
     {
         var game = GameController.Instance;
         if (game == null) return;
-        var (sale, jester) = Discounts(game);
-        if (game.maxMergeLevel != _seenLevel || game.MinionPriceLength != _seenLength || game.PriceVersion != _seenPrices
-            || sale != _seenSale || jester != _seenJester || forceBuyingCostindex != _seenRow)
+        var basis = FastBuyBasis.Of(game);
+        if (basis != _basis)
         {
+            _basis = basis;
+            _gold = GameController.GoldVersion;
             ForceBuyingIndexSet();
             ForceBuyingCostSet();
-            _seenLevel = game.maxMergeLevel;
-            _seenLength = game.MinionPriceLength;
-            _seenPrices = game.PriceVersion;
-            _seenSale = sale;
-            _seenJester = jester;
-            _seenRow = forceBuyingCostindex;
-            _seenGold = GameController.GoldVersion;
             return;
         }
-        if (GameController.GoldVersion == _seenGold || game.MinionPriceLength == 0) return;
-        _seenGold = GameController.GoldVersion;
+        if (GameController.GoldVersion == _gold || game.MinionPriceLength == 0) return;
+        _gold = GameController.GoldVersion;
         ShowLock(_price);
     }
 
@@ -120,27 +107,18 @@ public sealed class MergeZoneController : Component
     /// </summary>
     public static void ForceBuyingIndexSet()
     {
-        var front = self;
         var game = GameController.Instance;
-        if (front == null || game == null) return;
+        if (self == null || game == null) return;
+        forceBuyingCostindex = BestRow(game);
+    }
+
+    static int BestRow(GameController game)
+    {
         int max = game.maxMergeLevel;
-        if (max <= 4)
-        {
-            forceBuyingCostindex = 0;
-            return;
-        }
+        if (max <= 4) return 0;
         int start = max >= 10 ? max - 8 : 0;
         int end = Math.Min(max - 5, game.MinionPriceLength - 1);
-        if (end < start)
-        {
-            forceBuyingCostindex = 0;
-            return;
-        }
-        if (!front.ChoiceStale(game, max, start, end))
-        {
-            forceBuyingCostindex = front._choiceRow;
-            return;
-        }
+        if (end < start) return 0;
         int actual = GameController.ActualMaskLevel();
         int row = start;
         BigInt best = game.GetMinionPrice(start, false);
@@ -153,8 +131,7 @@ public sealed class MergeZoneController : Component
                 best = price;
             }
         }
-        front._choiceRow = row;
-        forceBuyingCostindex = row;
+        return row;
     }
 
     /// <summary>Whether row <paramref name="i"/> gives more level-1 masks per gold than row <paramref name="j"/>; a free row beats a priced one.</summary>
@@ -165,30 +142,6 @@ public sealed class MergeZoneController : Component
         return new Rational(BigInt.One << (i + 1), priceI) > new Rational(BigInt.One << (j + 1), priceJ);
     }
 
-    bool ChoiceStale(GameController game, int max, int start, int end)
-    {
-        var (sale, jester) = Discounts(game);
-        bool stale = max != _choiceLevel || start != _choiceStart || end != _choiceEnd || sale != _choiceSale || jester != _choiceJester;
-        for (int i = start; i <= end; i++)
-        {
-            var pure = game.GetMinionPrice(i, true);
-            if (pure != _choicePrices[i - start]) stale = true;
-            _choicePrices[i - start] = pure;
-        }
-        _choiceLevel = max;
-        _choiceStart = start;
-        _choiceEnd = end;
-        _choiceSale = sale;
-        _choiceJester = jester;
-        return stale;
-    }
-
-    static (float Sale, float Jester) Discounts(GameController game)
-    {
-        var boosts = game.boostController;
-        return boosts == null ? (1f, 1f) : (boosts.infSaleValue, boosts.jesterSaleBonus);
-    }
-
     /// <summary>Shows the fast-buy price, the picture of its mask and the lock face when gold is short.</summary>
     public static void ForceBuyingCostSet()
     {
@@ -196,7 +149,8 @@ public sealed class MergeZoneController : Component
         var game = GameController.Instance;
         if (front == null || game == null || game.MinionPriceLength == 0) return;
         int row = Math.Clamp(forceBuyingCostindex, 0, game.MinionPriceLength - 1);
-        var price = front.PriceOf(game, row);
+        var price = game.GetMinionPrice(row, false);
+        front._price = price;
         front._priceLabel.Show(front.forceBuyingCost, price);
         if (front.forceBuyingSprite != null && row < front.unitSprites.Length) front.forceBuyingSprite.Sprite = front.unitSprites[row];
         front.ShowLock(price);
@@ -205,21 +159,6 @@ public sealed class MergeZoneController : Component
     void ShowLock(BigInt price)
     {
         if (forceBuyingButtonSprite != null) forceBuyingButtonSprite.Sprite = GameController.GoldCurrent < price ? lockSprite : goldSprite;
-    }
-
-    BigInt PriceOf(GameController game, int row)
-    {
-        var pure = game.GetMinionPrice(row, true);
-        var (sale, jester) = Discounts(game);
-        if (row != _priceRow || pure != _pricePure || sale != _priceSale || jester != _priceJester)
-        {
-            _priceRow = row;
-            _pricePure = pure;
-            _priceSale = sale;
-            _priceJester = jester;
-            _price = game.GetMinionPrice(row, false);
-        }
-        return _price;
     }
 
     /// <summary>The fast-buy purchase: a bought box of the fast-buy level for its discounted gold price.</summary>

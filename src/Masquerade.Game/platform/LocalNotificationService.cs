@@ -216,7 +216,7 @@ public sealed class LocalNotificationService : ILocalNotificationService
         byte[] text = buffer.WrittenSpan.ToArray();
         if (_writer != null)
         {
-            _writer.Enqueue(FileName, () => AtomicFile.WriteAllBytes(path, text), e => _log.Warning(FileName + " not written: " + e.Message));
+            _writer.Enqueue(FileName, () => AtomicFile.WriteAllBytes(path, text), (e, _) => _log.Warning(FileName + " not written: " + e.Message));
             return;
         }
         try

@@ -62,6 +62,9 @@ public class BigIntTests
         Assert.Equal((double)a, (double)x);
         Assert.Equal((float)a, (float)x);
         Assert.Equal(Outcome(() => (long)a), Outcome(() => (long)x));
+        bool fits = a >= long.MinValue && a <= long.MaxValue;
+        Assert.Equal(fits, x.TryGetInt64(out long held));
+        if (fits) Assert.Equal((long)a, held);
         Assert.Equal(Outcome(() => (int)a), Outcome(() => (int)x));
         Assert.Equal(Outcome(() => (ulong)a), Outcome(() => (ulong)x));
         foreach (string? format in new[] { null, "D", "N0", "X", "E2", "G5", "R" })
@@ -78,6 +81,45 @@ public class BigIntTests
         Same(BigInteger.Pow(a, 3), BigInt.Pow(x, 3));
         Same(BigInteger.Parse(a.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
             BigInt.Parse(a.ToString(CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture));
+    }
+
+    // The common divisor takes a path of its own while both numbers fit in a long: its edges are the signs, the zeros
+    // and the magnitude 2^63 of long.MinValue, which only an unsigned long holds.
+    [Theory]
+    [InlineData("0", "0", "0")]
+    [InlineData("0", "-12", "12")]
+    [InlineData("-12", "18", "6")]
+    [InlineData("-12", "-18", "6")]
+    [InlineData("-9223372036854775808", "0", "9223372036854775808")]
+    [InlineData("-9223372036854775808", "-9223372036854775808", "9223372036854775808")]
+    [InlineData("-9223372036854775808", "9223372036854775807", "1")]
+    [InlineData("-9223372036854775808", "-4611686018427387904", "4611686018427387904")]
+    [InlineData("-9223372036854775808", "6442450944", "2147483648")]
+    [InlineData("-9223372036854775807", "9223372036854775807", "9223372036854775807")]
+    [InlineData("9223372036854775806", "4611686018427387903", "4611686018427387903")]
+    [InlineData("9223372036854775808", "4611686018427387904", "4611686018427387904")]
+    [InlineData("-9223372036854775809", "9223372036854775807", "1")]
+    [InlineData("18446744073709551616", "-9223372036854775808", "9223372036854775808")]
+    [InlineData("36893488147419103232", "18446744073709551616", "18446744073709551616")]
+    public void The_common_divisor_is_of_the_magnitudes_across_the_long_range(string a, string b, string expected)
+    {
+        BigInt x = BigInteger.Parse(a, CultureInfo.InvariantCulture), y = BigInteger.Parse(b, CultureInfo.InvariantCulture);
+        Same(BigInteger.Parse(expected, CultureInfo.InvariantCulture), BigInt.GreatestCommonDivisor(x, y));
+        Same(BigInteger.Parse(expected, CultureInfo.InvariantCulture), BigInt.GreatestCommonDivisor(y, x));
+    }
+
+    [Fact]
+    public void The_common_divisor_of_numbers_with_shared_factors_agrees_with_a_BigInteger()
+    {
+        var random = new Random(5);
+        for (int i = 0; i < 5000; i++)
+        {
+            // A shared factor and two cofactors of random lengths, so that divisors are large and the signs mixed.
+            long shared = random.NextInt64(1, 1L << random.Next(1, 40));
+            long Cofactor() => random.NextInt64(-(1L << random.Next(0, 62)), 1L << random.Next(0, 62)) / shared * shared;
+            BigInteger a = Cofactor(), b = Cofactor();
+            Same(BigInteger.GreatestCommonDivisor(a, b), BigInt.GreatestCommonDivisor(a, b));
+        }
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Masquerade.Game.Core;
 using BigInt = Masquerade.Game.Core.BigInt;
 
@@ -64,6 +65,24 @@ public class RationalTests
         Assert.Equal(new Rational(-1, 8), new Rational(-1, 2).Pow(3));
         Assert.Equal(new Rational(-1), new Rational(-1).Pow(BigInt.Pow(10, 30) + 1));
         Assert.Equal(new BigInt(1_000_000_000) * 1_000_000_000 * 1_000_000_000 * 1_000, (BigInt)new Rational(1, 10).Pow(-30));
+    }
+
+    // Fractions of longs are compared in 128 bits, others as big integers: both must order as exact cross-products do.
+    [Fact]
+    public void Order_agrees_with_exact_cross_products_across_the_long_range()
+    {
+        BigInteger[] numerators = [long.MinValue, long.MinValue + 1L, -3, -1, 0, 1, 2, long.MaxValue - 1L, long.MaxValue,
+            (BigInteger)long.MaxValue + 1, (BigInteger)long.MinValue - 1, BigInteger.Pow(10, 30)];
+        BigInteger[] denominators = [1, 2, 3, long.MaxValue - 1L, long.MaxValue, (BigInteger)long.MaxValue + 1];
+        foreach (var an in numerators)
+            foreach (var ad in denominators)
+                foreach (var bn in numerators)
+                    foreach (var bd in denominators)
+                    {
+                        Rational a = new(an, ad), b = new(bn, bd);
+                        Assert.True(an * bd < bn * ad == a < b, $"{an}/{ad} < {bn}/{bd}");
+                        Assert.True(an * bd > bn * ad == a > b, $"{an}/{ad} > {bn}/{bd}");
+                    }
     }
 
     [Fact]

@@ -340,22 +340,43 @@ public sealed class SaveFileSystemTests : IDisposable
         Assert.Single(SaveFolders.Aside(_dir.Path));
     }
 
+    const string FailedNotice = "notice [General]: The game could not be saved. It will try again at the next save.";
+
+    int SaveFailuresLogged() => _scene.Log.Recent.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("The game could not be saved: "));
+
     [Fact]
-    public void A_failed_write_is_reported_shown_and_retried_at_the_next_save()
+    public void A_failed_write_is_reported_once_at_the_next_frame_shown_and_retried_at_the_next_save()
     {
         // A file where the backups folder belongs makes every commit fail, as a full disk would.
         File.WriteAllText(_dir.File("backups"), "in the way");
         SaveSystem.SaveData(FilledGameData());
         Assert.NotNull(SaveSystem.SaveError());
-        SaveSystem.ShowFailures();
-        Assert.Contains(_scene.Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("The game could not be saved: "));
-        Assert.Contains(_scene.Log.Recent, l => l.Text == "notice [General]: The game could not be saved. It will try again at the next save.");
+        Assert.Equal(0, SaveFailuresLogged());
+        _scene.Frame(0.02f);
+        _scene.Frame(0.02f);
+        Assert.Equal(1, SaveFailuresLogged());
+        Assert.Equal(1, LogCount(FailedNotice));
         Assert.False(File.Exists(_dir.File("gamedata.json")));
 
         File.Delete(_dir.File("backups"));
         SaveSystem.SaveData(FilledPlayerData());
         Assert.Null(SaveSystem.SaveError());
         Assert.Equal(FilledGameData().ToJson(), File.ReadAllText(_dir.File("gamedata.json")));
+        _scene.Frame(0.02f);
+        Assert.Equal(1, SaveFailuresLogged());
+    }
+
+    [Fact]
+    public void A_write_that_fails_as_the_scene_ends_is_logged_without_a_notice()
+    {
+        File.WriteAllText(_dir.File("backups"), "in the way");
+        SaveSystem.SaveData(FilledGameData());
+        var log = _scene.Log;
+        _scene.Dispose();
+        var failed = Assert.Single(log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith("The game could not be saved: "));
+        Assert.DoesNotContain("tried again", failed.Text);
+        Assert.DoesNotContain("..", failed.Text);
+        Assert.DoesNotContain(log.Recent, l => l.Text == FailedNotice);
     }
 
     [Fact]

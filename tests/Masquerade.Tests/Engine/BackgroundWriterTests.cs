@@ -72,23 +72,43 @@ public class BackgroundWriterTests
     public void A_failed_write_is_reported_for_its_key_until_a_later_one_succeeds_and_told_only_where_reports_run()
     {
         var writer = new BackgroundWriter();
-        var told = new List<(string Message, int Thread)>();
-        writer.Enqueue("set", () => throw new IOException("disk full"), e => told.Add((e.Message, Environment.CurrentManagedThreadId)));
+        var told = new List<(string Message, bool Ending, int Thread)>();
+        writer.Enqueue("set", () => throw new IOException("disk full"), (e, ending) => told.Add((e.Message, ending, Environment.CurrentManagedThreadId)));
         writer.Enqueue("prefs", () => { });
         writer.WaitIdle();
         Assert.Equal("IOException: disk full", writer.LastFailure("set"));
-        Assert.Equal(1, writer.Failures("set"));
         Assert.Null(writer.LastFailure("prefs"));
-        Assert.Equal(0, writer.Failures("prefs"));
         Assert.Empty(told);
 
-        writer.ReportFailures();
-        writer.ReportFailures();
-        Assert.Equal([("disk full", Environment.CurrentManagedThreadId)], told);
+        writer.ReportFailures(ending: false);
+        writer.ReportFailures(ending: true);
+        Assert.Equal([("disk full", false, Environment.CurrentManagedThreadId)], told);
 
         writer.Enqueue("set", () => { });
         writer.WaitIdle();
         Assert.Null(writer.LastFailure("set"));
-        Assert.Equal(1, writer.Failures("set"));
+        writer.ReportFailures(ending: false);
+        Assert.Single(told);
+    }
+
+    [Fact]
+    public void Failures_of_a_key_between_two_reports_are_told_once_with_the_latest_and_each_key_apart()
+    {
+        var writer = new BackgroundWriter();
+        var told = new List<string>();
+        void Fail(string key, string why)
+        {
+            writer.Enqueue(key, () => throw new IOException(why), (e, ending) => told.Add(key + ": " + e.Message + (ending ? " (ending)" : "")));
+            writer.WaitIdle();
+        }
+        Fail("set", "disk full");
+        Fail("set", "read-only");
+        Fail("prefs", "no such folder");
+        // A later success does not take back a failure not yet told.
+        writer.Enqueue("prefs", () => { });
+        writer.WaitIdle();
+
+        writer.ReportFailures(ending: true);
+        Assert.Equal(["prefs: no such folder (ending)", "set: read-only (ending)"], told.Order());
     }
 }

@@ -7,35 +7,32 @@ namespace Masquerade.Engine;
 /// slower than the writes never builds a queue. Writes of different keys run side by side, so their flushes
 /// wait together. <see cref="WaitIdle"/> waits until every write given has run. A write that throws is
 /// reported through <see cref="LastFailure"/> until a later write of its key succeeds, and to its own report,
-/// which <see cref="ReportFailures"/> runs on the caller's thread.
+/// which <see cref="ReportFailures"/> runs on the caller's thread: once for the failures of a key between two
+/// calls, with the latest of them.
 /// </summary>
 public sealed class BackgroundWriter
 {
     sealed class Lane
     {
         public Action? pending;
-        public Action<Exception>? pendingReport;
+        public WriteFailureReport? pendingReport;
         public bool running;
         public Task worker = Task.CompletedTask;
         public string? lastFailure;
-        public int failures;
+
+        // The latest failure not yet reported, with the report of its write.
+        public Exception? unreported;
+        public WriteFailureReport? unreportedReport;
     }
 
     readonly object _gate = new();
     readonly Dictionary<string, Lane> _lanes = new(StringComparer.Ordinal);
-    readonly List<(Action<Exception> Report, Exception Failure)> _unreported = new();
     volatile bool _anyUnreported;
 
     /// <summary>Why the last finished write of the key failed; null when it succeeded or none ran.</summary>
     public string? LastFailure(string key)
     {
         lock (_gate) return _lanes.TryGetValue(key, out var lane) ? lane.lastFailure : null;
-    }
-
-    /// <summary>Writes of the key that failed since the start, for a caller that notices each new one.</summary>
-    public int Failures(string key)
-    {
-        lock (_gate) return _lanes.TryGetValue(key, out var lane) ? lane.failures : 0;
     }
 
     /// <summary>Whether a write of the key is waiting or running: until it ends, the file is older than its text.</summary>
@@ -47,7 +44,7 @@ public sealed class BackgroundWriter
     /// <param name="key">the file or set written: a newer write of it replaces this one until it starts</param>
     /// <param name="write">the write; what it throws is the disk's or the folder's failure</param>
     /// <param name="report">told of a failure by <see cref="ReportFailures"/>, on that caller's thread</param>
-    public void Enqueue(string key, Action write, Action<Exception>? report = null)
+    public void Enqueue(string key, Action write, WriteFailureReport? report = null)
     {
         lock (_gate)
         {
@@ -65,7 +62,7 @@ public sealed class BackgroundWriter
         while (true)
         {
             Action? write;
-            Action<Exception>? report;
+            WriteFailureReport? report;
             lock (_gate)
             {
                 write = lane.pending;
@@ -83,7 +80,7 @@ public sealed class BackgroundWriter
     }
 
     // Every failure of a write is the disk's or the folder's; it is reported, never thrown into the thread pool.
-    void Run(Lane lane, Action write, Action<Exception>? report)
+    void Run(Lane lane, Action write, WriteFailureReport? report)
     {
         Exception? failure = null;
         try
@@ -97,26 +94,33 @@ public sealed class BackgroundWriter
         lock (_gate)
         {
             lane.lastFailure = failure == null ? null : failure.GetType().Name + ": " + failure.Message;
-            if (failure == null) return;
-            lane.failures++;
-            if (report == null) return;
-            _unreported.Add((report, failure));
+            if (failure == null || report == null) return;
+            lane.unreported = failure;
+            lane.unreportedReport = report;
             _anyUnreported = true;
         }
     }
 
-    /// <summary>Runs the reports of the writes that failed since the last call; cheap when none did.</summary>
-    public void ReportFailures()
+    /// <summary>
+    /// Runs the reports of the writes that failed since the last call, one a key; cheap when none did.
+    /// </summary>
+    /// <param name="ending">the caller's last call: no frame follows in which the player could be told</param>
+    public void ReportFailures(bool ending)
     {
         if (!_anyUnreported) return;
-        (Action<Exception> Report, Exception Failure)[] failed;
+        var failed = new List<(WriteFailureReport Report, Exception Failure)>();
         lock (_gate)
         {
-            failed = [.. _unreported];
-            _unreported.Clear();
+            foreach (var lane in _lanes.Values)
+            {
+                if (lane.unreported == null || lane.unreportedReport == null) continue;
+                failed.Add((lane.unreportedReport, lane.unreported));
+                lane.unreported = null;
+                lane.unreportedReport = null;
+            }
             _anyUnreported = false;
         }
-        foreach (var (report, failure) in failed) report(failure);
+        foreach (var (report, failure) in failed) report(failure, ending);
     }
 
     /// <summary>Waits until every write given so far, of every key, has run.</summary>
