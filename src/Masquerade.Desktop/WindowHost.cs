@@ -51,11 +51,17 @@ public sealed class WindowHost
         var startup = options.Stats ? new StartupTimes() : null;
         ResidentMemory.TuneAllocator();
         bool screenshot = options.ScreenshotPath != null;
-        // The windowing library cannot recover from a missing display, so say so before trying.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        // The windowing library cannot recover from a missing or unreachable display, so say so before trying.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(display)
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine("masquerade: no display to open a window on (DISPLAY is not set); try --headless");
+            return 1;
+        }
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display) && DisplayProbe.TryX11(display) == DisplayProbe.Answer.Refused)
+        {
+            Console.Error.WriteLine("masquerade: cannot open the display " + display + "; try --headless");
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow;
