@@ -340,7 +340,7 @@ public sealed class SaveFileSystemTests : IDisposable
         Assert.Single(SaveFolders.Aside(_dir.Path));
     }
 
-    const string FailedNotice = "notice [General]: The game could not be saved. It will try again at the next save.";
+    const string FailedNotice = "notice [General]: The game could not be saved.\nIt will try again at the next save.";
 
     int SaveFailuresLogged() => _scene.Log.Recent.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("The game could not be saved: "));
 

@@ -127,7 +127,7 @@ public class GuideTests
     public void The_bubble_shows_the_line_in_the_current_language_and_follows_a_change_of_language_until_the_guide_has_gone()
     {
         // A line long enough to be broken into rows, in either language.
-        const string line = "save_failed";
+        const string line = "pig_description";
         using var game = Start();
         Arrive(game, line);
         Assert.True(Guide.bubble!.ActiveInHierarchy);
@@ -138,7 +138,7 @@ public class GuideTests
         Localization.SetLang("Russian");
         game.Frames(1);
         string russian = Localization.Get(line);
-        Assert.StartsWith("Не удалось", russian);
+        Assert.StartsWith("Каждый враг", russian);
         Assert.Contains('\n', Speech.Content);
         Assert.Equal(russian, Speech.Content.Replace('\n', ' '));
 

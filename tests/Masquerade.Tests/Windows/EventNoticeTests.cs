@@ -1,3 +1,4 @@
+using System.Globalization;
 using Masquerade.Engine;
 using Masquerade.Game;
 using Masquerade.Game.Core;
@@ -175,7 +176,10 @@ public class EventNoticeTests
         string[] messages =
         [
             Localization.Get(TextKeys.NoCrystals), Localization.Get(TextKeys.NoTokens), Localization.Get(TextKeys.NoFreePlace),
-            Localization.Get("event_no_merge_boss"), "ERROR 416, +CrystalCrystallShop_Free", "ERROR 416, -GoldUnitForceBuying",
+            Localization.Get("event_no_merge_boss"), Localization.Get(TextKeys.HeroCalled), Localization.Get(TextKeys.NoPlaceHero),
+            Localization.Get(TextKeys.NoGold), Localization.Get(SaveSystem.SaveFailedKey),
+            Localization.GetFormat(TextKeys.ExchangeBadAmount, BigNumber.StringTransform(BigInt.Parse("123456789012345678901234567890", CultureInfo.InvariantCulture))),
+            "ERROR 416, +CrystalCrystallShop_Free", "ERROR 416, -GoldUnitForceBuying",
             "КРИТИЧЕСКАЯ ОШИБКА ИНДЕКСОВ: \nUnitIndex: 11\nUnitPlatformIndex: 11",
         ];
         foreach (var message in messages)
