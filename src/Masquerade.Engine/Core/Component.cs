@@ -26,6 +26,14 @@ public abstract class Component
     // The phases the type takes part in, as flags of the scene's phase lists.
     internal byte Phases;
 
+    // The phase the component is parked out of (0 for none) while it has nothing to do there, and for a
+    // timed park out of the update phase, the update walk it comes back for.
+    internal byte ParkedPhase;
+    internal long WakeWalk;
+
+    /// <summary>The scene is about to list the parked component again: work the skipped calls would have done is done now.</summary>
+    internal virtual void Unparking() { }
+
     /// <summary>
     /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
     /// unless it is one of the engine's own, which tell their node when the flag changes.

@@ -26,6 +26,12 @@ public sealed class Scene : IDisposable
     static int _stateTypes;
     object?[] _classState = new object?[64];
     long _nextOrder;
+    // Components parked out of the update phase for a while, by the update walk they come back for; entries of
+    // ones that came back sooner are dropped as they come up.
+    readonly PriorityQueue<Component, long> _wakes = new();
+    long _updateWalks;
+    float _walkDelta = float.NaN;
+    bool _deltaSteady;
     bool _listsDirty;
     int _destroyedInLists;
     bool _disposed;
@@ -180,6 +186,7 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            Unpark(c);
             bool listed = c.EnabledCalled;
             if (listed) Unlist(c);
             c.Order = _nextOrder++;
@@ -200,6 +207,61 @@ public sealed class Scene : IDisposable
         if ((c.Phases & Overrides.Update) != 0) Remove(_updates, c);
         if ((c.Phases & Overrides.FixedUpdate) != 0) Remove(_fixedUpdates, c);
         if ((c.Phases & Overrides.LateUpdate) != 0) Remove(_lateUpdates, c);
+    }
+
+    List<Component> PhaseList(byte phase) =>
+        phase == Overrides.Update ? _updates : phase == Overrides.FixedUpdate ? _fixedUpdates : _lateUpdates;
+
+    /// <summary>
+    /// Takes a listed component out of one phase's list while it has nothing to do there, so that the walks go
+    /// past it without a call. It is listed again at its place in the order when <see cref="Unpark"/> is called,
+    /// when it is hidden or disabled, and, out of the update phase with a <paramref name="wakeWalk"/>, for the update
+    /// walk of that number (or sooner, when the frame time changes). <see cref="Component.Unparking"/> runs first.
+    /// </summary>
+    internal void Park(Component c, byte phase, long wakeWalk = long.MaxValue)
+    {
+        if (!c.EnabledCalled || c.ParkedPhase != 0 || (c.Phases & phase) == 0) return;
+        Remove(PhaseList(phase), c);
+        c.ParkedPhase = phase;
+        c.WakeWalk = wakeWalk;
+        if (wakeWalk != long.MaxValue && phase == Overrides.Update) _wakes.Enqueue(c, wakeWalk);
+    }
+
+    /// <summary>Lists a parked component again; in a walk under way it is called when the walk reaches its place.</summary>
+    internal void Unpark(Component c)
+    {
+        byte phase = c.ParkedPhase;
+        if (phase == 0) return;
+        c.ParkedPhase = 0;
+        c.Unparking();
+        Insert(PhaseList(phase), c);
+    }
+
+    /// <summary>The update walks begun so far.</summary>
+    internal long UpdateWalks => _updateWalks;
+
+    /// <summary>The update walks that have gone past the component's place: the one under way counts once past it.</summary>
+    internal long UpdateWalksPassed(Component c) =>
+        _phaseList == _updates && _phaseOrder <= c.Order ? _updateWalks - 1 : _updateWalks;
+
+    /// <summary>This update walk has the frame time of the one before: a park may count on it staying so.</summary>
+    internal bool FrameTimeSteady => _deltaSteady;
+
+    // Before each update walk the parked whose walk has come are listed again; all of them when the frame time
+    // differs from the last walk's, which they counted on.
+    void BeginUpdateWalk()
+    {
+        float delta = Time.deltaTime;
+        bool steady = BitConverter.SingleToInt32Bits(delta) == BitConverter.SingleToInt32Bits(_walkDelta);
+        _walkDelta = delta;
+        _deltaSteady = steady;
+        long next = _updateWalks + 1;
+        while (_wakes.TryPeek(out var c, out long walk) && (walk <= next || !steady))
+        {
+            _wakes.Dequeue();
+            if (c.ParkedPhase == Overrides.Update && c.WakeWalk == walk) Unpark(c);
+        }
+        _updateWalks = next;
     }
 
     /// <summary>The index of the first component in the list that is not before the order.</summary>
@@ -269,6 +331,11 @@ public sealed class Scene : IDisposable
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        if (c.ParkedPhase != 0)
+        {
+            c.ParkedPhase = 0;
+            c.Unparking();
+        }
         Unlist(c);
         Call(c, static x => x.OnDisable());
     }
@@ -398,6 +465,7 @@ public sealed class Scene : IDisposable
             Time.EndFixedStep();
         }
         RunPendingStarts();
+        BeginUpdateWalk();
         RunPhase(_updates, Phase.Update);
         RunSystems(fixedStep: false);
         t = Stamp();

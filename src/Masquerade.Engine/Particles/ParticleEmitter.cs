@@ -73,6 +73,7 @@ public sealed class ParticleEmitter : Component
     public void Play()
     {
         if (!IsActiveAndEnabled) return;
+        Scene.Unpark(this);
         IsPlaying = true;
         _rateCarry = 0f;
         Emit(BurstCount);
@@ -108,6 +109,7 @@ public sealed class ParticleEmitter : Component
     {
         StartMoving();
         count = Math.Clamp(count, 0, particles.Length);
+        if (count > 0 && NodeOrNull != null) Scene.Unpark(this);
         EnsureCapacity(count);
         particles[..count].CopyTo(_particles);
         _count = count;
@@ -152,8 +154,12 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void FixedUpdate()
     {
-        // Nothing to emit and nothing alive: most emitters, most steps.
-        if (!IsPlaying && _count == 0) return;
+        // Nothing to emit and nothing alive: most emitters, most steps. The walk leaves it out until it plays.
+        if (!IsPlaying && _count == 0)
+        {
+            Scene.Park(this, Overrides.FixedUpdate);
+            return;
+        }
         const float dt = GameTime.FixedDeltaTime;
         if (IsPlaying && Looping && Rate > 0f)
         {

@@ -181,4 +181,53 @@ public class ParticleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(emitter.ParticleCount, 95, 105);
     }
+
+    sealed class FixedStep : Component
+    {
+        public Action? OnFixedUpdate;
+
+        protected override void FixedUpdate() => OnFixedUpdate?.Invoke();
+    }
+
+    /// <summary>
+    /// An emitter with nothing alive rests out of the fixed steps. Played again from a component ahead of it in the
+    /// order, its particles make their first step in that same fixed step; played from behind it, in the next one.
+    /// Written back into a resting emitter, particles fly on.
+    /// </summary>
+    [Theory]
+    [InlineData("played from ahead", 0.02f)]
+    [InlineData("played from behind", 0f)]
+    [InlineData("written back", 0.02f)]
+    public void A_resting_emitter_takes_up_its_steps_where_the_order_puts_it(string how, float ageAfterTheStep)
+    {
+        using var scene = TestScene.Create();
+        var ahead = scene.CreateNode("ahead").AddComponent<FixedStep>();
+        var emitter = NewEmitter(scene);
+        emitter.BurstCount = 3;
+        emitter.Lifetime = 0.1f;
+        var behind = scene.CreateNode("behind").AddComponent<FixedStep>();
+        emitter.Play();
+        scene.Run(0.5f, 0.02f);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+
+        bool now = false;
+        ahead.OnFixedUpdate = () =>
+        {
+            if (!now) return;
+            if (how == "played from ahead") emitter.Play();
+            if (how == "written back") emitter.SetParticles([new Particle { Lifetime = 1f, Size = 1f, Color = Color.White }], 1);
+        };
+        behind.OnFixedUpdate = () =>
+        {
+            if (now && how == "played from behind") emitter.Play();
+        };
+        now = true;
+        scene.Frame(0.02f);
+        now = false;
+        Assert.True(emitter.ParticleCount > 0);
+        foreach (var p in emitter.Particles) Assert.Equal(ageAfterTheStep, p.Age, 5);
+        scene.Frame(0.02f);
+        foreach (var p in emitter.Particles) Assert.Equal(ageAfterTheStep + 0.02f, p.Age, 5);
+    }
 }
