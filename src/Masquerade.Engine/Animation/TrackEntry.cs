@@ -139,20 +139,19 @@ public sealed class TrackEntry
         return true;
     }
 
-    /// <summary>How many of the next steps of dt, up to the limit, would each play quietly.</summary>
+    /// <summary>How many of the next steps of dt (positive), up to the limit, surely play quietly; maybe a few less than do.</summary>
     internal int QuietSteps(float dt, int limit)
     {
         if (!_quietKnown) KnowQuiet();
+        if (_quietLimit == float.PositiveInfinity) return limit;
+        // Each sum of a step rounds by at most half a unit in the last place of the largest value in play, and so
+        // does the difference compared with the limit: the count leaves room for a whole unit a step and two more.
         float t = Played;
-        int steps = 0;
-        while (steps < limit)
-        {
-            float to = t + dt;
-            if (!(to - _quietStart < _quietLimit)) break;
-            t = to;
-            steps++;
-        }
-        return steps;
+        float largest = MathF.Abs(t) + MathF.Abs(_quietStart) + MathF.Abs(_quietLimit) + dt;
+        double unit = MathF.BitIncrement(largest) - largest;
+        double room = (double)_quietStart + _quietLimit - t - 2 * unit;
+        double steps = Math.Floor(room / (dt + unit)) - 1;
+        return steps > 0 ? (int)Math.Min(steps, limit) : 0;
     }
 
     /// <summary>Plays steps that are known to be quiet, adding them one by one as the frames would have.</summary>

@@ -27,11 +27,11 @@ public abstract class Component
     internal byte Phases;
 
     // The phase the component is parked out of (0 for none) while it has nothing to do there, and for a
-    // timed park out of the update phase, the update walk it comes back for.
+    // park out of the update phase for a while, the update walk it is called in again.
     internal byte ParkedPhase;
     internal long WakeWalk;
 
-    /// <summary>The scene is about to list the parked component again: work the skipped calls would have done is done now.</summary>
+    /// <summary>A park ends: the work the calls left out would have done is done now.</summary>
     internal virtual void Unparking() { }
 
     /// <summary>

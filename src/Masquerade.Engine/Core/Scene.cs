@@ -26,9 +26,7 @@ public sealed class Scene : IDisposable
     static int _stateTypes;
     object?[] _classState = new object?[64];
     long _nextOrder;
-    // Components parked out of the update phase for a while, by the update walk they come back for; entries of
-    // ones that came back sooner are dropped as they come up.
-    readonly PriorityQueue<Component, long> _wakes = new();
+    // The update walks begun so far, and the frame time of the last: parks out of the update walk count on both.
     long _updateWalks;
     float _walkDelta = float.NaN;
     bool _deltaSteady;
@@ -209,32 +207,35 @@ public sealed class Scene : IDisposable
         if ((c.Phases & Overrides.LateUpdate) != 0) Remove(_lateUpdates, c);
     }
 
-    List<Component> PhaseList(byte phase) =>
-        phase == Overrides.Update ? _updates : phase == Overrides.FixedUpdate ? _fixedUpdates : _lateUpdates;
-
     /// <summary>
-    /// Takes a listed component out of one phase's list while it has nothing to do there, so that the walks go
-    /// past it without a call. It is listed again at its place in the order when <see cref="Unpark"/> is called,
-    /// when it is hidden or disabled, and, out of the update phase with a <paramref name="wakeWalk"/>, for the update
-    /// walk of that number (or sooner, when the frame time changes). <see cref="Component.Unparking"/> runs first.
+    /// Leaves a listed component out of one phase's walks while it has nothing to do there: the walk goes past it
+    /// with one look at a field instead of a call. It is called again, at its place in the order, once
+    /// <see cref="Unpark"/> is called, once it has been hidden or disabled and shown again, and, with a
+    /// <paramref name="wakeWalk"/> for the update phase, from the update walk of that number on (or sooner, when the
+    /// frame time changes). <see cref="Component.Unparking"/> runs as it comes back.
     /// </summary>
     internal void Park(Component c, byte phase, long wakeWalk = long.MaxValue)
     {
         if (!c.EnabledCalled || c.ParkedPhase != 0 || (c.Phases & phase) == 0) return;
-        Remove(PhaseList(phase), c);
         c.ParkedPhase = phase;
-        c.WakeWalk = wakeWalk;
-        if (wakeWalk != long.MaxValue && phase == Overrides.Update) _wakes.Enqueue(c, wakeWalk);
+        c.WakeWalk = phase == Overrides.Update ? wakeWalk : long.MaxValue;
     }
 
-    /// <summary>Lists a parked component again; in a walk under way it is called when the walk reaches its place.</summary>
+    /// <summary>Ends a park; in a walk under way the component is called when the walk reaches its place.</summary>
     internal void Unpark(Component c)
     {
-        byte phase = c.ParkedPhase;
-        if (phase == 0) return;
+        if (c.ParkedPhase == 0) return;
         c.ParkedPhase = 0;
         c.Unparking();
-        Insert(PhaseList(phase), c);
+    }
+
+    // The walk's look at a parked component: false once its update walk has come, which ends the park.
+    bool StaysParked(Component c, byte phase)
+    {
+        if (c.ParkedPhase != phase) return false;
+        if (c.WakeWalk > _updateWalks) return true;
+        Unpark(c);
+        return false;
     }
 
     /// <summary>The update walks begun so far.</summary>
@@ -247,21 +248,23 @@ public sealed class Scene : IDisposable
     /// <summary>This update walk has the frame time of the one before: a park may count on it staying so.</summary>
     internal bool FrameTimeSteady => _deltaSteady;
 
-    // Before each update walk the parked whose walk has come are listed again; all of them when the frame time
-    // differs from the last walk's, which they counted on.
+    // Parks out of the update walk for a number of walks count on the frame time of the walk they began in: when
+    // it changes, they end before the walk.
     void BeginUpdateWalk()
     {
         float delta = Time.deltaTime;
         bool steady = BitConverter.SingleToInt32Bits(delta) == BitConverter.SingleToInt32Bits(_walkDelta);
         _walkDelta = delta;
         _deltaSteady = steady;
-        long next = _updateWalks + 1;
-        while (_wakes.TryPeek(out var c, out long walk) && (walk <= next || !steady))
+        if (!steady)
         {
-            _wakes.Dequeue();
-            if (c.ParkedPhase == Overrides.Update && c.WakeWalk == walk) Unpark(c);
+            for (int i = 0; i < _updates.Count; i++)
+            {
+                var c = _updates[i];
+                if (c.ParkedPhase == Overrides.Update && c.WakeWalk != long.MaxValue) Unpark(c);
+            }
         }
-        _updateWalks = next;
+        _updateWalks++;
     }
 
     /// <summary>The index of the first component in the list that is not before the order.</summary>
@@ -331,11 +334,7 @@ public sealed class Scene : IDisposable
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        if (c.ParkedPhase != 0)
-        {
-            c.ParkedPhase = 0;
-            c.Unparking();
-        }
+        Unpark(c);
         Unlist(c);
         Call(c, static x => x.OnDisable());
     }
@@ -504,6 +503,7 @@ public sealed class Scene : IDisposable
     void RunPhase(List<Component> list, Phase phase)
     {
         var profile = Profile;
+        byte flag = phase switch { Phase.Update => Overrides.Update, Phase.Fixed => Overrides.FixedUpdate, _ => Overrides.LateUpdate };
         _phaseList = list;
         _phaseCount = list.Count;
         _phaseOrderLimit = _nextOrder;
@@ -513,7 +513,7 @@ public sealed class Scene : IDisposable
             var c = list[_phaseIndex];
             _phaseOrder = c.Order;
             // The list holds only active and enabled components.
-            if (!c.Started) continue;
+            if (!c.Started || (c.ParkedPhase != 0 && StaysParked(c, flag))) continue;
             var t = profile != null ? FrameProfile.Now() : default;
             try
             {

@@ -272,6 +272,7 @@ public class FigureTests
     [InlineData("hidden and shown")]
     [InlineData("frame time")]
     [InlineData("time scale")]
+    [InlineData("long played")]
     public void A_figure_left_out_of_quiet_frames_plays_as_one_updated_every_frame(string change)
     {
         var (parked, parkedCalls) = PlayBeside(change, keptAwake: false);
@@ -311,6 +312,14 @@ public class FigureTests
             if (frame == 50 && change == "queued from behind") figure.AddAnimation(0, "hit", true, 0f);
             if (frame == 40 && change == "hidden and shown") figure.Node.SetActive(false);
         };
+        if (change == "long played")
+        {
+            // Track times in the tens of thousands of seconds, where a step's sum rounds by a tenth of a step.
+            figure.TimeScale = 1000f;
+            scene.Run(1000 / 60f);
+            figure.TimeScale = 1f;
+            figure.SetAnimation(1, "opening", false);
+        }
         scene.Profile = new FrameProfile();
         for (frame = 0; frame < 240; frame++)
         {
