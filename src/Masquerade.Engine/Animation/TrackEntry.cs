@@ -150,7 +150,7 @@ public sealed class TrackEntry
         float largest = MathF.Abs(t) + MathF.Abs(_quietStart) + MathF.Abs(_quietLimit) + dt;
         double unit = MathF.BitIncrement(largest) - largest;
         double room = (double)_quietStart + _quietLimit - t - 2 * unit;
-        double steps = Math.Floor(room / (dt + unit)) - 1;
+        double steps = Math.Floor(room / (dt + unit));
         return steps > 0 ? (int)Math.Min(steps, limit) : 0;
     }
 

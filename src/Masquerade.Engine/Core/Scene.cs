@@ -211,14 +211,15 @@ public sealed class Scene : IDisposable
     /// Leaves a listed component out of one phase's walks while it has nothing to do there: the walk goes past it
     /// with one look at a field instead of a call. It is called again, at its place in the order, once
     /// <see cref="Unpark"/> is called, once it has been hidden or disabled and shown again, and, with a
-    /// <paramref name="wakeWalk"/> for the update phase, from the update walk of that number on (or sooner, when the
-    /// frame time changes). <see cref="Component.Unparking"/> runs as it comes back.
+    /// <paramref name="wakeWalk"/>, from the update walk of that number on (or sooner, when the frame time changes)
+    /// or, out of the fixed steps, from the fixed step of that number on. <see cref="Component.Unparking"/> runs as
+    /// it comes back.
     /// </summary>
     internal void Park(Component c, byte phase, long wakeWalk = long.MaxValue)
     {
         if (!c.EnabledCalled || c.ParkedPhase != 0 || (c.Phases & phase) == 0) return;
         c.ParkedPhase = phase;
-        c.WakeWalk = phase == Overrides.Update ? wakeWalk : long.MaxValue;
+        c.WakeWalk = phase == Overrides.LateUpdate ? long.MaxValue : wakeWalk;
     }
 
     /// <summary>Ends a park; in a walk under way the component is called when the walk reaches its place.</summary>
@@ -233,7 +234,7 @@ public sealed class Scene : IDisposable
     bool StaysParked(Component c, byte phase)
     {
         if (c.ParkedPhase != phase) return false;
-        if (c.WakeWalk > _updateWalks) return true;
+        if (c.WakeWalk > (phase == Overrides.Update ? _updateWalks : Time.FixedStepCount)) return true;
         Unpark(c);
         return false;
     }
@@ -244,6 +245,10 @@ public sealed class Scene : IDisposable
     /// <summary>The update walks that have gone past the component's place: the one under way counts once past it.</summary>
     internal long UpdateWalksPassed(Component c) =>
         _phaseList == _updates && _phaseOrder <= c.Order ? _updateWalks - 1 : _updateWalks;
+
+    /// <summary>The fixed steps whose walks have gone past the component's place: the one under way counts once past it.</summary>
+    internal long FixedWalksPassed(Component c) =>
+        _phaseList == _fixedUpdates && _phaseOrder <= c.Order ? Time.FixedStepCount - 1 : Time.FixedStepCount;
 
     /// <summary>This update walk has the frame time of the one before: a park may count on it staying so.</summary>
     internal bool FrameTimeSteady => _deltaSteady;
