@@ -31,6 +31,9 @@ public abstract class Component
     internal byte ParkedPhase;
     internal long WakeWalk;
 
+    // The routines running with this component as their owner.
+    internal int RoutineCount;
+
     /// <summary>A park ends: the work the calls left out would have done is done now.</summary>
     internal virtual void Unparking() { }
 

@@ -132,12 +132,15 @@ public sealed class Node
         else
         {
             Parent.UpdateWorld();
-            var ps = Parent._worldScale;
+            var parent = Parent;
+            var ps = parent._worldScale;
             float lx = _localPosition.X * ps.X;
-            if (Parent._worldFlipped) lx = -lx;
-            _worldPosition = Parent._worldPosition + new Vec2(lx, _localPosition.Y * ps.Y);
+            if (parent._worldFlipped) lx = -lx;
+            // Written out by component: the vector operator is not always inlined here.
+            var pp = parent._worldPosition;
+            _worldPosition = new Vec2(pp.X + lx, pp.Y + _localPosition.Y * ps.Y);
             _worldScale = new Vec2(_scale.X * ps.X, _scale.Y * ps.Y);
-            _worldFlipped = _flipped ^ Parent._worldFlipped;
+            _worldFlipped = _flipped ^ parent._worldFlipped;
         }
         _worldDirty = false;
     }

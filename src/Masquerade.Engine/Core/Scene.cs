@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Masquerade.Engine;
 
@@ -513,12 +514,21 @@ public sealed class Scene : IDisposable
         _phaseCount = list.Count;
         _phaseOrderLimit = _nextOrder;
         _phaseOrder = -1;
-        for (_phaseIndex = 0; _phaseIndex < _phaseCount; _phaseIndex++)
+        // The walk's place lives in a local between calls: what it passes without a call changes nothing, and
+        // a call may list and unlist components, which moves the place kept in the field.
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length && i < _phaseCount; i++)
         {
-            var c = list[_phaseIndex];
-            _phaseOrder = c.Order;
+            var c = items[i];
             // The list holds only active and enabled components.
-            if (!c.Started || (c.ParkedPhase != 0 && StaysParked(c, flag))) continue;
+            if (!c.Started) continue;
+            if (c.ParkedPhase != 0)
+            {
+                _phaseOrder = c.Order;
+                if (StaysParked(c, flag)) continue;
+            }
+            _phaseIndex = i;
+            _phaseOrder = c.Order;
             var t = profile != null ? FrameProfile.Now() : default;
             try
             {
@@ -534,6 +544,8 @@ public sealed class Scene : IDisposable
                 Log.Error(c.GetType().Name + "." + phase + " failed: " + e);
             }
             profile?.Add(PhaseNames[(int)phase], c.GetType(), t);
+            i = _phaseIndex;
+            items = CollectionsMarshal.AsSpan(list);
         }
         _phaseList = null;
     }
