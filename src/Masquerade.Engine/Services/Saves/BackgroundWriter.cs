@@ -25,6 +25,8 @@ public sealed class BackgroundWriter
     readonly Dictionary<string, Lane> _lanes = new(StringComparer.Ordinal);
     readonly List<(Action<Exception> Report, Exception Failure)> _unreported = new();
     volatile bool _anyUnreported;
+    // Failures only add up: while none has happened, the count of every key is known without the lock.
+    volatile bool _anyFailed;
 
     /// <summary>Why the last finished write of the key failed; null when it succeeded or none ran.</summary>
     public string? LastFailure(string key)
@@ -35,6 +37,7 @@ public sealed class BackgroundWriter
     /// <summary>Writes of the key that failed since the start, for a caller that notices each new one.</summary>
     public int Failures(string key)
     {
+        if (!_anyFailed) return 0;
         lock (_gate) return _lanes.TryGetValue(key, out var lane) ? lane.failures : 0;
     }
 
@@ -99,6 +102,7 @@ public sealed class BackgroundWriter
             lane.lastFailure = failure == null ? null : failure.GetType().Name + ": " + failure.Message;
             if (failure == null) return;
             lane.failures++;
+            _anyFailed = true;
             if (report == null) return;
             _unreported.Add((report, failure));
             _anyUnreported = true;
