@@ -231,15 +231,6 @@ public sealed class Scene : IDisposable
         c.Unparking();
     }
 
-    // The walk's look at a parked component: false once its update walk has come, which ends the park.
-    bool StaysParked(Component c, byte phase)
-    {
-        if (c.ParkedPhase != phase) return false;
-        if (c.WakeWalk > (phase == Overrides.Update ? _updateWalks : Time.FixedStepCount)) return true;
-        Unpark(c);
-        return false;
-    }
-
     /// <summary>The update walks begun so far.</summary>
     internal long UpdateWalks => _updateWalks;
 
@@ -510,6 +501,8 @@ public sealed class Scene : IDisposable
     {
         var profile = Profile;
         byte flag = phase switch { Phase.Update => Overrides.Update, Phase.Fixed => Overrides.FixedUpdate, _ => Overrides.LateUpdate };
+        // What a park out of this phase counts: a parked component whose walk has not come is passed by.
+        long walk = phase == Phase.Update ? _updateWalks : phase == Phase.Fixed ? Time.FixedStepCount : 0;
         _phaseList = list;
         _phaseCount = list.Count;
         _phaseOrderLimit = _nextOrder;
@@ -522,10 +515,11 @@ public sealed class Scene : IDisposable
             var c = items[i];
             // The list holds only active and enabled components.
             if (!c.Started) continue;
-            if (c.ParkedPhase != 0)
+            if (c.ParkedPhase == flag)
             {
+                if (c.WakeWalk > walk) continue;
                 _phaseOrder = c.Order;
-                if (StaysParked(c, flag)) continue;
+                Unpark(c);
             }
             _phaseIndex = i;
             _phaseOrder = c.Order;
