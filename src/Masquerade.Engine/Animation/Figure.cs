@@ -207,11 +207,12 @@ public sealed class Figure : Component
             frames = entry.QuietSteps(step, frames);
         }
         if (frames <= 1) return;
-        _behind = true;
-        _caughtUpTo = scene.UpdateWalks;
-        _parkedStep = step;
+        long walk = scene.UpdateWalks;
         // A figure without animations waits for one to be set.
-        scene.Park(this, Overrides.Update, any ? _caughtUpTo + frames + 1 : long.MaxValue);
+        if (!scene.Park(this, Overrides.Update, any ? walk + frames + 1 : long.MaxValue)) return;
+        _behind = true;
+        _caughtUpTo = walk;
+        _parkedStep = step;
     }
 
     void Unpark()

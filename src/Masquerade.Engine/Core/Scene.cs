@@ -214,13 +214,14 @@ public sealed class Scene : IDisposable
     /// <see cref="Unpark"/> is called, once it has been hidden or disabled and shown again, and, with a
     /// <paramref name="wakeWalk"/>, from the update walk of that number on (or sooner, when the frame time changes)
     /// or, out of the fixed steps, from the fixed step of that number on. <see cref="Component.Unparking"/> runs as
-    /// it comes back.
+    /// it comes back. False when it is not listed or parked already.
     /// </summary>
-    internal void Park(Component c, byte phase, long wakeWalk = long.MaxValue)
+    internal bool Park(Component c, byte phase, long wakeWalk = long.MaxValue)
     {
-        if (!c.EnabledCalled || c.ParkedPhase != 0 || (c.Phases & phase) == 0) return;
+        if (!c.EnabledCalled || c.ParkedPhase != 0 || (c.Phases & phase) == 0) return false;
         c.ParkedPhase = phase;
         c.WakeWalk = phase == Overrides.LateUpdate ? long.MaxValue : wakeWalk;
+        return true;
     }
 
     /// <summary>Ends a park; in a walk under way the component is called when the walk reaches its place.</summary>

@@ -225,9 +225,10 @@ public sealed class ParticleEmitter : Component
             steps++;
         }
         if (steps < 2) return;
+        long step = Time.FixedStepCount;
+        if (!Scene.Park(this, Overrides.FixedUpdate, step + steps + 1)) return;
         _behind = true;
-        _caughtUpTo = Time.FixedStepCount;
-        Scene.Park(this, Overrides.FixedUpdate, _caughtUpTo + steps + 1);
+        _caughtUpTo = step;
     }
 
     void Wake()
