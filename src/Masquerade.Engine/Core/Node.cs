@@ -22,6 +22,7 @@ public sealed class Node
     Vec2 _worldPosition;
     Vec2 _worldScale;
     bool _worldFlipped;
+    Vec2 _size;
     // Components here and below that may take the pointer now: a hit test skips a branch without any.
     int _pointerTargets;
     // A group or clip here can turn the pointer away from the branch.
@@ -57,7 +58,22 @@ public sealed class Node
         }
     }
 
-    public Vec2 Size { get; set; }
+    public Vec2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            RectVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes of the node's world rectangle (its size, or its transform or a parent's), so that a reader
+    /// that worked it out before can tell whether it still holds. A change while the transform is already dirty is
+    /// not counted again: it is one change for whoever reads it next.
+    /// </summary>
+    internal int RectVersion { get; private set; }
 
     public Vec2 Scale
     {
@@ -117,6 +133,7 @@ public sealed class Node
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        RectVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
