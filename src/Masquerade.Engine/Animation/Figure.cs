@@ -20,6 +20,13 @@ public sealed class Figure : Component
     // entry it was called for stays out of reach: the loop that called it still reads it afterwards.
     TrackEntry? _spare;
     int _firing;
+    // While every track only counts its time on, the figure is parked out of the update walk for as many frames
+    // as that lasts: its track times are then behind by the walks gone past it since _caughtUpTo, each of which
+    // would have added _parkedStep to them. A read of a track time or any change catches them up first.
+    const int MaxParkedFrames = 240;
+    bool _behind;
+    long _caughtUpTo;
+    float _parkedStep;
 
     /// <summary>What the figure plays; changing it clears every track.</summary>
     public FigureData? Data
@@ -28,6 +35,7 @@ public sealed class Figure : Component
         set
         {
             if (ReferenceEquals(_data, value)) return;
+            Unpark();
             _data = value;
             _warned.Clear();
             ClearTracks();
@@ -39,7 +47,11 @@ public sealed class Figure : Component
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+        set
+        {
+            Unpark();
+            _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+        }
     }
 
     /// <summary>A named event of the playing animation: the figure, the entry and the event's name.</summary>
@@ -59,6 +71,7 @@ public sealed class Figure : Component
     {
         var animation = Find(track, name);
         if (animation == null) return null;
+        Unpark();
         var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         Retire(_tracks[track]);
@@ -76,6 +89,7 @@ public sealed class Figure : Component
         var animation = Find(track, name);
         if (animation == null) return null;
         if (!float.IsFinite(delay)) delay = 0f;
+        Unpark();
         var entry = NewEntry(track, animation, loop);
         EnsureTrack(track);
         var last = _tracks[track];
@@ -94,12 +108,14 @@ public sealed class Figure : Component
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= _trackCount) return;
+        Unpark();
         Retire(_tracks[track]);
         _tracks[track] = null;
     }
 
     public void ClearTracks()
     {
+        Unpark();
         for (int i = 0; i < _trackCount; i++)
         {
             Retire(_tracks[i]);
@@ -110,7 +126,7 @@ public sealed class Figure : Component
     TrackEntry NewEntry(int track, FigureAnimation animation, bool loop)
     {
         var entry = _spare;
-        if (entry == null) return new TrackEntry(track, animation, loop, NowOrZero());
+        if (entry == null) return new TrackEntry(this, track, animation, loop, NowOrZero());
         _spare = entry.Next;
         entry.Reset(track, animation, loop, NowOrZero());
         return entry;
@@ -155,14 +171,69 @@ public sealed class Figure : Component
         var time = Time;
         double now = time.TimeExact;
         float frame = time.deltaTime;
+        bool quiet = true;
         for (int i = 0; i < _trackCount; i++)
         {
             var entry = _tracks[i];
             if (entry == null) continue;
             // An entry set during this frame has not played yet; one set between frames plays the whole frame.
-            float dt = (float)Math.Min(frame, now - entry.CreatedAt) * _timeScale;
-            if (dt > 0f && !entry.PlayQuietly(dt)) Advance(i, entry, dt);
+            double since = now - entry.CreatedAt;
+            float dt = (float)Math.Min(frame, since) * _timeScale;
+            if (!(dt > 0f)) quiet = false;
+            else if (!entry.PlayQuietly(dt))
+            {
+                Advance(i, entry, dt);
+                quiet = false;
+            }
+            // Only an entry a whole frame old steps by the whole frame in each frame to come.
+            else if (since < frame) quiet = false;
         }
+        if (quiet) Park(frame * _timeScale);
+    }
+
+    // Each track's next frames step its time by the same amount, as long as the frame time stays: those that reach
+    // nothing can be skipped, the frame that reaches something is played as usual.
+    void Park(float step)
+    {
+        var scene = Scene;
+        if (!scene.FrameTimeSteady) return;
+        int frames = MaxParkedFrames;
+        bool any = false;
+        for (int i = 0; i < _trackCount && frames > 1; i++)
+        {
+            var entry = _tracks[i];
+            if (entry == null) continue;
+            any = true;
+            frames = entry.QuietSteps(step, frames);
+        }
+        if (frames <= 1) return;
+        long walk = scene.UpdateWalks;
+        // A figure without animations waits for one to be set.
+        if (!scene.Park(this, Overrides.Update, any ? walk + frames + 1 : long.MaxValue)) return;
+        _behind = true;
+        _caughtUpTo = walk;
+        _parkedStep = step;
+    }
+
+    void Unpark()
+    {
+        if (_behind) NodeOrNull?.Scene.Unpark(this);
+    }
+
+    internal override void Unparking()
+    {
+        CatchUp();
+        _behind = false;
+    }
+
+    /// <summary>Adds the steps of the walks that went past the parked figure to its track times.</summary>
+    internal void CatchUp()
+    {
+        if (!_behind) return;
+        long steps = Scene.UpdateWalksPassed(this) - _caughtUpTo;
+        if (steps <= 0) return;
+        _caughtUpTo += steps;
+        for (int i = 0; i < _trackCount; i++) _tracks[i]?.PlaySteps(_parkedStep, steps);
     }
 
     void Advance(int track, TrackEntry entry, float dt)
@@ -177,7 +248,7 @@ public sealed class Figure : Component
                 if (entry.StartDelay > 0f) return;
             }
             var next = entry.Next;
-            float from = entry.TrackTime;
+            float from = entry.Played;
             float to = from + dt;
             if (next == null || to < next.StartAt)
             {
@@ -198,7 +269,7 @@ public sealed class Figure : Component
     bool Play(int track, TrackEntry entry, float to)
     {
         float duration = entry.Duration;
-        entry.TrackTime = to;
+        entry.Played = to;
         if (duration <= 0f)
         {
             if (entry.CompletedLoops > 0) return true;
@@ -268,8 +339,8 @@ public sealed class Figure : Component
     static float EndOf(TrackEntry entry)
     {
         float d = entry.Duration;
-        if (d <= 0f) return entry.TrackTime;
-        if (!entry.Loop) return Math.Max(d, entry.TrackTime);
+        if (d <= 0f) return entry.Played;
+        if (!entry.Loop) return Math.Max(d, entry.Played);
         return d * (entry.CompletedLoops + 1);
     }
 

@@ -6,8 +6,14 @@ namespace Masquerade.Engine;
 /// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, FigureAnimation animation, bool loop, double createdAt) =>
+    // The figure whose tracks the entry plays on: a parked one catches its times up before they are read.
+    readonly Figure _owner;
+
+    internal TrackEntry(Figure owner, int track, FigureAnimation animation, bool loop, double createdAt)
+    {
+        _owner = owner;
         Reset(track, animation, loop, createdAt);
+    }
 
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(AnimationData))]
     internal void Reset(int track, FigureAnimation animation, bool loop, double createdAt)
@@ -17,7 +23,7 @@ public sealed class TrackEntry
         Loop = loop;
         _quietKnown = false;
         CreatedAt = createdAt;
-        TrackTime = 0f;
+        Played = 0f;
         CompletedLoops = 0;
         Next = null;
         StartAt = 0f;
@@ -36,7 +42,17 @@ public sealed class TrackEntry
     public float Duration => AnimationData.Duration;
 
     /// <summary>Seconds played since the entry became current (scaled by the figure's time scale).</summary>
-    public float TrackTime { get; internal set; }
+    public float TrackTime
+    {
+        get
+        {
+            _owner.CatchUp();
+            return Played;
+        }
+    }
+
+    /// <summary>The track time as the figure has played it so far.</summary>
+    internal float Played;
 
     /// <summary>The time within the animation: the track time wrapped for a loop, held at the end otherwise.</summary>
     public float AnimationTime
@@ -44,7 +60,8 @@ public sealed class TrackEntry
         get
         {
             if (Duration <= 0f) return 0f;
-            return Loop ? TrackTime - CompletedLoops * Duration : Math.Min(TrackTime, Duration);
+            float played = TrackTime;
+            return Loop ? played - CompletedLoops * Duration : Math.Min(played, Duration);
         }
     }
 
@@ -116,10 +133,33 @@ public sealed class TrackEntry
     internal bool PlayQuietly(float dt)
     {
         if (!_quietKnown) KnowQuiet();
-        float to = TrackTime + dt;
+        float to = Played + dt;
         if (!(to - _quietStart < _quietLimit)) return false;
-        TrackTime = to;
+        Played = to;
         return true;
+    }
+
+    /// <summary>How many of the next steps of dt (positive), up to the limit, surely play quietly; maybe a few less than do.</summary>
+    internal int QuietSteps(float dt, int limit)
+    {
+        if (!_quietKnown) KnowQuiet();
+        if (_quietLimit == float.PositiveInfinity) return limit;
+        // Each sum of a step rounds by at most half a unit in the last place of the largest value in play, and so
+        // does the difference compared with the limit: the count leaves room for a whole unit a step and two more.
+        float t = Played;
+        float largest = MathF.Abs(t) + MathF.Abs(_quietStart) + MathF.Abs(_quietLimit) + dt;
+        double unit = MathF.BitIncrement(largest) - largest;
+        double room = (double)_quietStart + _quietLimit - t - 2 * unit;
+        double steps = Math.Floor(room / (dt + unit));
+        return steps > 0 ? (int)Math.Min(steps, limit) : 0;
+    }
+
+    /// <summary>Plays steps that are known to be quiet, adding them one by one as the frames would have.</summary>
+    internal void PlaySteps(float dt, long steps)
+    {
+        float t = Played;
+        for (long i = 0; i < steps; i++) t += dt;
+        Played = t;
     }
 
     void KnowQuiet()
@@ -142,5 +182,5 @@ public sealed class TrackEntry
         }
     }
 
-    public override string ToString() => Animation + (Loop ? " (loop)" : "") + " @" + TrackTime.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+    public override string ToString() => Animation + (Loop ? " (loop)" : "") + " @" + Played.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -26,6 +26,17 @@ public abstract class Component
     // The phases the type takes part in, as flags of the scene's phase lists.
     internal byte Phases;
 
+    // The phase the component is parked out of (0 for none) while it has nothing to do there, and for a
+    // park out of the update phase for a while, the update walk it is called in again.
+    internal byte ParkedPhase;
+    internal long WakeWalk;
+
+    // The routines running with this component as their owner.
+    internal int RoutineCount;
+
+    /// <summary>A park ends: the work the calls left out would have done is done now.</summary>
+    internal virtual void Unparking() { }
+
     /// <summary>
     /// Whether a hit test must look at this component. A pointer target is looked at whatever its hit flag says,
     /// unless it is one of the engine's own, which tell their node when the flag changes.

@@ -22,6 +22,7 @@ public sealed class Node
     Vec2 _worldPosition;
     Vec2 _worldScale;
     bool _worldFlipped;
+    Vec2 _size;
     // Components here and below that may take the pointer now: a hit test skips a branch without any.
     int _pointerTargets;
     // A group or clip here can turn the pointer away from the branch.
@@ -57,7 +58,22 @@ public sealed class Node
         }
     }
 
-    public Vec2 Size { get; set; }
+    public Vec2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            RectVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes of the node's world rectangle (its size, or its transform or a parent's), so that a reader
+    /// that worked it out before can tell whether it still holds. A change while the transform is already dirty is
+    /// not counted again: it is one change for whoever reads it next.
+    /// </summary>
+    internal int RectVersion { get; private set; }
 
     public Vec2 Scale
     {
@@ -117,6 +133,7 @@ public sealed class Node
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        RectVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
@@ -132,12 +149,15 @@ public sealed class Node
         else
         {
             Parent.UpdateWorld();
-            var ps = Parent._worldScale;
+            var parent = Parent;
+            var ps = parent._worldScale;
             float lx = _localPosition.X * ps.X;
-            if (Parent._worldFlipped) lx = -lx;
-            _worldPosition = Parent._worldPosition + new Vec2(lx, _localPosition.Y * ps.Y);
+            if (parent._worldFlipped) lx = -lx;
+            // Written out by component: the vector operator is not always inlined here.
+            var pp = parent._worldPosition;
+            _worldPosition = new Vec2(pp.X + lx, pp.Y + _localPosition.Y * ps.Y);
             _worldScale = new Vec2(_scale.X * ps.X, _scale.Y * ps.Y);
-            _worldFlipped = _flipped ^ Parent._worldFlipped;
+            _worldFlipped = _flipped ^ parent._worldFlipped;
         }
         _worldDirty = false;
     }

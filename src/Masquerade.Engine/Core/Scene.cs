@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Masquerade.Engine;
 
@@ -26,6 +27,10 @@ public sealed class Scene : IDisposable
     static int _stateTypes;
     object?[] _classState = new object?[64];
     long _nextOrder;
+    // The update walks begun so far, and the frame time of the last: parks out of the update walk count on both.
+    long _updateWalks;
+    float _walkDelta = float.NaN;
+    bool _deltaSteady;
     bool _listsDirty;
     int _destroyedInLists;
     bool _disposed;
@@ -180,6 +185,7 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            Unpark(c);
             bool listed = c.EnabledCalled;
             if (listed) Unlist(c);
             c.Order = _nextOrder++;
@@ -200,6 +206,63 @@ public sealed class Scene : IDisposable
         if ((c.Phases & Overrides.Update) != 0) Remove(_updates, c);
         if ((c.Phases & Overrides.FixedUpdate) != 0) Remove(_fixedUpdates, c);
         if ((c.Phases & Overrides.LateUpdate) != 0) Remove(_lateUpdates, c);
+    }
+
+    /// <summary>
+    /// Leaves a listed component out of one phase's walks while it has nothing to do there: the walk goes past it
+    /// with one look at a field instead of a call. It is called again, at its place in the order, once
+    /// <see cref="Unpark"/> is called, once it has been hidden or disabled and shown again, and, with a
+    /// <paramref name="wakeWalk"/>, from the update walk of that number on (or sooner, when the frame time changes)
+    /// or, out of the fixed steps, from the fixed step of that number on. <see cref="Component.Unparking"/> runs as
+    /// it comes back. False when it is not listed or parked already.
+    /// </summary>
+    internal bool Park(Component c, byte phase, long wakeWalk = long.MaxValue)
+    {
+        if (!c.EnabledCalled || c.ParkedPhase != 0 || (c.Phases & phase) == 0) return false;
+        c.ParkedPhase = phase;
+        c.WakeWalk = phase == Overrides.LateUpdate ? long.MaxValue : wakeWalk;
+        return true;
+    }
+
+    /// <summary>Ends a park; in a walk under way the component is called when the walk reaches its place.</summary>
+    internal void Unpark(Component c)
+    {
+        if (c.ParkedPhase == 0) return;
+        c.ParkedPhase = 0;
+        c.Unparking();
+    }
+
+    /// <summary>The update walks begun so far.</summary>
+    internal long UpdateWalks => _updateWalks;
+
+    /// <summary>The update walks that have gone past the component's place: the one under way counts once past it.</summary>
+    internal long UpdateWalksPassed(Component c) =>
+        _phaseList == _updates && _phaseOrder <= c.Order ? _updateWalks - 1 : _updateWalks;
+
+    /// <summary>The fixed steps whose walks have gone past the component's place: the one under way counts once past it.</summary>
+    internal long FixedWalksPassed(Component c) =>
+        _phaseList == _fixedUpdates && _phaseOrder <= c.Order ? Time.FixedStepCount - 1 : Time.FixedStepCount;
+
+    /// <summary>This update walk has the frame time of the one before: a park may count on it staying so.</summary>
+    internal bool FrameTimeSteady => _deltaSteady;
+
+    // Parks out of the update walk for a number of walks count on the frame time of the walk they began in: when
+    // it changes, they end before the walk.
+    void BeginUpdateWalk()
+    {
+        float delta = Time.deltaTime;
+        bool steady = BitConverter.SingleToInt32Bits(delta) == BitConverter.SingleToInt32Bits(_walkDelta);
+        _walkDelta = delta;
+        _deltaSteady = steady;
+        if (!steady)
+        {
+            for (int i = 0; i < _updates.Count; i++)
+            {
+                var c = _updates[i];
+                if (c.ParkedPhase == Overrides.Update && c.WakeWalk != long.MaxValue) Unpark(c);
+            }
+        }
+        _updateWalks++;
     }
 
     /// <summary>The index of the first component in the list that is not before the order.</summary>
@@ -269,6 +332,7 @@ public sealed class Scene : IDisposable
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        Unpark(c);
         Unlist(c);
         Call(c, static x => x.OnDisable());
     }
@@ -398,6 +462,7 @@ public sealed class Scene : IDisposable
             Time.EndFixedStep();
         }
         RunPendingStarts();
+        BeginUpdateWalk();
         RunPhase(_updates, Phase.Update);
         RunSystems(fixedStep: false);
         t = Stamp();
@@ -436,16 +501,29 @@ public sealed class Scene : IDisposable
     void RunPhase(List<Component> list, Phase phase)
     {
         var profile = Profile;
+        byte flag = phase switch { Phase.Update => Overrides.Update, Phase.Fixed => Overrides.FixedUpdate, _ => Overrides.LateUpdate };
+        // What a park out of this phase counts: a parked component whose walk has not come is passed by.
+        long walk = phase == Phase.Update ? _updateWalks : phase == Phase.Fixed ? Time.FixedStepCount : 0;
         _phaseList = list;
         _phaseCount = list.Count;
         _phaseOrderLimit = _nextOrder;
         _phaseOrder = -1;
-        for (_phaseIndex = 0; _phaseIndex < _phaseCount; _phaseIndex++)
+        // The walk's place lives in a local between calls: what it passes without a call changes nothing, and
+        // a call may list and unlist components, which moves the place kept in the field.
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length && i < _phaseCount; i++)
         {
-            var c = list[_phaseIndex];
-            _phaseOrder = c.Order;
+            var c = items[i];
             // The list holds only active and enabled components.
             if (!c.Started) continue;
+            if (c.ParkedPhase == flag)
+            {
+                if (c.WakeWalk > walk) continue;
+                _phaseOrder = c.Order;
+                Unpark(c);
+            }
+            _phaseIndex = i;
+            _phaseOrder = c.Order;
             var t = profile != null ? FrameProfile.Now() : default;
             try
             {
@@ -461,6 +539,8 @@ public sealed class Scene : IDisposable
                 Log.Error(c.GetType().Name + "." + phase + " failed: " + e);
             }
             profile?.Add(PhaseNames[(int)phase], c.GetType(), t);
+            i = _phaseIndex;
+            items = CollectionsMarshal.AsSpan(list);
         }
         _phaseList = null;
     }

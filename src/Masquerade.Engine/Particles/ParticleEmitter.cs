@@ -23,6 +23,14 @@ public sealed class ParticleEmitter : Component
     bool _diesInOrder = true;
     float _livesFor = float.NaN;
     long _stepsToLive;
+    // A looping emitter nothing reads emits only every few steps; in between a step only adds to the rate's carry,
+    // counts the step and lets the oldest die. It is parked out of the fixed steps until its next emission, and the
+    // steps it missed since _caughtUpTo are done at once before anything reads or changes it.
+    const int MaxParkedSteps = 64;
+    bool _behind;
+    long _caughtUpTo;
+    float _rate = 10f;
+    bool _looping;
 
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 10;
@@ -48,7 +56,7 @@ public sealed class ParticleEmitter : Component
         set
         {
             // The steps the live particles have lived fell with the old value.
-            if (value != _gravity && _count > 0) StartMoving();
+            if (value != _gravity && ParticleCount > 0) StartMoving();
             _gravity = value;
         }
     }
@@ -59,20 +67,44 @@ public sealed class ParticleEmitter : Component
 
     public float Size { get; set; } = 24f;
 
-    public bool Looping { get; set; }
+    public bool Looping
+    {
+        get => _looping;
+        set
+        {
+            Wake();
+            _looping = value;
+        }
+    }
 
     /// <summary>Particles per second while a looping emitter plays.</summary>
-    public float Rate { get; set; } = 10f;
+    public float Rate
+    {
+        get => _rate;
+        set
+        {
+            Wake();
+            _rate = value;
+        }
+    }
 
     /// <summary>Emitting (a loop until stopped), or a burst whose particles still live.</summary>
     public bool IsPlaying { get; private set; }
 
-    public int ParticleCount => _count;
+    public int ParticleCount
+    {
+        get
+        {
+            CatchUp();
+            return _count;
+        }
+    }
 
     /// <summary>Emits the burst now and, when looping, keeps emitting until <see cref="Stop"/>.</summary>
     public void Play()
     {
         if (!IsActiveAndEnabled) return;
+        Wake();
         IsPlaying = true;
         _rateCarry = 0f;
         Emit(BurstCount);
@@ -82,12 +114,19 @@ public sealed class ParticleEmitter : Component
     /// <summary>Stops emitting; the live particles fly on until they die.</summary>
     public void Stop()
     {
+        Wake();
         IsPlaying = false;
         _rateCarry = 0f;
     }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear()
+    {
+        Wake();
+        Empty();
+    }
+
+    void Empty()
     {
         _count = 0;
         _head = 0;
@@ -108,6 +147,7 @@ public sealed class ParticleEmitter : Component
     {
         StartMoving();
         count = Math.Clamp(count, 0, particles.Length);
+        if (count > 0) Wake();
         EnsureCapacity(count);
         particles[..count].CopyTo(_particles);
         _count = count;
@@ -126,6 +166,7 @@ public sealed class ParticleEmitter : Component
     void StartMoving()
     {
         if (_moving) return;
+        Wake();
         _moving = true;
         Compact();
         float dt = GameTime.FixedDeltaTime;
@@ -152,8 +193,12 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void FixedUpdate()
     {
-        // Nothing to emit and nothing alive: most emitters, most steps.
-        if (!IsPlaying && _count == 0) return;
+        // Nothing to emit and nothing alive: most emitters, most steps. The walk leaves it out until it plays.
+        if (!IsPlaying && _count == 0)
+        {
+            Scene.Park(this, Overrides.FixedUpdate);
+            return;
+        }
         const float dt = GameTime.FixedDeltaTime;
         if (IsPlaying && Looping && Rate > 0f)
         {
@@ -164,6 +209,50 @@ public sealed class ParticleEmitter : Component
         }
         Step(dt);
         if (IsPlaying && !Looping && _count == 0) IsPlaying = false;
+        else if (IsPlaying && Looping && !_moving) ParkUntilEmission(Rate * dt);
+    }
+
+    void ParkUntilEmission(float carried)
+    {
+        if (!(carried > 0f)) return;
+        float carry = _rateCarry;
+        int steps = 0;
+        while (steps < MaxParkedSteps)
+        {
+            float next = carry + carried;
+            if ((int)next > 0) break;
+            carry = next;
+            steps++;
+        }
+        if (steps < 2) return;
+        long step = Time.FixedStepCount;
+        if (!Scene.Park(this, Overrides.FixedUpdate, step + steps + 1)) return;
+        _behind = true;
+        _caughtUpTo = step;
+    }
+
+    void Wake()
+    {
+        if (ParkedPhase != 0) Scene.Unpark(this);
+    }
+
+    internal override void Unparking()
+    {
+        CatchUp();
+        _behind = false;
+    }
+
+    /// <summary>The steps that went past the parked emitter: each added to the carry and counted; the dead drop.</summary>
+    void CatchUp()
+    {
+        if (!_behind) return;
+        long steps = Scene.FixedWalksPassed(this) - _caughtUpTo;
+        if (steps <= 0) return;
+        _caughtUpTo += steps;
+        float carried = Rate * GameTime.FixedDeltaTime;
+        for (long i = 0; i < steps; i++) _rateCarry += carried;
+        _steps += steps - 1;
+        StepUnread();
     }
 
     protected internal override void OnDisable()
@@ -225,7 +314,7 @@ public sealed class ParticleEmitter : Component
             }
             _count = kept - _head;
         }
-        if (_count == 0) Clear();
+        if (_count == 0) Empty();
     }
 
     /// <summary>The age after that many fixed steps, summed step by step as a moving particle's is.</summary>

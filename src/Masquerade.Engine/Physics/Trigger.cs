@@ -10,7 +10,20 @@ public sealed class Trigger : Component
     internal int Id { get; private set; }
 
     /// <summary>The size of the rectangle instead of the node's size (scaled like the node), when set.</summary>
-    public Vec2? SizeOverride { get; set; }
+    public Vec2? SizeOverride
+    {
+        get => _sizeOverride;
+        set
+        {
+            _sizeOverride = value;
+            ShapeVersion++;
+        }
+    }
+
+    Vec2? _sizeOverride;
+
+    /// <summary>Counts the changes of the override; with the node's rectangle version it tells a moved or resized trigger.</summary>
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>The rectangle in world units.</summary>
     public Rect Bounds

@@ -30,8 +30,11 @@ public sealed class TriggerSystem : ISceneSystem
     readonly record struct Pending(bool Exit, long Key, bool SideA, Trigger Receiver, Trigger Other);
 
     readonly List<Trigger> _triggers = new();
-    readonly List<Trigger> _live = new();
-    readonly List<Edges> _bounds = new();
+    // The live triggers of the step, their edges and the versions of their rectangles the edges were worked out at.
+    Trigger[] _live = new Trigger[16];
+    Edges[] _bounds = new Edges[16];
+    int[] _versions = new int[16];
+    int _liveCount;
     readonly Dictionary<long, Contact> _contacts = new();
     readonly List<long> _ended = new();
     readonly List<Pending> _exits = new();
@@ -69,7 +72,8 @@ public sealed class TriggerSystem : ISceneSystem
     public void Settle()
     {
         _step++;
-        CollectLive();
+        // The same triggers where they were, none of them overlapping at the last pass: none overlaps now.
+        if (!CollectLive() && _contacts.Count == 0) return;
         FindOverlaps();
         EndContacts();
         // Exits first: a trigger moving from one platform straight onto the next leaves before it arrives.
@@ -100,29 +104,51 @@ public sealed class TriggerSystem : ISceneSystem
 
     static bool Live(Trigger t) => t.IsActiveAndEnabled && !t.DestroyCalled;
 
-    void CollectLive()
+    /// <summary>Gathers the live triggers and their edges; false when they are the ones of the last pass, unmoved.</summary>
+    bool CollectLive()
     {
-        _live.Clear();
-        _bounds.Clear();
+        bool changed = false;
+        if (_live.Length < _triggers.Count)
+        {
+            _live = new Trigger[Math.Max(_triggers.Count, 2 * _live.Length)];
+            _bounds = new Edges[_live.Length];
+            _versions = new int[_live.Length];
+            _liveCount = 0;
+            changed = true;
+        }
+        int n = 0;
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
             if (!Live(t)) continue;
-            _live.Add(t);
-            _bounds.Add(new Edges(t.Bounds));
+            int version = t.Node.RectVersion + t.ShapeVersion;
+            if (n >= _liveCount || _live[n] != t || _versions[n] != version)
+            {
+                changed = true;
+                _live[n] = t;
+                _versions[n] = version;
+                _bounds[n] = new Edges(t.Bounds);
+            }
+            n++;
         }
+        if (n != _liveCount) changed = true;
+        // The triggers of an earlier step are not held on to.
+        if (n < _liveCount) Array.Clear(_live, n, _liveCount - n);
+        _liveCount = n;
+        return changed;
     }
 
     void FindOverlaps()
     {
-        var bounds = CollectionsMarshal.AsSpan(_bounds);
+        var bounds = _bounds.AsSpan(0, _liveCount);
+        var live = _live;
         for (int i = 0; i < bounds.Length; i++)
         {
             ref readonly var around = ref bounds[i];
             for (int j = i + 1; j < bounds.Length; j++)
             {
                 if (!around.Overlaps(in bounds[j])) continue;
-                var (a, b) = _live[i].Id < _live[j].Id ? (_live[i], _live[j]) : (_live[j], _live[i]);
+                var (a, b) = live[i].Id < live[j].Id ? (live[i], live[j]) : (live[j], live[i]);
                 long key = ((long)a.Id << 32) | (uint)b.Id;
                 ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
                 if (!existed)

@@ -39,6 +39,7 @@ public sealed class RoutineRunner
         }
         if (!_spare.TryPop(out var state)) state = new RoutineState();
         state.Begin(owner, body, _started++);
+        owner.RoutineCount++;
         state.LiveIndex = _live.Count;
         _live.Add(state);
         var routine = new Routine(state);
@@ -53,6 +54,7 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
+        if (owner.RoutineCount == 0) return;
         // Ending one moves the last into its place, which has been looked at already.
         for (int i = _live.Count - 1; i >= 0; i--)
             if (i < _live.Count && _live[i].Owner == owner) End(_live[i]);
@@ -60,12 +62,18 @@ public sealed class RoutineRunner
 
     internal void StopAllOn(Node node)
     {
+        // Most nodes hidden run no routine: the list of running ones is looked through only when one of theirs does.
+        var components = node.ComponentList;
+        int owned = 0;
+        for (int i = 0; i < components.Count; i++) owned += components[i].RoutineCount;
+        if (owned == 0) return;
         for (int i = _live.Count - 1; i >= 0; i--)
             if (i < _live.Count && _live[i].Owner.NodeOrNull == node) End(_live[i]);
     }
 
     void End(RoutineState state)
     {
+        state.Owner.RoutineCount--;
         state.End();
         int i = state.LiveIndex, last = _live.Count - 1;
         var moved = _live[last];

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Masquerade.Game.Core;
 
 namespace Masquerade.Game.Battle;
@@ -423,11 +424,8 @@ public sealed class ParticleController : Component
     /// <summary>The position of a shown number that a number at <paramref name="spot"/> would cover, if any.</summary>
     static Vec2? Covering(List<Vec2> shown, Vec2 spot, Vec2 size)
     {
-        for (int i = 0; i < shown.Count; i++)
-        {
-            var p = shown[i];
+        foreach (var p in CollectionsMarshal.AsSpan(shown))
             if (MathF.Abs(p.X - spot.X) < size.X && MathF.Abs(p.Y - spot.Y) < size.Y) return p;
-        }
         return null;
     }
 

@@ -251,6 +251,86 @@ public class FigureTests
         Assert.Equal("stand", replayed.CurrentAnimation(0));
     }
 
+    sealed class Step : Component
+    {
+        public Action? OnUpdate;
+
+        protected override void Update() => OnUpdate?.Invoke();
+    }
+
+    /// <summary>
+    /// A figure whose tracks only count their time on is left out of the frames until one reaches an event or an
+    /// end. Played beside a copy kept in every frame (a component ahead of it touches it each frame), it must be
+    /// seen the same from ahead of it and behind it in the update order, fire the same events in the same frames,
+    /// and take changes made from either side, a hiding and a change of frame time as the copy does.
+    /// </summary>
+    [Theory]
+    [InlineData("reads")]
+    [InlineData("set from ahead")]
+    [InlineData("set from behind")]
+    [InlineData("queued from behind")]
+    [InlineData("hidden and shown")]
+    [InlineData("frame time")]
+    [InlineData("time scale")]
+    [InlineData("long played")]
+    public void A_figure_left_out_of_quiet_frames_plays_as_one_updated_every_frame(string change)
+    {
+        var (parked, parkedCalls) = PlayBeside(change, keptAwake: false);
+        var (awake, awakeCalls) = PlayBeside(change, keptAwake: true);
+        Assert.Equal(awake, parked);
+        Assert.True(parkedCalls * 3 < awakeCalls, $"{parkedCalls} updates against {awakeCalls}");
+    }
+
+    static (List<string> Log, long Calls) PlayBeside(string change, bool keptAwake)
+    {
+        using var scene = TestScene.Create();
+        var ahead = scene.CreateNode("ahead").AddComponent<Step>();
+        var (figure, events) = NewFigure(scene);
+        var behind = scene.CreateNode("behind").AddComponent<Step>();
+        figure.SetAnimation(0, "stand", true);
+        figure.SetAnimation(1, "opening", false);
+        var log = new List<string>();
+        int frame = 0;
+        void Read(string who)
+        {
+            for (int track = 0; track < 2; track++)
+                if (figure.GetCurrent(track) is { } entry)
+                    log.Add($"{frame} {who} {track} {entry.Animation} {entry.TrackTime:R} {entry.AnimationTime:R} {entry.CompletedLoops}");
+        }
+        ahead.OnUpdate = () =>
+        {
+            if (keptAwake) figure.TimeScale = figure.TimeScale;
+            if (frame == 50 && change == "set from ahead") figure.SetAnimation(0, "hit", false);
+            if (frame == 65 && change == "hidden and shown") figure.Node.SetActive(true);
+            if (frame == 90 && change == "time scale") figure.TimeScale = 1.5f;
+            Read("ahead");
+        };
+        behind.OnUpdate = () =>
+        {
+            Read("behind");
+            if (frame == 50 && change == "set from behind") figure.SetAnimation(0, "birth", false);
+            if (frame == 50 && change == "queued from behind") figure.AddAnimation(0, "hit", true, 0f);
+            if (frame == 40 && change == "hidden and shown") figure.Node.SetActive(false);
+        };
+        if (change == "long played")
+        {
+            // Track times in the tens of thousands of seconds, where a step's sum rounds by a tenth of a step.
+            figure.TimeScale = 1000f;
+            scene.Run(1000 / 60f);
+            figure.TimeScale = 1f;
+            figure.SetAnimation(1, "opening", false);
+        }
+        scene.Profile = new FrameProfile();
+        for (frame = 0; frame < 240; frame++)
+        {
+            scene.Frame(change == "frame time" && frame >= 70 ? 1f / 30 : 1f / 60);
+            Read("between");
+            log.AddRange(events.Select(e => $"{frame} {e}"));
+            events.Clear();
+        }
+        return (log, scene.Profile.Parts().Single(p => p.Phase == "update" && p.Part == nameof(Figure)).Calls);
+    }
+
     [Theory]
     [InlineData(false, false, 1f, 110f, 70f)]
     [InlineData(true, false, 1f, 90f, 70f)]

@@ -181,4 +181,106 @@ public class ParticleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(emitter.ParticleCount, 95, 105);
     }
+
+    sealed class FixedStep : Component
+    {
+        public Action? OnFixedUpdate;
+
+        protected override void FixedUpdate() => OnFixedUpdate?.Invoke();
+    }
+
+    /// <summary>
+    /// An emitter with nothing alive rests out of the fixed steps. Played again from a component ahead of it in the
+    /// order, its particles make their first step in that same fixed step; played from behind it, in the next one.
+    /// Written back into a resting emitter, particles fly on.
+    /// </summary>
+    [Theory]
+    [InlineData("played from ahead", 0.02f)]
+    [InlineData("played from behind", 0f)]
+    [InlineData("written back", 0.02f)]
+    public void A_resting_emitter_takes_up_its_steps_where_the_order_puts_it(string how, float ageAfterTheStep)
+    {
+        using var scene = TestScene.Create();
+        var ahead = scene.CreateNode("ahead").AddComponent<FixedStep>();
+        var emitter = NewEmitter(scene);
+        emitter.BurstCount = 3;
+        emitter.Lifetime = 0.1f;
+        var behind = scene.CreateNode("behind").AddComponent<FixedStep>();
+        emitter.Play();
+        scene.Run(0.5f, 0.02f);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+
+        bool now = false;
+        ahead.OnFixedUpdate = () =>
+        {
+            if (!now) return;
+            if (how == "played from ahead") emitter.Play();
+            if (how == "written back") emitter.SetParticles([new Particle { Lifetime = 1f, Size = 1f, Color = Color.White }], 1);
+        };
+        behind.OnFixedUpdate = () =>
+        {
+            if (now && how == "played from behind") emitter.Play();
+        };
+        now = true;
+        scene.Frame(0.02f);
+        now = false;
+        Assert.True(emitter.ParticleCount > 0);
+        foreach (var p in emitter.Particles) Assert.Equal(ageAfterTheStep, p.Age, 5);
+        scene.Frame(0.02f);
+        foreach (var p in emitter.Particles) Assert.Equal(ageAfterTheStep + 0.02f, p.Age, 5);
+    }
+
+    /// <summary>
+    /// A looping emitter nothing reads is left out of the fixed steps between its emissions. Beside a copy kept in
+    /// every step (a component ahead of it touches it each step), it must draw the same random numbers at the same
+    /// places among another component's draws, count the same particles from ahead and behind it, take a change of
+    /// rate, a stop and a hiding as the copy does, and hold the same particles when they are read in the end.
+    /// </summary>
+    [Theory]
+    [InlineData("reads")]
+    [InlineData("rate from behind")]
+    [InlineData("stopped from ahead")]
+    [InlineData("hidden and shown")]
+    public void A_looping_emitter_left_out_between_emissions_emits_as_one_stepped_every_step(string change)
+    {
+        var (parked, parkedCalls) = EmitBeside(change, keptAwake: false);
+        var (awake, awakeCalls) = EmitBeside(change, keptAwake: true);
+        Assert.Equal(awake, parked);
+        Assert.True(parkedCalls * 2 < awakeCalls, $"{parkedCalls} steps against {awakeCalls}");
+    }
+
+    static (List<string> Log, long Calls) EmitBeside(string change, bool keptAwake)
+    {
+        using var scene = TestScene.Create();
+        var ahead = scene.CreateNode("ahead").AddComponent<FixedStep>();
+        var emitter = NewEmitter(scene);
+        emitter.Looping = true;
+        emitter.Rate = 7f;
+        emitter.Lifetime = 0.7f;
+        emitter.BurstCount = 2;
+        var behind = scene.CreateNode("behind").AddComponent<FixedStep>();
+        var log = new List<string>();
+        int step = 0;
+        ahead.OnFixedUpdate = () =>
+        {
+            if (keptAwake) emitter.Rate = emitter.Rate;
+            if (step == 80 && change == "stopped from ahead") emitter.Stop();
+            if (step == 90 && change == "hidden and shown") emitter.Node.SetActive(true);
+            log.Add($"{step} ahead {emitter.ParticleCount}");
+        };
+        behind.OnFixedUpdate = () =>
+        {
+            log.Add($"{step} behind {emitter.ParticleCount} {scene.Random.Value:R}");
+            if (step == 60 && change == "rate from behind") emitter.Rate = 3f;
+            if (step == 70 && change == "hidden and shown") emitter.Node.SetActive(false);
+            step++;
+        };
+        emitter.Play();
+        scene.Profile = new FrameProfile();
+        for (int frame = 0; frame < 150; frame++) scene.Frame(0.02f);
+        long calls = scene.Profile.Parts().Single(p => p.Phase == "fixed" && p.Part == nameof(ParticleEmitter)).Calls;
+        foreach (var p in emitter.Particles) log.Add($"{p.Position.X:R} {p.Position.Y:R} {p.Velocity.X:R} {p.Velocity.Y:R} {p.Age:R}");
+        return (log, calls);
+    }
 }

@@ -87,11 +87,24 @@ public class RoutineTests
     [InlineData("hide parent")]
     [InlineData("destroy")]
     [InlineData("stop")]
+    [InlineData("hide after others ended and stopped")]
     public void A_routine_stops_for_good_when_its_node_is_hidden_or_destroyed(string how)
     {
         using var scene = TestScene.Create();
         var parent = scene.CreateNode("parent");
         var host = NewHost(scene, parent);
+        if (how.StartsWith("hide after", StringComparison.Ordinal))
+        {
+            // Routines of the same owner that ended on their own or were stopped leave the running one to be stopped.
+            static IEnumerator Short()
+            {
+                yield return null;
+            }
+            host.StartRoutine(Short());
+            host.StopRoutine(host.StartRoutine(Short()));
+            scene.Frame(0.01f);
+            how = "hide";
+        }
         int ticks = 0;
         IEnumerator Body()
         {

@@ -86,6 +86,53 @@ public class TriggerTests
         Assert.Equal(["enter first", "exit first", "enter second"], watcher.Seen);
     }
 
+    /// <summary>
+    /// Triggers that stay where they are, apart, are not tested again; whatever brings one onto the other after
+    /// quiet steps is seen at the next step, also when its position was read in between.
+    /// </summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("moved, read, moved again")]
+    [InlineData("parent moved")]
+    [InlineData("parent scaled")]
+    [InlineData("resized")]
+    [InlineData("size override")]
+    [InlineData("shown")]
+    [InlineData("made")]
+    public void Whatever_brings_a_resting_trigger_onto_another_is_seen_at_the_next_step(string change)
+    {
+        using var scene = TestScene.Create();
+        var parent = scene.CreateNode("parent");
+        var platform = AddTrigger(scene, "Platform", 0);
+        var unit = AddTrigger(scene, "Unit", 300);
+        unit.Node.SetParent(parent);
+        if (change == "shown")
+        {
+            platform.Node.SetActive(false);
+            unit.Node.LocalPosition = new Vec3(60, 0, 0);
+        }
+        var watcher = unit.Node.AddComponent<Watcher>();
+        scene.Run(0.2f, 0.02f);
+        Assert.Empty(watcher.Seen);
+        switch (change)
+        {
+            case "moved": unit.Node.LocalPosition = new Vec3(60, 0, 0); break;
+            case "moved, read, moved again":
+                unit.Node.LocalPosition = new Vec3(250, 0, 0);
+                _ = unit.Node.WorldPosition;
+                unit.Node.LocalPosition = new Vec3(60, 0, 0);
+                break;
+            case "parent moved": parent.LocalPosition = new Vec3(-240, 0, 0); break;
+            case "parent scaled": parent.Scale = new Vec2(0.1f, 0.1f); break;
+            case "resized": unit.Node.Size = new Vec2(520, 520); break;
+            case "size override": unit.SizeOverride = new Vec2(520, 520); break;
+            case "shown": platform.Node.SetActive(true); break;
+            default: AddTrigger(scene, "Crate", 300); break;
+        }
+        scene.Frame(0.02f);
+        Assert.Equal([change == "made" ? "enter Crate" : "enter Platform"], watcher.Seen);
+    }
+
     [Fact]
     public void A_size_override_sets_the_rectangle_and_scales_with_the_node()
     {
