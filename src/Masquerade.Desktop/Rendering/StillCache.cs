@@ -32,7 +32,6 @@ public sealed class StillCache : IDisposable
     /// to rest with many new pictures spreads them over a few frames, the others painted as usual meanwhile.
     /// </summary>
     public const int PaintsPerFrame = 2;
-    // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
     /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
     const float ShownPad = 2f;
 
@@ -252,24 +251,8 @@ public sealed class StillCache : IDisposable
         if (s.Width <= 0f || s.Height <= 0f) return;
         float x0 = area.X + area.Width * s.X, x1 = area.X + area.Width * (s.X + s.Width);
         float y0 = area.Y + area.Height * s.Y, y1 = area.Y + area.Height * (s.Y + s.Height);
-        byte a = Gfx.ToByte(alpha);
-        Rlgl.SetTexture(entry.Target.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(Gfx.Quads);
-        Rlgl.Color4ub(a, a, a, a);
         // Render textures are stored upside down.
-        Corner(s.X, 1f - s.Y, x0, y0);
-        Corner(s.X, 1f - (s.Y + s.Height), x0, y1);
-        Corner(s.X + s.Width, 1f - (s.Y + s.Height), x1, y1);
-        Corner(s.X + s.Width, 1f - s.Y, x1, y0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    static void Corner(float s, float t, float x, float y)
-    {
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex2f(x, y);
+        Gfx.TexturedRect(entry.Target.Texture.Id, x0, y0, x1, y1, s.X, 1f - s.Y, s.X + s.Width, 1f - (s.Y + s.Height), alpha);
     }
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
