@@ -290,14 +290,16 @@ public sealed class Renderer : IDisposable
         bool partial = amount < 1f && !own;
         // A picture that never moves is kept in a texture whether or not its painter says so.
         bool keepsStill = entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint)));
-        // Layered pictures are faded as a whole: a kept one is its texture shown faded, others are composed offscreen.
+        // Layered pictures are faded as a whole: a kept one is its texture shown faded, with what moves over it faded
+        // on top (a crystal's twinkle); others are composed offscreen.
         bool faded = entry is { Flat: false } && tint.A < OpaqueEnough;
-        if (faded && !partial && keepsStill && entry is { Live: null })
+        if (faded && !partial && keepsStill && entry != null)
         {
             var whole = new PaintArgs(x, y, rest.X, rest.Y, tint with { A = 1f }, fillShown, 0f, flipped, _fonts);
             if (_stills.Prepare(key, paint, in whole, _camera, _viewport))
             {
                 _stills.Show(new RlRect(x, y, w, h), tint.A);
+                entry.Live?.Invoke(new PaintArgs(x, y, w, h, tint, fillShown, _time, flipped, _fonts, _sprites));
                 return;
             }
         }
