@@ -129,16 +129,15 @@ public class RenderingTests
     }
 
     /// <summary>
-    /// A crystal is kept in a texture and its twinkle drawn over it every frame: what is kept must not move (a frozen
-    /// twinkle), and the two together must draw the whole crystal, shape for shape.
+    /// A crystal draws its twinkle over its gem, and a fading one shows the gem from a texture with the twinkle on top:
+    /// the gem must not move (a frozen twinkle), and the two together must draw the whole crystal, shape for shape.
     /// </summary>
     [Theory]
     [InlineData("icon/crystal")]
     [InlineData("Sprites/Quests/sprite_reward_Crystal")]
-    public void A_crystal_keeps_its_gem_in_a_texture_and_draws_its_twinkle_over_it(string key)
+    public void A_crystal_draws_its_twinkle_over_a_gem_that_keeps_still(string key)
     {
         var entry = StandardPainters.Images().Find(key)!;
-        Assert.True(entry.Still);
         Assert.NotNull(entry.Live);
         Assert.False(VertexProbe.AtMoments(t => entry.Paint(Args(t))).Moves);
         Assert.True(VertexProbe.AtMoments(t => entry.Live(Args(t))).Moves);
