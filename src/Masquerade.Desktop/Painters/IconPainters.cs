@@ -19,6 +19,13 @@ public static class IconPainters
 
     public static void Crystal(in PaintArgs a)
     {
+        CrystalGem(a);
+        CrystalTwinkle(a);
+    }
+
+    /// <summary>The crystal without its twinkle: it never changes, so it can be kept in a texture.</summary>
+    public static void CrystalGem(in PaintArgs a)
+    {
         float cx = a.CX, cy = a.CY, s = a.Min * 0.46f;
         var tl = new Vector2(cx - s * 0.5f, cy - s * 0.72f);
         var tr = new Vector2(cx + s * 0.5f, cy - s * 0.72f);
@@ -37,6 +44,12 @@ public static class IconPainters
         Gfx.Triangle(il, ir, tip, a.C(0x8470FA));
         Gfx.Triangle(ir, gr, tip, a.C(0x4331B2));
         Gfx.Triangle(tl, new Vector2(cx - s * 0.05f, cy - s * 0.72f), new Vector2(cx - s * 0.2f, cy - s * 0.3f), a.Light(0.45f));
+    }
+
+    /// <summary>The twinkle at the crystal's corner, pulsing with the clock.</summary>
+    public static void CrystalTwinkle(in PaintArgs a)
+    {
+        float cx = a.CX, cy = a.CY, s = a.Min * 0.46f;
         float twinkle = 0.6f + 0.4f * MathF.Sin(a.Time * 2.3f + cx * 0.01f);
         Gfx.Sparkle(cx + s * 0.55f, cy - s * 0.65f, s * 0.28f * twinkle, a.Light(0.9f));
     }

@@ -44,7 +44,10 @@ public sealed class PainterEntry<T> where T : Delegate
     /// <summary>The picture never changes with time: the renderer may paint it once and show it from a texture.</summary>
     public bool Still { get; }
 
-    /// <summary>For a still picture, what moves over it, painted every frame.</summary>
+    /// <summary>
+    /// What moves over the picture, painted after it every frame; the picture itself then keeps still, so it may be
+    /// kept in a texture, to show or to fade whole.
+    /// </summary>
     public Painter? Live { get; }
 
     /// <summary>For a figure: the poses in which it does not move, and how far round its rectangle it then paints (a share of its size).</summary>

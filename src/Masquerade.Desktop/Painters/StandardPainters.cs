@@ -22,7 +22,7 @@ public static class StandardPainters
             .Add("ui/bar_fill", UiPainters.BarFill, drawsOwnFill: true)
             .Add("ui/button", UiPainters.Button)
             .Add("icon/gold", IconPainters.Gold, aspect: 1f)
-            .Add("icon/crystal", IconPainters.Crystal, aspect: 1f)
+            .Add("icon/crystal", IconPainters.CrystalGem, aspect: 1f, live: IconPainters.CrystalTwinkle)
             .Add("icon/token", IconPainters.Token, aspect: 1f)
             .Add("icon/level", IconPainters.Level, aspect: 1f)
             .Add("icon/pig", IconPainters.Pig, aspect: 1.1f)

@@ -37,6 +37,31 @@ public static class Gfx
     public static RlColor Shade(RlColor c, float k) =>
         new((byte)Math.Clamp(c.R * k, 0f, 255f), (byte)Math.Clamp(c.G * k, 0f, 255f), (byte)Math.Clamp(c.B * k, 0f, 255f), c.A);
 
+    /// <summary>
+    /// The upright part (s0, t0)-(s1, t1) of a texture laid on the rectangle (x0, y0)-(x1, y1), the texel at (s0, t0) at
+    /// its top left; premultiplied, so all four channels are scaled by <paramref name="alpha"/>.
+    /// </summary>
+    public static void TexturedRect(uint texture, float x0, float y0, float x1, float y1, float s0, float t0, float s1, float t1, float alpha)
+    {
+        byte a = ToByte(alpha);
+        Rlgl.SetTexture(texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(a, a, a, a);
+        TexturedCorner(s0, t0, x0, y0);
+        TexturedCorner(s0, t1, x0, y1);
+        TexturedCorner(s1, t1, x1, y1);
+        TexturedCorner(s1, t0, x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void TexturedCorner(float s, float t, float x, float y)
+    {
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex2f(x, y);
+    }
+
     // Every shape goes out as plain triangles: a change between the library's quads and triangles starts a new
     // draw call, and under a software renderer the calls, not the pixels, are what a frame pays for.
 

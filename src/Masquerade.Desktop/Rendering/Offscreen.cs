@@ -70,16 +70,9 @@ public sealed class Offscreen : IDisposable
     /// <summary>Lays a rectangle (canvas pixels) inside the box of what was drawn onto the screen at the alpha.</summary>
     public void ShowRect(float x, float y, float w, float h, float alpha)
     {
-        Rlgl.SetTexture(_target.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(Gfx.Quads);
-        Shade(alpha);
-        Vertex(x, y);
-        Vertex(x, y + h);
-        Vertex(x + w, y + h);
-        Vertex(x + w, y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var (s0, t0) = TexCoord(x, y);
+        var (s1, t1) = TexCoord(x + w, y + h);
+        Gfx.TexturedRect(_target.Texture.Id, x, y, x + w, y + h, s0, t0, s1, t1, alpha);
     }
 
     /// <summary>
@@ -118,12 +111,18 @@ public sealed class Offscreen : IDisposable
         Rlgl.Color4ub(a, a, a, a);
     }
 
-    // The target holds the screen upside down, as render textures do.
     void Vertex(float x, float y)
     {
-        float sx = _viewport.OffsetX + x * _viewport.Scale, sy = _viewport.OffsetY + y * _viewport.Scale;
-        Rlgl.TexCoord2f(sx / _width, 1f - sy / _height);
+        var (s, t) = TexCoord(x, y);
+        Rlgl.TexCoord2f(s, t);
         Rlgl.Vertex2f(x, y);
+    }
+
+    // The target holds the screen upside down, as render textures do.
+    (float S, float T) TexCoord(float x, float y)
+    {
+        float sx = _viewport.OffsetX + x * _viewport.Scale, sy = _viewport.OffsetY + y * _viewport.Scale;
+        return (sx / _width, 1f - sy / _height);
     }
 
     public void Dispose()

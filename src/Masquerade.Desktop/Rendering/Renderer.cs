@@ -290,14 +290,16 @@ public sealed class Renderer : IDisposable
         bool partial = amount < 1f && !own;
         // A picture that never moves is kept in a texture whether or not its painter says so.
         bool keepsStill = entry != null && (entry.Still || (!entry.DrawsOwnFill && entry.Live == null && key.Length > 0 && _stills.KeepsStill(key, paint)));
-        // Layered pictures are faded as a whole: a kept one is its texture shown faded, others are composed offscreen.
+        // Layered pictures are faded as a whole: one that keeps still under what moves over it (a crystal under its
+        // twinkle) is its texture shown faded with the moving part faded on top; others are composed offscreen.
         bool faded = entry is { Flat: false } && tint.A < OpaqueEnough;
-        if (faded && !partial && keepsStill && entry is { Live: null })
+        if (faded && !partial && entry != null && (keepsStill || (entry is { Live: not null, DrawsOwnFill: false } && _stills.KeepsStill(key, paint))))
         {
             var whole = new PaintArgs(x, y, rest.X, rest.Y, tint with { A = 1f }, fillShown, 0f, flipped, _fonts);
             if (_stills.Prepare(key, paint, in whole, _camera, _viewport))
             {
                 _stills.Show(new RlRect(x, y, w, h), tint.A);
+                entry.Live?.Invoke(new PaintArgs(x, y, w, h, tint, fillShown, _time, flipped, _fonts, _sprites));
                 return;
             }
         }
@@ -308,6 +310,7 @@ public sealed class Renderer : IDisposable
             var whole = new PaintArgs(x, y, w, h, tint with { A = 1f }, fillShown, _time, flipped, _fonts, _sprites);
             _offscreen.Begin(_camera, _viewport, x - mx, y - my, w + mx * 2, h + my * 2);
             paint(in whole);
+            entry?.Live?.Invoke(in whole);
             _offscreen.End();
             if (!partial)
                 _offscreen.ShowRect(x - mx, y - my, w + mx * 2, h + my * 2, tint.A);
@@ -346,7 +349,11 @@ public sealed class Renderer : IDisposable
             {
                 if (band) _clip.Push(Box(x, top, w, bottom - top));
                 if (key.Length == 0 && _covers.Around(x, y, w, h, out var parts)) PlainParts(in args, parts);
-                else paint(in args);
+                else
+                {
+                    paint(in args);
+                    entry?.Live?.Invoke(in args);
+                }
             }
             if (band) _clip.Pop();
             return;
@@ -354,6 +361,7 @@ public sealed class Renderer : IDisposable
         if (fill == FillMethod.Horizontal) _clip.Push(Box(flipped ? x + w * (1 - amount) : x - Margin(w), y - Margin(h), w * amount + Margin(w), h + Margin(h) * 2));
         else _clip.Push(Box(x - Margin(w), y + h * (1 - amount), w + Margin(w) * 2, h * amount + Margin(h)));
         paint(in args);
+        entry?.Live?.Invoke(in args);
         _clip.Pop();
     }
 

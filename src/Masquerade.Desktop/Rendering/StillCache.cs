@@ -27,12 +27,14 @@ public sealed class StillCache : IDisposable
     /// </summary>
     const int ReduceAbove = 512 * 512;
 
+    /// <summary>Frames the scratch target is kept unused for another large picture.</summary>
+    const int ScratchKept = 60;
+
     /// <summary>
     /// Pictures painted into their textures in one frame at most: each stalls a software renderer, so a window coming
     /// to rest with many new pictures spreads them over a few frames, the others painted as usual meanwhile.
     /// </summary>
     public const int PaintsPerFrame = 2;
-    // Textured drawing goes as quads: a change of mode would drop the texture of the batch.
     /// <summary>Screen pixels shown round what a picture paints: its soft edges and the filtering reach that far.</summary>
     const float ShownPad = 2f;
 
@@ -58,6 +60,7 @@ public sealed class StillCache : IDisposable
     readonly ClipStack? _clip;
     readonly VertexProbe _probe = new();
     RenderTexture2D _scratch;
+    int _scratchUsed;
     Entry? _prepared;
     Viewport _viewport;
     int _frame, _paintedThisFrame;
@@ -73,8 +76,9 @@ public sealed class StillCache : IDisposable
     {
         _frame++;
         _paintedThisFrame = 0;
-        // The scratch target serves the pictures painted in one frame.
-        FreeScratch();
+        // The scratch target serves the large pictures that come together (the backdrops at the start, a window's
+        // when it comes in, a few a frame): making one costs a frame milliseconds, keeping one megabytes.
+        if (_frame - _scratchUsed > ScratchKept) FreeScratch();
         Keeping.LetGo(_entries, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
         Keeping.LetGo(_poses, _frame, static entry => entry.LastFrame, static entry => Rl.UnloadRenderTexture(entry.Target));
         _sightings.LetGo(_frame);
@@ -252,24 +256,8 @@ public sealed class StillCache : IDisposable
         if (s.Width <= 0f || s.Height <= 0f) return;
         float x0 = area.X + area.Width * s.X, x1 = area.X + area.Width * (s.X + s.Width);
         float y0 = area.Y + area.Height * s.Y, y1 = area.Y + area.Height * (s.Y + s.Height);
-        byte a = Gfx.ToByte(alpha);
-        Rlgl.SetTexture(entry.Target.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(Gfx.Quads);
-        Rlgl.Color4ub(a, a, a, a);
         // Render textures are stored upside down.
-        Corner(s.X, 1f - s.Y, x0, y0);
-        Corner(s.X, 1f - (s.Y + s.Height), x0, y1);
-        Corner(s.X + s.Width, 1f - (s.Y + s.Height), x1, y1);
-        Corner(s.X + s.Width, 1f - s.Y, x1, y0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    static void Corner(float s, float t, float x, float y)
-    {
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex2f(x, y);
+        Gfx.TexturedRect(entry.Target.Texture.Id, x0, y0, x1, y1, s.X, 1f - s.Y, s.X + s.Width, 1f - (s.Y + s.Height), alpha);
     }
 
     void Begin(Entry entry, RlRect area, Viewport viewport, out float pixelScale)
@@ -279,7 +267,14 @@ public sealed class StillCache : IDisposable
         float scale = viewport.Scale * Supersample;
         pixelScale = Gfx.PixelScale;
         Rl.EndMode2D();
-        Rl.BeginTextureMode(entry.Reduced ? Scratch(entry.Target.Texture.Width * 2, entry.Target.Texture.Height * 2) : entry.Target);
+        if (entry.Reduced)
+        {
+            // Painted into the scratch's top left corner, cut to the picture's size: the scratch may be larger.
+            int width = entry.Target.Texture.Width * 2, height = entry.Target.Texture.Height * 2;
+            Rl.BeginTextureMode(Scratch(width, height));
+            Rl.BeginScissorMode(0, 0, width, height);
+        }
+        else Rl.BeginTextureMode(entry.Target);
         Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
         Rl.BeginMode2D(new Camera2D(Vector2.Zero, new Vector2(area.X, area.Y), 0f, scale));
         Rlgl.DisableBackfaceCulling();
@@ -290,14 +285,17 @@ public sealed class StillCache : IDisposable
     {
         Gfx.PixelScale = pixelScale;
         Rl.EndMode2D();
+        if (entry.Reduced) Rl.EndScissorMode();
         Rl.EndTextureMode();
         if (entry.Reduced)
         {
-            // Each texel the mean of the four it stands for; the scratch is upside down, as the entry will be.
+            // Each texel the mean of the four it stands for. The scratch is upside down, as the entry will be: the
+            // picture's top left corner is at the start of its last row.
             var target = entry.Target.Texture;
+            int width = target.Width * 2, height = target.Height * 2;
             Rl.BeginTextureMode(entry.Target);
             Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
-            Rl.DrawTexturePro(_scratch.Texture, new RlRect(0, 0, _scratch.Texture.Width, -_scratch.Texture.Height),
+            Rl.DrawTexturePro(_scratch.Texture, new RlRect(0, _scratch.Texture.Height - height, width, -height),
                 new RlRect(0, 0, target.Width, target.Height), Vector2.Zero, 0f, RlColor.White);
             Rl.EndTextureMode();
         }
@@ -306,15 +304,18 @@ public sealed class StillCache : IDisposable
         _clip?.Resume();
     }
 
-    /// <summary>The scratch target at the size, made (again) when it has another.</summary>
+    /// <summary>
+    /// A scratch target of at least the size: the kept one when it is large enough, else one made as large as both
+    /// (so that a wide picture and a tall one do not make it anew each time).
+    /// </summary>
     RenderTexture2D Scratch(int width, int height)
     {
-        if (_scratch.Id != 0 && (_scratch.Texture.Width != width || _scratch.Texture.Height != height)) FreeScratch();
-        if (_scratch.Id == 0)
-        {
-            _scratch = ColorTarget.Load(width, height);
-            Rl.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
-        }
+        _scratchUsed = _frame;
+        int w = _scratch.Texture.Width, h = _scratch.Texture.Height;
+        if (_scratch.Id != 0 && w >= width && h >= height) return _scratch;
+        FreeScratch();
+        _scratch = ColorTarget.Load(Math.Max(w, width), Math.Max(h, height));
+        Rl.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
         return _scratch;
     }
 

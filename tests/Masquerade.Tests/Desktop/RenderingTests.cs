@@ -128,6 +128,31 @@ public class RenderingTests
         Assert.True(stills.KeepsStill("plain", twinkling));
     }
 
+    /// <summary>
+    /// A crystal draws its twinkle over its gem, and a fading one shows the gem from a texture with the twinkle on top:
+    /// the gem must not move (a frozen twinkle), and the two together must draw the whole crystal, shape for shape.
+    /// </summary>
+    [Theory]
+    [InlineData("icon/crystal")]
+    [InlineData("Sprites/Quests/sprite_reward_Crystal")]
+    public void A_crystal_draws_its_twinkle_over_a_gem_that_keeps_still(string key)
+    {
+        var entry = StandardPainters.Images().Find(key)!;
+        Assert.NotNull(entry.Live);
+        Assert.False(VertexProbe.AtMoments(t => entry.Paint(Args(t))).Moves);
+        Assert.True(VertexProbe.AtMoments(t => entry.Live(Args(t))).Moves);
+        foreach (float t in new[] { 0f, 1.37f })
+        {
+            var whole = Measure(() => IconPainters.Crystal(Args(t)));
+            var split = Measure(() =>
+            {
+                entry.Paint(Args(t));
+                entry.Live(Args(t));
+            });
+            Assert.Equal(whole.Fingerprint, split.Fingerprint);
+        }
+    }
+
     [Fact]
     public void Asking_again_what_was_measured_allocates_nothing()
     {

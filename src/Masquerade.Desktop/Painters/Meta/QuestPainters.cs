@@ -8,7 +8,7 @@ public static class QuestPainters
     public static PainterRegistry<Painter> AddTo(PainterRegistry<Painter> images) => images
         .Add("quests/row", Row, still: true, solid: RowSolid)
         .Add("quests/spark", Spark)
-        .Add("Sprites/Quests/sprite_reward_Crystal", IconPainters.Crystal, aspect: 1f)
+        .Add("Sprites/Quests/sprite_reward_Crystal", IconPainters.CrystalGem, aspect: 1f, live: IconPainters.CrystalTwinkle)
         .Add("Sprites/Quests/sprite_reward_Token", IconPainters.Token, aspect: 1f)
         .Add("Sprites/Quests/sprite_reward_Gold", IconPainters.Gold, aspect: 1f)
         .Add("Sprites/Quests/sprite_reward_Box", BoxIcon, aspect: 1f, still: true)
