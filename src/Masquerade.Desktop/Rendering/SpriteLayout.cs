@@ -1,0 +1,136 @@
+using Raylib_cs;
+
+namespace Masquerade.Desktop.Rendering;
+
+/// <summary>
+/// Where a <see cref="SpriteSheet"/>'s pictures stand on its pages. Cells of one height stand side by side on a shelf
+/// across the page, each as wide as its picture (in steps of the smallest cell), so that few shelves stand half empty.
+/// A page is a large texture: a new one is opened only when no shelf on the others has room.
+/// </summary>
+public sealed class SpriteLayout
+{
+    // Smaller pages waste less on the last one, and a software renderer samples them no slower.
+    public const int PageSide = 1024;
+    public const int MinCell = 32, MaxCell = 1024;
+
+    /// <summary>
+    /// A texture of pictures of all sizes, so that pictures shown one after another seldom change texture, which would
+    /// start a new draw each time; its first cell is kept white for the shapes drawn with it.
+    /// </summary>
+    public sealed class Page
+    {
+        /// <summary>Made by the sheet when it first paints on the page.</summary>
+        public RenderTexture2D Target;
+        public bool Whitened;
+        public readonly List<Shelf> Shelves = new();
+        public int NextShelf = MinCell;
+
+        /// <summary>Pictures kept on the page.</summary>
+        public int Kept { get; internal set; }
+    }
+
+    public sealed class Shelf
+    {
+        public required int Y, CellHeight;
+        public int NextX;
+        internal readonly FreeCells Free = new();
+    }
+
+    /// <summary>A picture's room: on the page, at (X, the shelf's Y), as wide as Width.</summary>
+    public readonly record struct Cell(Page Page, Shelf Shelf, int X, int Width)
+    {
+        public int Y => Shelf.Y;
+    }
+
+    readonly List<Page> _pages = new();
+
+    public IReadOnlyList<Page> Pages => _pages;
+
+    /// <summary>
+    /// Room for a picture of the size in texels: on a shelf of its cell's height, else on a new shelf, else on a taller
+    /// shelf (a little room wasted rather than a whole page more), else on a new page. False when it is too big.
+    /// </summary>
+    public bool TryTake(int width, int height, out Cell cell)
+    {
+        cell = default;
+        int cellWidth = (width + MinCell - 1) / MinCell * MinCell, cellHeight = CellSide(height);
+        if (cellWidth > MaxCell || cellHeight > MaxCell) return false;
+        if (Placed(cellWidth, cellHeight, exact: true) is not { } placed)
+        {
+            var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
+            if (room == null && Placed(cellWidth, cellHeight, exact: false) is { } taller) placed = taller;
+            else placed = OnNewShelf(room ?? NewPage(), cellWidth, cellHeight);
+        }
+        placed.Page.Kept++;
+        cell = placed;
+        return true;
+    }
+
+    /// <summary>Frees a picture's cell; shelves left empty at the bottom of its page give their rows back.</summary>
+    public static void Release(Cell cell)
+    {
+        var (page, shelf, x, width) = cell;
+        shelf.Free.Add(x, width);
+        shelf.NextX = shelf.Free.TrimEnd(shelf.NextX);
+        page.Kept--;
+        while (page.Shelves[^1].NextX == 0)
+        {
+            page.NextShelf = page.Shelves[^1].Y;
+            page.Shelves.RemoveAt(page.Shelves.Count - 1);
+        }
+    }
+
+    /// <summary>Takes out the pages that keep no picture, each handed to <paramref name="unload"/> first.</summary>
+    public void RemoveEmpty(Action<Page> unload)
+    {
+        if (_pages.TrueForAll(static page => page.Kept > 0)) return;
+        foreach (var page in _pages)
+            if (page.Kept == 0) unload(page);
+        _pages.RemoveAll(static page => page.Kept == 0);
+    }
+
+    public void Clear() => _pages.Clear();
+
+    /// <summary>
+    /// The height of the shelf a picture stands on: the next of 32, 48, 64, 96, 128, 192... up, so a picture fills at
+    /// least two thirds of its cell's height, and pictures of about one height still share a shelf.
+    /// </summary>
+    static int CellSide(int texels)
+    {
+        int side = MinCell;
+        while (side < texels) side = side % 3 == 0 ? side / 3 * 4 : side / 2 * 3;
+        return side;
+    }
+
+    /// <summary>A cell on a shelf that has room: one of the height, or else any taller one.</summary>
+    Cell? Placed(int cellWidth, int cellHeight, bool exact)
+    {
+        foreach (var page in _pages)
+            foreach (var shelf in page.Shelves)
+            {
+                if (exact ? shelf.CellHeight != cellHeight : shelf.CellHeight <= cellHeight) continue;
+                if (shelf.Free.Take(cellWidth, out int free)) return new Cell(page, shelf, free, cellWidth);
+                if (shelf.NextX + cellWidth > PageSide) continue;
+                shelf.NextX += cellWidth;
+                return new Cell(page, shelf, shelf.NextX - cellWidth, cellWidth);
+            }
+        return null;
+    }
+
+    static Cell OnNewShelf(Page page, int cellWidth, int cellHeight)
+    {
+        var made = new Shelf { Y = page.NextShelf, CellHeight = cellHeight, NextX = cellWidth };
+        page.NextShelf += cellHeight;
+        page.Shelves.Add(made);
+        return new Cell(page, made, 0, cellWidth);
+    }
+
+    Page NewPage()
+    {
+        var page = new Page();
+        // The white cell opens the first shelf; cells of its size follow it there.
+        page.Shelves.Add(new Shelf { Y = 0, CellHeight = MinCell, NextX = MinCell });
+        _pages.Add(page);
+        return page;
+    }
+}

@@ -1,0 +1,142 @@
+using Masquerade.Desktop.Rendering;
+
+namespace Masquerade.Tests.Desktop;
+
+public class SpriteLayoutTests
+{
+    const int Side = SpriteLayout.PageSide;
+
+    [Theory]
+    // Heights go up by halves and thirds: a picture fills at least two thirds of its cell's height.
+    [InlineData(1, 32)]
+    [InlineData(32, 32)]
+    [InlineData(33, 48)]
+    [InlineData(49, 64)]
+    [InlineData(65, 96)]
+    [InlineData(97, 128)]
+    [InlineData(180, 192)]
+    [InlineData(193, 256)]
+    [InlineData(700, 768)]
+    [InlineData(1024, 1024)]
+    public void A_picture_stands_on_a_shelf_of_the_next_cell_height_up(int height, int shelf)
+    {
+        var layout = new SpriteLayout();
+        Assert.True(layout.TryTake(40, height, out var cell));
+        Assert.Equal(shelf, cell.Shelf.CellHeight);
+        Assert.Equal(64, cell.Width);
+        Assert.True(cell.Y >= SpriteLayout.MinCell, "the page's first shelf starts with its white cell");
+    }
+
+    [Theory]
+    [InlineData(1025, 10)]
+    [InlineData(10, 1025)]
+    public void A_picture_larger_than_the_largest_cell_is_not_kept(int width, int height)
+    {
+        var layout = new SpriteLayout();
+        Assert.False(layout.TryTake(width, height, out _));
+        Assert.Empty(layout.Pages);
+    }
+
+    [Fact]
+    public void The_white_cell_is_never_handed_out()
+    {
+        var layout = new SpriteLayout();
+        var cells = new List<SpriteLayout.Cell>();
+        for (int i = 0; i < 40; i++)
+        {
+            Assert.True(layout.TryTake(32, 32, out var cell));
+            cells.Add(cell);
+        }
+        Assert.DoesNotContain(cells, c => c.Y == 0 && c.X < SpriteLayout.MinCell);
+        // Freed and taken again, the first shelf still starts after it.
+        foreach (var cell in cells) SpriteLayout.Release(cell);
+        Assert.True(layout.TryTake(32, 32, out var again));
+        Assert.Equal((0, SpriteLayout.MinCell), (again.Y, again.X));
+    }
+
+    [Fact]
+    public void A_text_that_changes_again_and_again_stays_in_the_room_of_the_one_before()
+    {
+        var layout = new SpriteLayout();
+        Assert.True(layout.TryTake(150, 100, out var keep));
+        Assert.True(layout.TryTake(150, 100, out var text));
+        // A counter's texts of changing widths: each new one let go of the last before it is shown.
+        int[] widths = [150, 90, 180, 60, 200, 150];
+        foreach (int width in widths)
+        {
+            SpriteLayout.Release(text);
+            Assert.True(layout.TryTake(width, 100, out text));
+            Assert.Same(keep.Shelf, text.Shelf);
+            Assert.Equal(keep.X + keep.Width, text.X);
+        }
+        Assert.Single(layout.Pages);
+        Assert.Equal(2, layout.Pages[0].Kept);
+    }
+
+    [Fact]
+    public void Cells_freed_side_by_side_make_room_for_a_wider_one()
+    {
+        var layout = new SpriteLayout();
+        var row = new List<SpriteLayout.Cell>();
+        // A full shelf of 128 wide cells.
+        for (int i = 0; i < Side / 128; i++)
+        {
+            Assert.True(layout.TryTake(128, 100, out var cell));
+            row.Add(cell);
+        }
+        Assert.All(row, c => Assert.Same(row[0].Shelf, c.Shelf));
+        SpriteLayout.Release(row[3]);
+        SpriteLayout.Release(row[2]);
+        Assert.True(layout.TryTake(256, 100, out var wide));
+        Assert.Same(row[0].Shelf, wide.Shelf);
+        Assert.Equal(row[2].X, wide.X);
+    }
+
+    [Fact]
+    public void A_picture_goes_on_a_taller_shelf_before_a_new_page_is_opened()
+    {
+        var layout = new SpriteLayout();
+        // Four full shelves of 192 and a fifth with room across fill the page's height.
+        for (int i = 0; i < 4; i++) Assert.True(layout.TryTake(1000, 180, out _));
+        Assert.True(layout.TryTake(100, 180, out var lastRow));
+        Assert.True(Side - layout.Pages[0].NextShelf < 96, "no room for a new shelf of 96");
+
+        Assert.True(layout.TryTake(100, 90, out var small));
+        Assert.Single(layout.Pages);
+        Assert.Same(lastRow.Shelf, small.Shelf);
+        Assert.Equal(lastRow.X + lastRow.Width, small.X);
+
+        // A picture no shelf has room for opens a page.
+        Assert.True(layout.TryTake(1000, 600, out var big));
+        Assert.Equal(2, layout.Pages.Count);
+        Assert.Same(layout.Pages[1], big.Page);
+    }
+
+    [Fact]
+    public void Emptied_shelves_at_the_bottom_give_their_rows_back_and_emptied_pages_go()
+    {
+        var layout = new SpriteLayout();
+        Assert.True(layout.TryTake(64, 60, out var first));
+        Assert.True(layout.TryTake(64, 120, out var middle));
+        Assert.True(layout.TryTake(64, 250, out var bottom));
+        int below = layout.Pages[0].NextShelf;
+        Assert.Equal(SpriteLayout.MinCell + 64 + 128 + 256, below);
+
+        // A shelf emptied above another keeps its rows; once the one below goes too, both give them back.
+        SpriteLayout.Release(middle);
+        Assert.Equal(below, layout.Pages[0].NextShelf);
+        SpriteLayout.Release(bottom);
+        Assert.Equal(SpriteLayout.MinCell + 64, layout.Pages[0].NextShelf);
+        Assert.True(layout.TryTake(64, 500, out var reused));
+        Assert.Equal(SpriteLayout.MinCell + 64, reused.Y);
+
+        var unloaded = new List<SpriteLayout.Page>();
+        layout.RemoveEmpty(unloaded.Add);
+        Assert.Empty(unloaded);
+        SpriteLayout.Release(first);
+        SpriteLayout.Release(reused);
+        layout.RemoveEmpty(unloaded.Add);
+        Assert.Single(unloaded);
+        Assert.Empty(layout.Pages);
+    }
+}
