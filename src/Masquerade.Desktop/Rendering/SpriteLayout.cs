@@ -27,6 +27,9 @@ public sealed class SpriteLayout
 
         /// <summary>Pictures kept on the page.</summary>
         public int Kept { get; internal set; }
+
+        /// <summary>The texels of their cells.</summary>
+        public long KeptTexels { get; internal set; }
     }
 
     public sealed class Shelf
@@ -46,25 +49,33 @@ public sealed class SpriteLayout
 
     public IReadOnlyList<Page> Pages => _pages;
 
+    /// <summary>Whether a picture of the size in texels fits in a cell at all.</summary>
+    public static bool Fits(int width, int height) => CellWidth(width) <= MaxCell && CellSide(height) <= MaxCell;
+
     /// <summary>
-    /// Room for a picture of the size in texels: on a shelf of its cell's height, else on a new shelf, else on a taller
-    /// shelf (a little room wasted rather than a whole page more), else on a new page. False when it is too big.
+    /// Room for a picture that <see cref="Fits"/>, of the size in texels: on a shelf of its cell's height, else on a new
+    /// shelf, else on a taller shelf (a little room wasted rather than a whole page more), else, when
+    /// <paramref name="mayOpenPage"/>, on a new page. False when there is no room.
     /// </summary>
-    public bool TryTake(int width, int height, out Cell cell)
+    public bool TryTake(int width, int height, bool mayOpenPage, out Cell cell)
     {
         cell = default;
-        int cellWidth = (width + MinCell - 1) / MinCell * MinCell, cellHeight = CellSide(height);
+        int cellWidth = CellWidth(width), cellHeight = CellSide(height);
         if (cellWidth > MaxCell || cellHeight > MaxCell) return false;
         if (Placed(cellWidth, cellHeight, exact: true) is not { } placed)
         {
             var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
             if (room == null && Placed(cellWidth, cellHeight, exact: false) is { } taller) placed = taller;
-            else placed = OnNewShelf(room ?? NewPage(), cellWidth, cellHeight);
+            else if (room != null || mayOpenPage) placed = OnNewShelf(room ?? NewPage(), cellWidth, cellHeight);
+            else return false;
         }
         placed.Page.Kept++;
+        placed.Page.KeptTexels += (long)cellWidth * placed.Shelf.CellHeight;
         cell = placed;
         return true;
     }
+
+    static int CellWidth(int texels) => (texels + MinCell - 1) / MinCell * MinCell;
 
     /// <summary>Frees a picture's cell; shelves left empty at the bottom of its page give their rows back.</summary>
     public static void Release(Cell cell)
@@ -73,6 +84,7 @@ public sealed class SpriteLayout
         shelf.Free.Add(x, width);
         shelf.NextX = shelf.Free.TrimEnd(shelf.NextX);
         page.Kept--;
+        page.KeptTexels -= (long)width * shelf.CellHeight;
         while (page.Shelves[^1].NextX == 0)
         {
             page.NextShelf = page.Shelves[^1].Y;
@@ -87,6 +99,25 @@ public sealed class SpriteLayout
         foreach (var page in _pages)
             if (page.Kept == 0) unload(page);
         _pages.RemoveAll(static page => page.Kept == 0);
+    }
+
+    /// <summary>
+    /// The page to empty when the pictures kept would stand on fewer pages: the one keeping the fewest texels, when they
+    /// are at most a quarter of a page and at most half the room the other pages have left. Null when there is none.
+    /// </summary>
+    public Page? Sparsest()
+    {
+        if (_pages.Count < 2) return null;
+        const long area = (long)PageSide * PageSide;
+        Page sparsest = _pages[0];
+        long kept = 0;
+        foreach (var page in _pages)
+        {
+            kept += page.KeptTexels;
+            if (page.KeptTexels < sparsest.KeptTexels) sparsest = page;
+        }
+        long roomElsewhere = (_pages.Count - 1) * area - (kept - sparsest.KeptTexels);
+        return sparsest.KeptTexels <= area / 4 && sparsest.KeptTexels * 2 <= roomElsewhere ? sparsest : null;
     }
 
     public void Clear() => _pages.Clear();

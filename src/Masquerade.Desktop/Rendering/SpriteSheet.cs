@@ -38,6 +38,8 @@ public sealed class SpriteSheet : IDisposable
     const int PageSide = SpriteLayout.PageSide, MinCell = SpriteLayout.MinCell;
     const int Padding = 2;
     const float MeasureUnit = 100f;
+    /// <summary>Frames a picture may go unshown before it gives up its cell to a new picture that would need a new page.</summary>
+    const int UnseenFrames = 120;
     /// <summary>The page's first cell is white: shapes drawn after a sprite sample it and stay in the sprite's draw.</summary>
     const float WhiteS = MinCell / 2f / PageSide, WhiteT = 1f - MinCell / 2f / PageSide;
 
@@ -92,7 +94,9 @@ public sealed class SpriteSheet : IDisposable
         _scale = scale > 0f ? scale : 1f;
         if (_queue.Count > 0) PaintQueued();
         Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot => SpriteLayout.Release(slot.Cell));
-        if (_frame % Keeping.PurgeEvery == 0) FreeEmptyPages();
+        if (_frame % Keeping.PurgeEvery != 0) return;
+        EmptySparsestPage();
+        FreeEmptyPages();
     }
 
     /// <summary>
@@ -106,6 +110,33 @@ public sealed class SpriteSheet : IDisposable
         foreach (var (key, slot) in _slots)
         {
             if (key.Kind != kind.Id || key.Variant != variant) continue;
+            SpriteLayout.Release(slot.Cell);
+            _slots.Remove(key);
+        }
+    }
+
+    /// <summary>Lets go of the pictures not shown in the last <see cref="UnseenFrames"/> frames; they are painted anew if asked for.</summary>
+    void LetGoOfUnseen()
+    {
+        foreach (var (key, slot) in _slots)
+        {
+            if (_frame - slot.LastFrame <= UnseenFrames) continue;
+            SpriteLayout.Release(slot.Cell);
+            _slots.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the pictures on the page keeping the fewest, when those kept would stand on fewer pages: a burst of
+    /// pictures (a window full of texts) leaves a few behind on each page it opened. They are painted anew on the
+    /// other pages when next asked for.
+    /// </summary>
+    void EmptySparsestPage()
+    {
+        if (_layout.Sparsest() is not { } page) return;
+        foreach (var (key, slot) in _slots)
+        {
+            if (slot.Cell.Page != page) continue;
             SpriteLayout.Release(slot.Cell);
             _slots.Remove(key);
         }
@@ -221,7 +252,13 @@ public sealed class SpriteSheet : IDisposable
         if (extent.Width <= 0f || extent.Height <= 0f) return null;
         int width = (int)MathF.Ceiling(extent.Width * texels) + Padding * 2;
         int height = (int)MathF.Ceiling(extent.Height * texels) + Padding * 2;
-        if (!_layout.TryTake(width, height, out var cell)) return null;
+        if (!SpriteLayout.Fits(width, height)) return null;
+        if (!_layout.TryTake(width, height, mayOpenPage: false, out var cell))
+        {
+            // Pictures not shown for a while make room before a whole page more is made.
+            LetGoOfUnseen();
+            _layout.TryTake(width, height, mayOpenPage: true, out cell);
+        }
         var page = cell.Page;
         if (page.Target.Id == 0)
         {
