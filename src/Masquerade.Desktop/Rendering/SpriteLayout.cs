@@ -123,13 +123,13 @@ public sealed class SpriteLayout
     public void Clear() => _pages.Clear();
 
     /// <summary>
-    /// The height of the shelf a picture stands on: the next of 32, 48, 64, 96, 128, 192... up, so a picture fills at
-    /// least two thirds of its cell's height, and pictures of about one height still share a shelf.
+    /// The height of the shelf a picture stands on: the next power of two up. (Heights in steps of a half and a third
+    /// held the same pictures on fewer pages, but the software renderer took a millisecond longer a frame to draw them.)
     /// </summary>
     static int CellSide(int texels)
     {
         int side = MinCell;
-        while (side < texels) side = side % 3 == 0 ? side / 3 * 4 : side / 2 * 3;
+        while (side < texels) side *= 2;
         return side;
     }
 

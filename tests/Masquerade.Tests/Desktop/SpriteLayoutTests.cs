@@ -7,16 +7,12 @@ public class SpriteLayoutTests
     const int Side = SpriteLayout.PageSide;
 
     [Theory]
-    // Heights go up by halves and thirds: a picture fills at least two thirds of its cell's height.
     [InlineData(1, 32)]
     [InlineData(32, 32)]
-    [InlineData(33, 48)]
-    [InlineData(49, 64)]
-    [InlineData(65, 96)]
-    [InlineData(97, 128)]
-    [InlineData(180, 192)]
-    [InlineData(193, 256)]
-    [InlineData(700, 768)]
+    [InlineData(33, 64)]
+    [InlineData(65, 128)]
+    [InlineData(180, 256)]
+    [InlineData(257, 512)]
     [InlineData(1024, 1024)]
     public void A_picture_stands_on_a_shelf_of_the_next_cell_height_up(int height, int shelf)
     {
@@ -97,12 +93,13 @@ public class SpriteLayoutTests
     public void A_picture_goes_on_a_taller_shelf_before_a_new_page_is_opened()
     {
         var layout = new SpriteLayout();
-        // Four full shelves of 192 and a fifth with room across fill the page's height.
-        for (int i = 0; i < 4; i++) Assert.True(layout.TryTake(1000, 180, mayOpenPage: true, out _));
-        Assert.True(layout.TryTake(100, 180, mayOpenPage: true, out var lastRow));
-        Assert.True(Side - layout.Pages[0].NextShelf < 96, "no room for a new shelf of 96");
+        // Three full shelves of 256, one of 128 with room across and a full one of 64 fill the page's height.
+        for (int i = 0; i < 3; i++) Assert.True(layout.TryTake(1000, 200, mayOpenPage: true, out _));
+        Assert.True(layout.TryTake(100, 100, mayOpenPage: true, out var lastRow));
+        Assert.True(layout.TryTake(1000, 60, mayOpenPage: true, out _));
+        Assert.True(Side - layout.Pages[0].NextShelf < 64, "no room for a new shelf of 64");
 
-        Assert.True(layout.TryTake(100, 90, mayOpenPage: true, out var small));
+        Assert.True(layout.TryTake(100, 60, mayOpenPage: true, out var small));
         Assert.Single(layout.Pages);
         Assert.Same(lastRow.Shelf, small.Shelf);
         Assert.Equal(lastRow.X + lastRow.Width, small.X);
@@ -149,26 +146,28 @@ public class SpriteLayoutTests
     {
         var layout = new SpriteLayout();
         var first = new List<SpriteLayout.Cell>();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 3; i++)
         {
-            Assert.True(layout.TryTake(1000, 180, mayOpenPage: true, out var cell));
+            Assert.True(layout.TryTake(1000, 200, mayOpenPage: true, out var cell));
             first.Add(cell);
         }
         Assert.Null(layout.Sparsest());
-        Assert.True(layout.TryTake(1000, 180, mayOpenPage: true, out var second));
+        Assert.True(layout.TryTake(600, 200, mayOpenPage: true, out var second));
         Assert.Equal(2, layout.Pages.Count);
-        Assert.Equal(1024 * 192, second.Page.KeptTexels);
+        Assert.Equal(608 * 256, second.Page.KeptTexels);
         // The first page is nearly full: the second's picture would not fit there.
         Assert.Null(layout.Sparsest());
 
         SpriteLayout.Release(first[0]);
         SpriteLayout.Release(first[1]);
-        Assert.Equal(3 * 1024 * 192, first[2].Page.KeptTexels);
+        Assert.Equal(1024 * 256, first[2].Page.KeptTexels);
         Assert.Same(second.Page, layout.Sparsest());
 
         // New pictures fill the room freed on the fuller page first; once it is taken, the sparse page stays.
-        Assert.True(layout.TryTake(1000, 180, mayOpenPage: true, out var refill));
+        Assert.True(layout.TryTake(1000, 200, mayOpenPage: true, out var refill));
+        Assert.True(layout.TryTake(1000, 200, mayOpenPage: true, out var again));
         Assert.Same(first[0].Page, refill.Page);
+        Assert.Same(first[0].Page, again.Page);
         Assert.Null(layout.Sparsest());
     }
 }
