@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Masquerade.Desktop;
 
 /// <summary>
-/// Keeps the window's resident memory to what it uses, on Linux with the GNU C library (elsewhere, or where a call is
-/// missing, nothing changes). Large blocks, the graphics driver's textures among them, get pages of their own that go
-/// back to the system when freed. From time to time, off the main thread, the heaps' free pages go back too.
+/// Keeps the window's resident memory to what it uses: the managed heap once start-up is over, the C heaps on Linux
+/// with the GNU C library (elsewhere, or where a call is missing, nothing changes there). Large blocks, the graphics
+/// driver's textures among them, get pages of their own that go back to the system when freed. From time to time, off
+/// the main thread, the heaps' free pages go back too.
 /// </summary>
 public static partial class ResidentMemory
 {
@@ -32,6 +33,17 @@ public static partial class ResidentMemory
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
         }
+    }
+
+    /// <summary>
+    /// Once, when start-up is over: collects what it left behind (the scene's building, the save's reading), megabytes
+    /// that steady play, allocating next to nothing, would never make a collection for, and hands the emptied managed
+    /// heap back to the system; then <see cref="Release"/>. Holds the frame a few milliseconds.
+    /// </summary>
+    public static void ReleaseStartUp()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Release();
     }
 
     /// <summary>Hands back, on a worker thread, what is unused now; a call while one is under way is dropped.</summary>

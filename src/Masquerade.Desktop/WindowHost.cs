@@ -24,7 +24,7 @@ public sealed class WindowHost
     /// <summary>A frame never advances the game more than this, so a stalled window does not make it leap.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
-    /// <summary>The frame after which memory unused since start-up is first handed back.</summary>
+    /// <summary>The frame of the main scene after which what start-up left behind is collected and handed back.</summary>
     const int FirstRelease = 120;
 
     static readonly RlColor Letterbox = Gfx.Rgb(0x0B0614);
@@ -127,7 +127,7 @@ public sealed class WindowHost
     {
         bool focused = true, minimised = false;
         long minimisedAt = 0;
-        int frames = 0;
+        int frames = 0, mainFrames = 0;
         while (!Rl.WindowShouldClose())
         {
             float dt = Math.Clamp(Rl.GetFrameTime(), 0f, MaxFrameTime);
@@ -169,8 +169,11 @@ public sealed class WindowHost
                 stats?.DrawDone(_session.InMainScene ? Window.activeWindow?.Node.Name : null, _session.InMainScene ? Window.windows.Count : 0, _renderer.Counts);
             }
             frames++;
-            // Once the first pictures and their shaders are made, and after each of the renderer's clear-outs.
-            if (frames == FirstRelease || frames % Keeping.PurgeEvery == 0) ResidentMemory.Release();
+            if (_session.InMainScene) mainFrames++;
+            // Once the main scene is built and its first pictures and their shaders are made, and after each of the
+            // renderer's clear-outs.
+            if (mainFrames == FirstRelease) ResidentMemory.ReleaseStartUp();
+            else if (frames % Keeping.PurgeEvery == 0) ResidentMemory.Release();
             bool last = options.ScreenshotPath != null && frames >= options.Frames;
             int code = last ? SaveScreenshot(options.ScreenshotPath!) : 0;
             Rl.EndDrawing();

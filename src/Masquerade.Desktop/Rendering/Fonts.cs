@@ -39,14 +39,14 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
 
     public Font Font { get; }
 
-    /// <summary>The codepoints loaded: ASCII, Cyrillic and the few symbols the texts use.</summary>
+    /// <summary>The codepoints loaded: ASCII, the basic Cyrillic letters and the few symbols the texts use.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
-        // U+0483..U+0489 are combining marks the texts never use; they only upset the atlas packing.
-        for (int c = 0x400; c <= 0x4FF; c++)
-            if (c < 0x483 || c > 0x489) list.Add(c);
+        // The letters of the Slavic alphabets written in Cyrillic; the rest of the block (historic letters and those of
+        // other languages) would take half as much room again in the atlas for texts that never use them.
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
         foreach (char c in "×…№«»—–•’“”₽€") list.Add(c);
         return list.ToArray();
     }

@@ -7,7 +7,8 @@ namespace Masquerade.Desktop.Rendering;
 /// The shipped font's glyphs rasterised into an atlas, premultiplied and reduced to every smaller size on the CPU,
 /// ready for one upload. Needs no window, so it is made on a worker thread while the window opens; reading the atlas
 /// back from the graphics driver to premultiply it and having the driver make the smaller sizes cost a software
-/// renderer more than the whole preparation does here.
+/// renderer more than the whole preparation does here. The glyphs are white, so premultiplied every channel of a
+/// texel is its coverage: the atlas keeps that one byte a texel, and the texture reads it for all four.
 /// </summary>
 public sealed unsafe class PreparedFont : IDisposable
 {
@@ -36,8 +37,8 @@ public sealed unsafe class PreparedFont : IDisposable
         _levelCount = levelCount;
     }
 
-    /// <summary>The premultiplied atlas at its full size, white and alpha, two bytes a texel.</summary>
-    public ReadOnlySpan<byte> Atlas => _levels == null ? default : new ReadOnlySpan<byte>(_levels, _width * _height * 2);
+    /// <summary>The atlas at its full size, a glyph's coverage one byte a texel.</summary>
+    public ReadOnlySpan<byte> Atlas => _levels == null ? default : new ReadOnlySpan<byte>(_levels, _width * _height);
 
     public int Width => _width;
 
@@ -100,24 +101,18 @@ public sealed unsafe class PreparedFont : IDisposable
     }
 
     /// <summary>
-    /// The atlas (white and alpha, two bytes a texel) premultiplied, followed by each smaller size down to one texel,
-    /// every texel of a size the mean of the four below it, each pair across then the two down rounded up, as the
+    /// The atlas's coverage (its alpha; white and alpha, two bytes a texel), followed by each smaller size down to one
+    /// texel, every texel of a size the mean of the four below it, each pair across then the two down rounded up, as the
     /// software renderer makes them, so the text looks as it did when the driver made them.
     /// </summary>
     static byte* Reduced(byte* atlas, int width, int height, int levelCount)
     {
-        nuint total = 0;
-        for (int level = 0, w = width, h = height; level < levelCount; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += (nuint)(w * h * 2);
-        var levels = (byte*)NativeMemory.Alloc(total);
-        var premultiplied = PremultipliedPairs();
+        var levels = (byte*)NativeMemory.Alloc(LevelTexels(width, height, levelCount));
         int texels = width * height;
-        var from = (ushort*)atlas;
-        var to = (ushort*)levels;
-        for (int i = 0; i < texels; i++) to[i] = premultiplied[from[i]];
+        for (int i = 0; i < texels; i++) levels[i] = atlas[i * 2 + 1];
         byte* above = levels;
         int aw = width, ah = height;
-        byte* next = levels + texels * 2;
+        byte* next = levels + texels;
         for (int level = 1; level < levelCount; level++)
         {
             int w = Math.Max(1, aw / 2), h = Math.Max(1, ah / 2);
@@ -127,42 +122,26 @@ public sealed unsafe class PreparedFont : IDisposable
                 for (int x = 0; x < w; x++)
                 {
                     int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
-                    for (int c = 0; c < 2; c++)
-                    {
-                        int top = (above[(y0 * aw + x0) * 2 + c] + above[(y0 * aw + x1) * 2 + c] + 1) >> 1;
-                        int bottom = (above[(y1 * aw + x0) * 2 + c] + above[(y1 * aw + x1) * 2 + c] + 1) >> 1;
-                        next[(y * w + x) * 2 + c] = (byte)((top + bottom + 1) >> 1);
-                    }
+                    int top = (above[y0 * aw + x0] + above[y0 * aw + x1] + 1) >> 1;
+                    int bottom = (above[y1 * aw + x0] + above[y1 * aw + x1] + 1) >> 1;
+                    next[y * w + x] = (byte)((top + bottom + 1) >> 1);
                 }
             }
             above = next;
-            next += w * h * 2;
+            next += w * h;
             aw = w;
             ah = h;
         }
         return levels;
     }
 
-    /// <summary>
-    /// Every white-and-alpha texel, as two bytes read as one number, premultiplied exactly as the window library
-    /// premultiplies an image (its rounding included), so the atlas is the one it made before.
-    /// </summary>
-    static ushort[] PremultipliedPairs()
+    /// <summary>The texels of a size and each smaller one down to one texel.</summary>
+    static nuint LevelTexels(int width, int height, int levelCount)
     {
-        var image = new Raylib_cs.Image
-        {
-            Data = Rl.MemAlloc(256 * 256 * 2),
-            Width = 256,
-            Height = 256,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
-        var pairs = (ushort*)image.Data;
-        for (int i = 0; i < 256 * 256; i++) pairs[i] = (ushort)i;
-        Rl.ImageAlphaPremultiply(&image);
-        var done = new ReadOnlySpan<ushort>(image.Data, 256 * 256).ToArray();
-        Rl.UnloadImage(image);
-        return done;
+        nuint total = 0;
+        for (int level = 0, w = width, h = height; level < levelCount; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (nuint)(w * h);
+        return total;
     }
 
     /// <summary>
@@ -173,20 +152,67 @@ public sealed unsafe class PreparedFont : IDisposable
     {
         font = default;
         if (_glyphs == null) return false;
-        uint id = Rlgl.LoadTexture(_levels, _width, _height, PixelFormat.UncompressedGrayAlpha, _levelCount);
+        var format = PixelFormat.UncompressedGrayscale;
+        uint id = 0;
+        var texParameter = TexParameter();
+        if (texParameter != null)
+        {
+            id = Rlgl.LoadTexture(_levels, _width, _height, format, _levelCount);
+            if (id != 0)
+            {
+                // One channel reads as opaque grey; its alpha is to be the coverage too.
+                Rlgl.EnableTexture(id);
+                texParameter(GlTexture2D, GlTextureSwizzleA, GlRed);
+                Rlgl.DisableTexture();
+            }
+        }
+        else
+        {
+            format = PixelFormat.UncompressedGrayAlpha;
+            id = UploadedAsPairs();
+        }
         if (id == 0) return false;
         font = new Font
         {
             BaseSize = _baseSize,
             GlyphCount = _glyphCount,
             GlyphPadding = GlyphPadding,
-            Texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = _levelCount, Format = PixelFormat.UncompressedGrayAlpha },
+            Texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = _levelCount, Format = format },
             Recs = _recs,
             Glyphs = _glyphs,
         };
         _glyphs = null;
         _recs = null;
         return true;
+    }
+
+    const int GlTexture2D = 0x0DE1, GlTextureSwizzleA = 0x8E45, GlRed = 0x1903;
+
+    /// <summary>
+    /// The driver's glTexParameteri, from the pointer the window library's loader keeps for it; null where the library
+    /// does not export that pointer.
+    /// </summary>
+    static delegate* unmanaged<int, int, int, void> TexParameter()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out nint library)) return null;
+        if (!NativeLibrary.TryGetExport(library, "glad_glTexParameteri", out nint pointer)) return null;
+        return (delegate* unmanaged<int, int, int, void>)*(nint*)pointer;
+    }
+
+    /// <summary>The atlas uploaded as white and alpha, each byte twice: for a driver the one channel cannot be set up on.</summary>
+    uint UploadedAsPairs()
+    {
+        nuint total = LevelTexels(_width, _height, _levelCount);
+        var pairs = (byte*)NativeMemory.Alloc(total * 2);
+        try
+        {
+            for (nuint i = 0; i < total; i++) pairs[i * 2] = pairs[i * 2 + 1] = _levels[i];
+            return Rlgl.LoadTexture(pairs, _width, _height, PixelFormat.UncompressedGrayAlpha, _levelCount);
+        }
+        finally
+        {
+            NativeMemory.Free(pairs);
+        }
     }
 
     public void Dispose()

@@ -35,11 +35,11 @@ public delegate void SpritePaint(in PaintArgs a, in Pen pen, int variant);
 public sealed class SpriteSheet : IDisposable
 {
     const int Supersample = 2;
-    // Smaller pages waste less on the last one, and a software renderer samples them no slower.
-    const int PageSide = 1024;
-    const int MinCell = 32, MaxCell = 1024;
+    const int PageSide = SpriteLayout.PageSide, MinCell = SpriteLayout.MinCell;
     const int Padding = 2;
     const float MeasureUnit = 100f;
+    /// <summary>Frames a picture may go unshown before it gives up its cell to a new picture that would need a new page.</summary>
+    const int UnseenFrames = 120;
     /// <summary>The page's first cell is white: shapes drawn after a sprite sample it and stay in the sprite's draw.</summary>
     const float WhiteS = MinCell / 2f / PageSide, WhiteT = 1f - MinCell / 2f / PageSide;
 
@@ -55,38 +55,14 @@ public sealed class SpriteSheet : IDisposable
 
     readonly record struct SlotKey(int Kind, int Variant, int Size);
 
-    /// <summary>
-    /// A texture of sprites of all sizes, so that sprites drawn one after another seldom change texture, which would
-    /// start a new draw each time. Cells of one height stand side by side on a shelf across the page, each as wide as
-    /// its picture (in steps of the smallest cell), so that few shelves stand half empty.
-    /// </summary>
-    sealed class Page
-    {
-        public RenderTexture2D Target;
-        public readonly List<Shelf> Shelves = new();
-        public int NextShelf;
-        public bool Whitened;
-        /// <summary>Pictures kept on the page.</summary>
-        public int Kept;
-    }
-
-    sealed class Shelf
-    {
-        public required int Y, CellHeight;
-        public int NextX;
-        public readonly FreeCells Free = new();
-    }
-
     sealed class Slot
     {
         public required SlotKey Key;
         public required SpriteKind Kind;
         public required int Variant;
         public required Extent Extent;
-        public required Page Page;
-        public required Shelf Shelf;
-        public required int X, Y, Width, Height;
-        public required int CellWidth;
+        public required SpriteLayout.Cell Cell;
+        public required int Width, Height;
         /// <summary>Texels a unit.</summary>
         public required float Texels;
         public bool Ready, Queued;
@@ -95,7 +71,7 @@ public sealed class SpriteSheet : IDisposable
 
     readonly Dictionary<(int Kind, int Variant), Extent> _extents = new();
     readonly Dictionary<SlotKey, Slot> _slots = new();
-    readonly List<Page> _pages = new();
+    readonly SpriteLayout _layout = new();
     readonly List<Slot> _queue = new();
     int _frame;
     float _scale = 1f;
@@ -117,23 +93,64 @@ public sealed class SpriteSheet : IDisposable
         _frame++;
         _scale = scale > 0f ? scale : 1f;
         if (_queue.Count > 0) PaintQueued();
-        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot =>
+        Keeping.LetGo(_slots, _frame, static slot => slot.LastFrame, static slot => SpriteLayout.Release(slot.Cell));
+        if (_frame % Keeping.PurgeEvery != 0) return;
+        EmptySparsestPage();
+        FreeEmptyPages();
+    }
+
+    /// <summary>
+    /// Lets go of every kept size of variant <paramref name="variant"/> of the picture at once, for a caller that will
+    /// never show it again (a text that changed): its cells take new pictures from the next one asked for on.
+    /// </summary>
+    public void Forget(SpriteKind kind, int variant)
+    {
+        // Every kept picture was measured, or given its box, first.
+        if (!_extents.Remove((kind.Id, variant))) return;
+        foreach (var (key, slot) in _slots)
         {
-            slot.Shelf.Free.Add(slot.X, slot.CellWidth);
-            slot.Page.Kept--;
-        });
-        if (_frame % Keeping.PurgeEvery == 0) FreeEmptyPages();
+            if (key.Kind != kind.Id || key.Variant != variant) continue;
+            SpriteLayout.Release(slot.Cell);
+            _slots.Remove(key);
+        }
+    }
+
+    /// <summary>Lets go of the pictures not shown in the last <see cref="UnseenFrames"/> frames; they are painted anew if asked for.</summary>
+    void LetGoOfUnseen()
+    {
+        foreach (var (key, slot) in _slots)
+        {
+            if (_frame - slot.LastFrame <= UnseenFrames) continue;
+            SpriteLayout.Release(slot.Cell);
+            _slots.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the pictures on the page keeping the fewest, when those kept would stand on fewer pages: a burst of
+    /// pictures (a window full of texts) leaves a few behind on each page it opened. They are painted anew on the
+    /// other pages when next asked for.
+    /// </summary>
+    void EmptySparsestPage()
+    {
+        if (_layout.Sparsest() is not { } page) return;
+        foreach (var (key, slot) in _slots)
+        {
+            if (slot.Cell.Page != page) continue;
+            SpriteLayout.Release(slot.Cell);
+            _slots.Remove(key);
+        }
     }
 
     /// <summary>Unloads the pages whose pictures have all been let go of.</summary>
     void FreeEmptyPages()
     {
-        if (_pages.TrueForAll(static page => page.Kept > 0)) return;
-        // Shapes must not keep drawing with a page that is gone.
-        Vertices.Unshare();
-        foreach (var page in _pages)
-            if (page.Kept == 0) Rl.UnloadRenderTexture(page.Target);
-        _pages.RemoveAll(static page => page.Kept == 0);
+        _layout.RemoveEmpty(static page =>
+        {
+            // Shapes must not keep drawing with a page that is gone.
+            Vertices.Unshare();
+            if (page.Target.Id != 0) Rl.UnloadRenderTexture(page.Target);
+        });
     }
 
     /// <summary>
@@ -235,59 +252,30 @@ public sealed class SpriteSheet : IDisposable
         if (extent.Width <= 0f || extent.Height <= 0f) return null;
         int width = (int)MathF.Ceiling(extent.Width * texels) + Padding * 2;
         int height = (int)MathF.Ceiling(extent.Height * texels) + Padding * 2;
-        int cellWidth = (width + MinCell - 1) / MinCell * MinCell, cellHeight = CellSide(height);
-        if (cellWidth > MaxCell || cellHeight > MaxCell) return null;
-        var (page, shelf, x) = Cell(cellWidth, cellHeight);
-        page.Kept++;
+        if (!SpriteLayout.Fits(width, height)) return null;
+        if (!_layout.TryTake(width, height, mayOpenPage: false, out var cell))
+        {
+            // Pictures not shown for a while make room before a whole page more is made.
+            LetGoOfUnseen();
+            _layout.TryTake(width, height, mayOpenPage: true, out cell);
+        }
+        var page = cell.Page;
+        if (page.Target.Id == 0)
+        {
+            page.Target = ColorTarget.Load(PageSide, PageSide);
+            Rl.SetTextureFilter(page.Target.Texture, TextureFilter.Bilinear);
+        }
         return new Slot
         {
             Key = key,
             Kind = kind,
             Variant = variant,
             Extent = extent,
-            Page = page,
-            Shelf = shelf,
-            X = x,
-            Y = shelf.Y,
+            Cell = cell,
             Width = width,
             Height = height,
-            CellWidth = cellWidth,
             Texels = texels,
         };
-    }
-
-    static int CellSide(int texels)
-    {
-        int side = MinCell;
-        while (side < texels) side *= 2;
-        return side;
-    }
-
-    /// <summary>A free cell of the size: on a shelf of its height with room, else on a new shelf, else on a new page.</summary>
-    (Page, Shelf, int X) Cell(int cellWidth, int cellHeight)
-    {
-        foreach (var page in _pages)
-            foreach (var shelf in page.Shelves)
-            {
-                if (shelf.CellHeight != cellHeight) continue;
-                if (shelf.Free.Take(cellWidth, out int free)) return (page, shelf, free);
-                if (shelf.NextX + cellWidth > PageSide) continue;
-                shelf.NextX += cellWidth;
-                return (page, shelf, shelf.NextX - cellWidth);
-            }
-        var room = _pages.Find(p => p.NextShelf + cellHeight <= PageSide);
-        if (room == null)
-        {
-            room = new Page { Target = ColorTarget.Load(PageSide, PageSide), NextShelf = MinCell };
-            Rl.SetTextureFilter(room.Target.Texture, TextureFilter.Bilinear);
-            // The white cell opens the first shelf; cells of its size follow it there.
-            room.Shelves.Add(new Shelf { Y = 0, CellHeight = MinCell, NextX = MinCell });
-            _pages.Add(room);
-        }
-        var made = new Shelf { Y = room.NextShelf, CellHeight = cellHeight, NextX = cellWidth };
-        room.NextShelf += cellHeight;
-        room.Shelves.Add(made);
-        return (room, made, 0);
     }
 
     void PaintQueued()
@@ -297,12 +285,12 @@ public sealed class SpriteSheet : IDisposable
         // A page is never read while it is painted: shapes take the plain white texture meanwhile.
         Vertices.Unshare();
         // One pass a page: a change of target is what a software renderer pays most for.
-        foreach (var page in _pages)
+        foreach (var page in _layout.Pages)
         {
             bool begun = false;
             foreach (var slot in _queue)
             {
-                if (slot.Page != page || !_slots.ContainsKey(slot.Key)) continue;
+                if (slot.Cell.Page != page || !_slots.ContainsKey(slot.Key)) continue;
                 if (!begun)
                 {
                     begun = true;
@@ -320,7 +308,7 @@ public sealed class SpriteSheet : IDisposable
         _queue.Clear();
     }
 
-    static void Whiten(Page page)
+    static void Whiten(SpriteLayout.Page page)
     {
         Rl.BeginScissorMode(0, 0, MinCell, MinCell);
         Rl.ClearBackground(RlColor.White);
@@ -334,9 +322,9 @@ public sealed class SpriteSheet : IDisposable
         var e = slot.Extent;
         // Painted in canvas pixels at the kept size, so what a painter sizes in pixels looks as it does on screen.
         float unit = slot.Texels / zoom;
-        Rl.BeginScissorMode(slot.X, slot.Y, slot.Width, slot.Height);
+        Rl.BeginScissorMode(slot.Cell.X, slot.Cell.Y, slot.Width, slot.Height);
         Rl.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)0));
-        Rl.BeginMode2D(new Camera2D(new Vector2(slot.X + Padding, slot.Y + Padding), new Vector2(e.U0 * unit, e.V0 * unit), 0f, zoom));
+        Rl.BeginMode2D(new Camera2D(new Vector2(slot.Cell.X + Padding, slot.Cell.Y + Padding), new Vector2(e.U0 * unit, e.V0 * unit), 0f, zoom));
         Rlgl.DisableBackfaceCulling();
         var pen = new Pen(0f, 0f, unit);
         var a = new PaintArgs(0f, 0f, unit, unit, Color.White, 1f, 0f, false, null);
@@ -353,15 +341,15 @@ public sealed class SpriteSheet : IDisposable
         if (a <= 0.003f) return;
         var c = new RlColor(Gfx.ToByte(tint.R), Gfx.ToByte(tint.G), Gfx.ToByte(tint.B), Gfx.ToByte(a));
         const float side = PageSide;
-        float s0 = (slot.X + Padding) / side, s1 = (slot.X + Padding + e.Width * slot.Texels) / side;
+        float s0 = (slot.Cell.X + Padding) / side, s1 = (slot.Cell.X + Padding + e.Width * slot.Texels) / side;
         // Render textures are stored upside down.
-        float t0 = 1f - (slot.Y + Padding) / side, t1 = 1f - (slot.Y + Padding + e.Height * slot.Texels) / side;
+        float t0 = 1f - (slot.Cell.Y + Padding) / side, t1 = 1f - (slot.Cell.Y + Padding + e.Height * slot.Texels) / side;
         var p00 = pen.P(e.U0, e.V0);
         var p10 = pen.P(e.U1, e.V0);
         var p11 = pen.P(e.U1, e.V1);
         var p01 = pen.P(e.U0, e.V1);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(slot.Page.Target.Texture.Id);
+        Rlgl.SetTexture(slot.Cell.Page.Target.Texture.Id);
         Rlgl.Begin(Gfx.Quads);
         Vertices.Color(c);
         Corner(s0, t0, p00);
@@ -370,7 +358,7 @@ public sealed class SpriteSheet : IDisposable
         Corner(s1, t0, p10);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Vertices.Share(slot.Page.Target.Texture.Id, WhiteS, WhiteT);
+        Vertices.Share(slot.Cell.Page.Target.Texture.Id, WhiteS, WhiteT);
     }
 
     static void Corner(float s, float t, Vector2 p)
@@ -383,10 +371,11 @@ public sealed class SpriteSheet : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var page in _pages) Rl.UnloadRenderTexture(page.Target);
+        foreach (var page in _layout.Pages)
+            if (page.Target.Id != 0) Rl.UnloadRenderTexture(page.Target);
         // Shapes must not keep drawing with a page that is gone.
         Vertices.Unshare();
-        _pages.Clear();
+        _layout.Clear();
         _slots.Clear();
         _queue.Clear();
     }

@@ -53,7 +53,11 @@ public sealed class TextDrawer
         _fonts = fonts;
         _sprites = sprites;
         _kind = new SpriteKind("text", PaintSprite);
-        _forget = entry => _bySprite.Remove(entry.Sprite);
+        _forget = entry =>
+        {
+            _bySprite.Remove(entry.Sprite);
+            _sprites.Forget(_kind, entry.Sprite);
+        };
     }
 
     /// <summary>Call once a frame: forgets texts not drawn for a while (destroyed or long hidden).</summary>
@@ -95,7 +99,9 @@ public sealed class TextDrawer
         if (same && entry.Sprite != 0) return entry.Sprite;
         if (!same)
         {
+            // The text as it was is never shown again: its picture's room goes to the next.
             _bySprite.Remove(entry.Sprite);
+            _sprites.Forget(_kind, entry.Sprite);
             entry.Sprite = 0;
             entry.SpriteVersion = text.Version;
             entry.SpriteSize = size;

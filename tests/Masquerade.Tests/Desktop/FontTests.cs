@@ -1,4 +1,5 @@
 using Masquerade.Desktop.Rendering;
+using Masquerade.Game.Services;
 using Masquerade.Tests.Support;
 using Raylib_cs;
 
@@ -39,6 +40,19 @@ public class FontTests
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+    }
+
+    [Fact]
+    public void Every_character_of_the_shipped_texts_in_any_case_is_loaded()
+    {
+        var loaded = new HashSet<int>(Fonts.Codepoints());
+        var missing = new SortedSet<string>();
+        foreach (var (key, texts) in LocalizationsObject.LoadShipped().dictionary)
+            foreach (string text in texts.values)
+                foreach (var variant in Enum.GetValues<CaseVariant>())
+                    foreach (var rune in Localization.FormatCase(text, variant).EnumerateRunes())
+                        if (rune.Value >= 32 && !loaded.Contains(rune.Value)) missing.Add($"U+{rune.Value:X4} in {key}");
+        Assert.Empty(missing);
     }
 
     [Fact]

@@ -29,6 +29,41 @@ public class FreeCellsTests
         Assert.False(cells.Take(1, out _));
     }
 
+    [Theory]
+    // Freed beside each other, in either order, stretches are one: a cell as wide as both fits where the first began.
+    [InlineData("64+32 96+64", 96, 64)]
+    [InlineData("96+64 64+32", 96, 64)]
+    [InlineData("0+32 64+32 32+32", 96, 0)]
+    // A gap between them keeps them apart.
+    [InlineData("64+32 128+64", 96, -1)]
+    public void Stretches_freed_side_by_side_join(string freed, int width, int expectedX)
+    {
+        var cells = new FreeCells();
+        foreach (var (x, w) in Stretches(freed)) cells.Add(x, w);
+        bool taken = cells.Take(width, out int at);
+        Assert.Equal(expectedX >= 0, taken);
+        if (taken) Assert.Equal(expectedX, at);
+    }
+
+    [Theory]
+    // The last stretch reaching the used part's end is given back to the untouched rest; others stay.
+    [InlineData("64+32 96+64", 160, 64, "")]
+    [InlineData("0+32 96+64", 160, 96, "0+32")]
+    [InlineData("64+32", 160, 160, "64+32")]
+    [InlineData("", 160, 160, "")]
+    public void The_free_stretch_at_the_end_of_a_shelf_is_given_back(string freed, int end, int expectedEnd, string left)
+    {
+        var cells = new FreeCells();
+        foreach (var (x, w) in Stretches(freed)) cells.Add(x, w);
+        Assert.Equal(expectedEnd, cells.TrimEnd(end));
+        foreach (var (x, w) in Stretches(left))
+        {
+            Assert.True(cells.Take(w, out int next));
+            Assert.Equal(x, next);
+        }
+        Assert.False(cells.Take(1, out _));
+    }
+
     static IEnumerable<(int X, int Width)> Stretches(string text) =>
         text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => s.Split('+')).Select(p => (int.Parse(p[0]), int.Parse(p[1])));
 }

@@ -25,7 +25,7 @@ public class PreparedFontTests
     }
 
     [Fact]
-    public unsafe void The_prepared_atlas_is_the_library_atlas_premultiplied_by_the_library()
+    public unsafe void The_prepared_atlas_is_the_library_atlas_coverage_which_premultiplied_is_every_channel()
     {
         int[] codepoints = Fonts.Codepoints();
         using var prepared = PreparedFont.Make(Fonts.ShippedPath(), Fonts.BaseSize, codepoints);
@@ -40,7 +40,6 @@ public class PreparedFontTests
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Fonts.BaseSize, 4, 0);
         try
         {
-            Raylib.ImageAlphaPremultiply(ref atlas);
             // The library's rows down to the last glyph, and at least a texel of the smallest text's size of blank rows.
             Assert.Equal(atlas.Width, prepared.Width);
             Assert.True(prepared.Height < atlas.Height);
@@ -49,22 +48,25 @@ public class PreparedFontTests
             for (int i = 0; i < codepoints.Length; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
             Assert.True(prepared.Height - bottom >= PreparedFont.BlankRows);
             var library = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-            var expected = library[..(atlas.Width * prepared.Height * 2)];
-            Assert.True(expected.SequenceEqual(prepared.Atlas));
+            // The glyphs are white: premultiplied, each channel is the coverage, the one byte kept.
+            int kept = atlas.Width * prepared.Height;
+            Assert.Equal(kept, prepared.Atlas.Length);
+            int notWhite = 0, differing = 0;
+            bool partly = false;
+            for (int i = 0; i < kept; i++)
+            {
+                if (library[i * 2] != 255) notWhite++;
+                if (library[i * 2 + 1] != prepared.Atlas[i]) differing++;
+                partly |= prepared.Atlas[i] is > 0 and < 255;
+            }
+            Assert.Equal((0, 0), (notWhite, differing));
+            Assert.True(partly, "some glyph texels are only partly covered");
             // Below them the library's atlas is blank, but for the white corner it adds for drawing shapes with.
             int covered = 0;
             for (int y = prepared.Height; y < atlas.Height; y++)
                 for (int x = 0; x < atlas.Width; x++)
                     if ((x < atlas.Width - 3 || y < atlas.Height - 3) && library[(y * atlas.Width + x) * 2 + 1] != 0) covered++;
             Assert.Equal(0, covered);
-            // Premultiplied: a texel's colour never exceeds its alpha, and some glyph texels are only partly covered.
-            bool partly = false;
-            for (int i = 0; i < expected.Length; i += 2)
-            {
-                Assert.True(prepared.Atlas[i] <= prepared.Atlas[i + 1]);
-                partly |= prepared.Atlas[i + 1] is > 0 and < 255;
-            }
-            Assert.True(partly);
         }
         finally
         {
