@@ -169,10 +169,9 @@ public sealed class WindowHost
                 stats?.DrawDone(_session.InMainScene ? Window.activeWindow?.Node.Name : null, _session.InMainScene ? Window.windows.Count : 0, _renderer.Counts);
             }
             frames++;
-            if (_session.InMainScene) mainFrames++;
-            // Once the main scene is built and its first pictures and their shaders are made, and after each of the
-            // renderer's clear-outs.
-            if (mainFrames == FirstRelease) ResidentMemory.ReleaseStartUp();
+            // Once the main scene is built and its first pictures and their shaders are made (the count moves only in
+            // the main scene, so it is reached in one frame), and after each of the renderer's clear-outs.
+            if (_session.InMainScene && ++mainFrames == FirstRelease) ResidentMemory.ReleaseStartUp();
             else if (frames % Keeping.PurgeEvery == 0) ResidentMemory.Release();
             bool last = options.ScreenshotPath != null && frames >= options.Frames;
             int code = last ? SaveScreenshot(options.ScreenshotPath!) : 0;

@@ -290,7 +290,8 @@ public sealed class SpriteSheet : IDisposable
             bool begun = false;
             foreach (var slot in _queue)
             {
-                if (slot.Cell.Page != page || !_slots.ContainsKey(slot.Key)) continue;
+                // A slot let go of since it was queued has given its cell away, perhaps to a slot of the same key.
+                if (slot.Cell.Page != page || !_slots.TryGetValue(slot.Key, out var kept) || kept != slot) continue;
                 if (!begun)
                 {
                     begun = true;
